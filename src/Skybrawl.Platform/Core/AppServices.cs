@@ -1,0 +1,52 @@
+namespace Skybrawl.Platform;
+
+/// <summary>Opens web addresses; the desktop host fulfils it with the system's opener.</summary>
+public interface IUrlOpener
+{
+    void Open(Uri address);
+}
+
+/// <summary>Application-wide services: frame rate, logging, web links, identity.</summary>
+public sealed class AppServices
+{
+    readonly Runtime _runtime;
+
+    internal AppServices(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Frames per second the host aims for; 0 or less means as fast as it can.</summary>
+    public int targetFrameRate { get; set; } = 60;
+
+    /// <summary>When false, <see cref="Log"/> writes nothing.</summary>
+    public bool logEnabled { get; set; } = true;
+
+    /// <summary>Where log lines go when logging is on; standard error by default.</summary>
+    public TextWriter logOutput { get; set; } = Console.Error;
+
+    public string identifier { get; set; } = "com.skybrawl.game";
+
+    /// <summary>The host's web opener; without one, links open nothing.</summary>
+    public IUrlOpener? urlOpener { get; set; }
+
+    /// <summary>Set when the game asked to quit; the host closes the window.</summary>
+    public bool quitRequested { get; private set; }
+
+    public void Log(string message)
+    {
+        if (logEnabled) logOutput.WriteLine(message);
+    }
+
+    /// <summary>Opens an absolute http or https address; anything else is refused and returns false.</summary>
+    public bool OpenURL(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return false;
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return false;
+        if (urlOpener is null) return false;
+        urlOpener.Open(uri);
+        return true;
+    }
+
+    /// <summary>Asks the host to close; components get <c>OnApplicationQuit</c> when it does.</summary>
+    public void Quit() => quitRequested = true;
+
+    internal Runtime runtime => _runtime;
+}

@@ -1,0 +1,45 @@
+namespace Skybrawl.Platform;
+
+/// <summary>The clocks of one runtime. The runtime advances them; game code only reads them (and sets <see cref="timeScale"/>).</summary>
+public sealed class GameTime
+{
+    /// <summary>Length of one physics step in game seconds.</summary>
+    public const float FixedStep = 0.02f;
+
+    /// <summary>A frame longer than this (a stall, a breakpoint) advances game time by this much only.</summary>
+    public const float MaximumDeltaTime = 1f / 3f;
+
+    float _timeScale = 1f;
+
+    /// <summary>Scales game time; 0 freezes it. Real time is unaffected.</summary>
+    public float timeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (value < 0f || float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be 0 or more");
+            _timeScale = value;
+        }
+    }
+
+    /// <summary>Game seconds of this frame; during a physics step, the step length.</summary>
+    public float deltaTime { get; internal set; }
+
+    /// <summary>Real seconds of this frame, unaffected by the time scale.</summary>
+    public float unscaledDeltaTime { get; internal set; }
+
+    /// <summary>Game seconds since the runtime started.</summary>
+    public float time { get; internal set; }
+
+    /// <summary>Real seconds since the runtime started.</summary>
+    public float unscaledTime { get; internal set; }
+
+    /// <summary>Game time reached by the physics steps.</summary>
+    public float fixedTime { get; internal set; }
+
+    /// <summary>Frames stepped so far; the first frame is 1.</summary>
+    public int frameCount { get; internal set; }
+
+    /// <summary>True while the runtime is inside a physics step.</summary>
+    public bool inFixedStep { get; internal set; }
+}

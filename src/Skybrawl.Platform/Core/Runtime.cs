@@ -1,0 +1,251 @@
+using System.Numerics;
+
+namespace Skybrawl.Platform;
+
+/// <summary>
+/// One running game world: its clocks, random source, scene, physics, tweens, input, storage and
+/// application services. Game code reaches "the" runtime through <see cref="Current"/>, which is
+/// per thread so that tests running side by side never share a world.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic] static Runtime? _current;
+
+    readonly List<GameObject> _roots = new();
+    readonly List<Component?> _live = new();
+    readonly List<Component> _pendingStart = new();
+    readonly List<Component> _startBatch = new();
+    int _deadSlots;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        this.options = options ?? new RuntimeOptions();
+        random = new RandomSource(this.options.seed);
+        routines = new RoutineScheduler(this);
+        physics = new PhysicsWorld(this);
+        tweens = new TweenManager(this);
+        input = new InputKit();
+        application = new AppServices(this);
+        storage = new Storage(this.options.dataDirectory);
+        _current = this;
+    }
+
+    /// <summary>The runtime of this thread: the one made last and not yet disposed.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("no runtime is running on this thread");
+
+    public static bool HasCurrent => _current is not null;
+
+    public RuntimeOptions options { get; }
+
+    public GameTime time { get; } = new();
+
+    public RandomSource random { get; }
+
+    public PhysicsWorld physics { get; }
+
+    public TweenManager tweens { get; }
+
+    public InputKit input { get; }
+
+    public AppServices application { get; }
+
+    public Storage storage { get; }
+
+    internal RoutineScheduler routines { get; }
+
+    /// <summary>Objects at the scene root, in creation order.</summary>
+    public IReadOnlyList<GameObject> roots => _roots;
+
+    /// <summary>
+    /// Steps one frame of <paramref name="realDeltaSeconds"/> real time. The order within a frame:
+    /// <list type="number">
+    /// <item>the input kit reads its sources (axes, buttons that went down or up this frame);</item>
+    /// <item>zero or more physics steps of <see cref="GameTime.FixedStep"/> game seconds, each: pending
+    /// <c>Start</c>s, every <c>FixedUpdate</c>, bodies integrated and trigger enter/exit raised, then routines
+    /// waiting for the physics step;</item>
+    /// <item>pending <c>Start</c>s, every <c>Update</c>, routines waiting a frame or game/real seconds, then tweens
+    /// on game time and on real time;</item>
+    /// <item>every <c>LateUpdate</c> (the camera follows here);</item>
+    /// <item><paramref name="draw"/>, the host's drawing;</item>
+    /// <item>routines waiting for the end of the frame.</item>
+    /// </list>
+    /// Components run in the order they were enabled. Game time advances by the real time (capped at
+    /// <see cref="GameTime.MaximumDeltaTime"/>) times the time scale.
+    /// </summary>
+    public void Step(float realDeltaSeconds, Action? draw = null)
+    {
+        if (realDeltaSeconds < 0f || float.IsNaN(realDeltaSeconds)) throw new ArgumentOutOfRangeException(nameof(realDeltaSeconds));
+        var t = time;
+        t.frameCount++;
+        t.unscaledDeltaTime = realDeltaSeconds;
+        t.unscaledTime += realDeltaSeconds;
+        var delta = MathF.Min(realDeltaSeconds, GameTime.MaximumDeltaTime) * t.timeScale;
+        var frameTime = t.time + delta;
+
+        input.BeginFrame();
+
+        t.inFixedStep = true;
+        t.deltaTime = GameTime.FixedStep;
+        while (t.fixedTime + GameTime.FixedStep <= frameTime + 1e-5f)
+        {
+            t.fixedTime += GameTime.FixedStep;
+            t.time = t.fixedTime;
+            FlushStarts();
+            ForEachLive(static c => c.FixedUpdate());
+            physics.Step(GameTime.FixedStep);
+            routines.Resume(RoutineWait.FixedStep);
+        }
+        t.inFixedStep = false;
+        t.time = frameTime;
+        t.deltaTime = delta;
+
+        FlushStarts();
+        ForEachLive(static c => c.Update());
+        routines.Resume(RoutineWait.Frame);
+        tweens.Update(delta, realDeltaSeconds);
+
+        ForEachLive(static c => c.LateUpdate());
+
+        draw?.Invoke();
+
+        routines.Resume(RoutineWait.EndOfFrame);
+        CompactLive();
+    }
+
+    /// <summary>Builds a template's tree at a world placement and activates it.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, Vector3 eulerAngles, Transform? parent = null)
+    {
+        var root = Build(template, parent);
+        root.transform.SetPositionAndRotation(position, eulerAngles);
+        return Finish(template, root);
+    }
+
+    /// <summary>Builds a template's tree at the placement its recipe gives, under <paramref name="parent"/>.</summary>
+    public GameObject Instantiate(Template template, Transform? parent = null) => Finish(template, Build(template, parent));
+
+    public GameObject? Find(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindIn(root, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Tells every live component that the application was paused or resumed.</summary>
+    public void NotifyPause(bool paused) => ForEachLive(c => c.OnApplicationPause(paused));
+
+    /// <summary>Tells every live component that the application is closing.</summary>
+    public void NotifyQuit() => ForEachLive(static c => c.OnApplicationQuit());
+
+    /// <summary>Number of components that currently get frame callbacks.</summary>
+    public int liveComponentCount => _live.Count - _deadSlots;
+
+    public void Dispose()
+    {
+        if (_current == this) _current = null;
+    }
+
+    internal void AddRoot(GameObject obj)
+    {
+        if (!obj.destroyed && !_roots.Contains(obj)) _roots.Add(obj);
+    }
+
+    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+
+    internal void Register(Component c)
+    {
+        c.liveIndex = _live.Count;
+        _live.Add(c);
+        if (!c.started && !c.pendingStart)
+        {
+            c.pendingStart = true;
+            _pendingStart.Add(c);
+        }
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (c.liveIndex < 0) return;
+        _live[c.liveIndex] = null;
+        c.liveIndex = -1;
+        _deadSlots++;
+    }
+
+    GameObject Build(Template template, Transform? parent)
+    {
+        var root = new GameObject(this, template.name, parent);
+        root.SetActiveSilently(false);
+        template.Build(root);
+        return root;
+    }
+
+    static GameObject Finish(Template template, GameObject root)
+    {
+        if (template.startActive) root.SetActive(true);
+        return root;
+    }
+
+    void ForEachLive(Action<Component> call)
+    {
+        var count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (c is not null && c.started) call(c);
+        }
+    }
+
+    void FlushStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            foreach (var c in _startBatch)
+            {
+                c.pendingStart = false;
+                if (c.started || !c.isActiveAndEnabled) continue;
+                c.started = true;
+                c.Start();
+            }
+        }
+    }
+
+    void CompactLive()
+    {
+        if (_deadSlots == 0) return;
+        var write = 0;
+        for (var read = 0; read < _live.Count; read++)
+        {
+            var c = _live[read];
+            if (c is null) continue;
+            c.liveIndex = write;
+            _live[write++] = c;
+        }
+        _live.RemoveRange(write, _live.Count - write);
+        _deadSlots = 0;
+    }
+
+    static GameObject? FindIn(GameObject obj, string name)
+    {
+        if (obj.name == name) return obj;
+        foreach (var child in obj.transform.children)
+        {
+            var found = FindIn(child.gameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+}
+
+/// <summary>How a runtime is made: its random seed and the folder the store and save files live in.</summary>
+public sealed record RuntimeOptions
+{
+    public int seed { get; init; } = Environment.TickCount;
+
+    /// <summary>The per-user data folder; null means the default one (see <see cref="Storage.DefaultDataDirectory"/>).</summary>
+    public string? dataDirectory { get; init; }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+
+namespace Skybrawl.Platform;
+
+/// <summary>
+/// Placement of a scene object relative to its parent. Rotation is kept as Euler degrees applied
+/// about z, then x, then y: z is the 2D turn, x the tilt that some effects use.
+/// </summary>
+public sealed class Transform
+{
+    readonly List<Transform> _children = new();
+    Vector3 _localPosition;
+    Vector3 _localEulerAngles;
+    Vector3 _localScale = Vector3.One;
+
+    internal Transform(GameObject owner) => gameObject = owner;
+
+    public GameObject gameObject { get; }
+
+    public Transform? parent { get; private set; }
+
+    public int childCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    public IReadOnlyList<Transform> children => _children;
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => _localEulerAngles;
+        set => _localEulerAngles = value;
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    /// <summary>The matrix that takes local points to world points (row vectors, as System.Numerics uses them).</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            var local = LocalMatrix();
+            return parent is null ? local : local * parent.localToWorldMatrix;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            Matrix4x4.Invert(localToWorldMatrix, out var inverse);
+            return inverse;
+        }
+    }
+
+    public Vector3 position
+    {
+        get => parent is null ? _localPosition : Vector3.Transform(_localPosition, parent.localToWorldMatrix);
+        set => _localPosition = parent is null ? value : Vector3.Transform(value, parent.worldToLocalMatrix);
+    }
+
+    /// <summary>World rotation in Euler degrees; exact for chains that turn about z only, which is all a 2D scene does.</summary>
+    public Vector3 eulerAngles
+    {
+        get => parent is null ? _localEulerAngles : parent.eulerAngles + _localEulerAngles;
+        set => _localEulerAngles = parent is null ? value : value - parent.eulerAngles;
+    }
+
+    /// <summary>The world scale, ignoring rotation.</summary>
+    public Vector3 lossyScale => parent is null ? _localScale : parent.lossyScale * _localScale;
+
+    /// <summary>The world direction of the local x axis; follows rotation only, not a mirroring scale.</summary>
+    public Vector3 right => Direction(Vector3.UnitX);
+
+    /// <summary>The world direction of the local y axis.</summary>
+    public Vector3 up => Direction(Vector3.UnitY);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, worldToLocalMatrix);
+
+    public void SetPositionAndRotation(Vector3 worldPosition, Vector3 worldEuler)
+    {
+        position = worldPosition;
+        eulerAngles = worldEuler;
+    }
+
+    /// <summary>Moves this transform under <paramref name="newParent"/> (null: to the scene root).</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p is not null; p = p.parent)
+            if (p == this) throw new InvalidOperationException($"'{gameObject.name}' cannot become a child of its own descendant");
+
+        var wasActive = gameObject.activeInHierarchy;
+        var worldPos = position;
+        var worldEuler = eulerAngles;
+        var worldScale = lossyScale;
+
+        if (parent is null) gameObject.runtime.RemoveRoot(gameObject);
+        else parent._children.Remove(this);
+
+        parent = newParent;
+        if (newParent is null) gameObject.runtime.AddRoot(gameObject);
+        else newParent._children.Add(this);
+
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            eulerAngles = worldEuler;
+            var parentScale = newParent?.lossyScale ?? Vector3.One;
+            _localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+        }
+
+        gameObject.OnHierarchyActivityMaybeChanged(wasActive);
+    }
+
+    public void SetAsLastSibling()
+    {
+        if (parent is null) return;
+        parent._children.Remove(this);
+        parent._children.Add(this);
+    }
+
+    /// <summary>The direct child with this name, or a descendant by a slash-separated path.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current._children)
+                if (child.gameObject.name == part) { next = child; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    Matrix4x4 LocalMatrix()
+    {
+        const float toRad = MathF.PI / 180f;
+        return Matrix4x4.CreateScale(_localScale)
+             * Matrix4x4.CreateRotationZ(_localEulerAngles.Z * toRad)
+             * Matrix4x4.CreateRotationX(_localEulerAngles.X * toRad)
+             * Matrix4x4.CreateRotationY(_localEulerAngles.Y * toRad)
+             * Matrix4x4.CreateTranslation(_localPosition);
+    }
+
+    Vector3 Direction(Vector3 axis)
+    {
+        const float toRad = MathF.PI / 180f;
+        var e = eulerAngles;
+        var rotation = Matrix4x4.CreateRotationZ(e.Z * toRad) * Matrix4x4.CreateRotationX(e.X * toRad) * Matrix4x4.CreateRotationY(e.Y * toRad);
+        return Vector3.TransformNormal(axis, rotation);
+    }
+
+    static float Divide(float a, float b) => b == 0f ? a : a / b;
+}
