@@ -1,0 +1,186 @@
+using System.Numerics;
+
+namespace Skybrawl.Platform;
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>A vertex of a triangle: where, and in which colour.</summary>
+public record struct DrawVertex(Vector2 position, Color color);
+
+/// <summary>One batch of a draw list: either triangles (a range of vertices) or a text.</summary>
+public record struct DrawCommand(
+    DrawSpace space, int sortingOrder, int sequence, BlendMode blend,
+    int firstVertex, int vertexCount,
+    string? text, Vector2 textPosition, float textSize, Color textColor, TextAlign align);
+
+/// <summary>
+/// What one frame draws, as triangle batches and texts tagged with space, sorting order and blend.
+/// Reused from frame to frame so that a running game does not allocate for drawing.
+/// </summary>
+public sealed class DrawList
+{
+    const int CircleSegments = 28;
+    readonly List<DrawVertex> _vertices = new();
+    readonly List<DrawCommand> _commands = new();
+    DrawSpace _space;
+    int _order;
+    BlendMode _blend;
+    Color _tint = Color.white;
+    int _sequence;
+
+    public IReadOnlyList<DrawVertex> vertices => _vertices;
+
+    /// <summary>The commands in drawing order once <see cref="Sort"/> has run.</summary>
+    public IReadOnlyList<DrawCommand> commands => _commands;
+
+    public void Clear()
+    {
+        _vertices.Clear();
+        _commands.Clear();
+        _sequence = 0;
+    }
+
+    /// <summary>Sets where the next shapes go and the colour that multiplies them; a renderer calls it through <see cref="Begin(Renderer)"/>.</summary>
+    public void Begin(DrawSpace space, int sortingOrder, BlendMode blend, Color tint)
+    {
+        _space = space;
+        _order = sortingOrder;
+        _blend = blend;
+        _tint = tint;
+    }
+
+    public void Begin(Renderer renderer) => Begin(renderer.space, renderer.sortingOrder, renderer.blend, renderer.color);
+
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Triangle(a, b, c, color, color, color);
+
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color ca, Color cb, Color cc)
+    {
+        var first = Reserve();
+        _vertices.Add(new DrawVertex(a, ca * _tint));
+        _vertices.Add(new DrawVertex(b, cb * _tint));
+        _vertices.Add(new DrawVertex(c, cc * _tint));
+        Close(first);
+    }
+
+    /// <summary>A convex polygon, filled as a fan from its first point.</summary>
+    public void ConvexPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        if (points.Length < 3) return;
+        var first = Reserve();
+        var c = color * _tint;
+        for (var i = 1; i < points.Length - 1; i++)
+        {
+            _vertices.Add(new DrawVertex(points[0], c));
+            _vertices.Add(new DrawVertex(points[i], c));
+            _vertices.Add(new DrawVertex(points[i + 1], c));
+        }
+        Close(first);
+    }
+
+    public void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color) => Quad(a, b, c, d, color, color, color, color);
+
+    /// <summary>A quad a-b-c-d, corners in order around it, each with its own colour.</summary>
+    public void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color ca, Color cb, Color cc, Color cd)
+    {
+        var first = Reserve();
+        _vertices.Add(new DrawVertex(a, ca * _tint));
+        _vertices.Add(new DrawVertex(b, cb * _tint));
+        _vertices.Add(new DrawVertex(c, cc * _tint));
+        _vertices.Add(new DrawVertex(a, ca * _tint));
+        _vertices.Add(new DrawVertex(c, cc * _tint));
+        _vertices.Add(new DrawVertex(d, cd * _tint));
+        Close(first);
+    }
+
+    public void Rect(Vector2 min, Vector2 max, Color color) =>
+        Quad(min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y), color);
+
+    public void Circle(Vector2 center, float radius, Color color) => Ellipse(center, radius, radius, 0f, color, color);
+
+    /// <summary>A filled ellipse turned by <paramref name="rotationRadians"/>, shaded from the centre colour to the rim colour.</summary>
+    public void Ellipse(Vector2 center, float radiusX, float radiusY, float rotationRadians, Color centerColor, Color rimColor)
+    {
+        var first = Reserve();
+        var cc = centerColor * _tint;
+        var rc = rimColor * _tint;
+        var (sin, cos) = MathF.SinCos(rotationRadians);
+        var prev = center + Rotate(new Vector2(radiusX, 0f), sin, cos);
+        for (var i = 1; i <= CircleSegments; i++)
+        {
+            var (s, c) = MathF.SinCos(i * MathF.Tau / CircleSegments);
+            var next = center + Rotate(new Vector2(radiusX * c, radiusY * s), sin, cos);
+            _vertices.Add(new DrawVertex(center, cc));
+            _vertices.Add(new DrawVertex(prev, rc));
+            _vertices.Add(new DrawVertex(next, rc));
+            prev = next;
+        }
+        Close(first);
+    }
+
+    /// <summary>A straight stroke of the given width, its colour running from one end to the other.</summary>
+    public void Line(Vector2 from, Vector2 to, float width, Color fromColor, Color toColor)
+    {
+        var dir = to - from;
+        var length = dir.Length();
+        if (length <= 0f) return;
+        var n = new Vector2(-dir.Y, dir.X) / length * (width * 0.5f);
+        Quad(from + n, to + n, to - n, from - n, fromColor, toColor, toColor, fromColor);
+    }
+
+    public void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left)
+    {
+        _commands.Add(new DrawCommand(_space, _order, _sequence++, _blend, 0, 0, text, position, size, color * _tint, align));
+    }
+
+    /// <summary>Puts the commands in drawing order: world before screen, then by sorting order, then as added.</summary>
+    public void Sort() => _commands.Sort(static (x, y) =>
+    {
+        var bySpace = x.space.CompareTo(y.space);
+        if (bySpace != 0) return bySpace;
+        var byOrder = x.sortingOrder.CompareTo(y.sortingOrder);
+        return byOrder != 0 ? byOrder : x.sequence.CompareTo(y.sequence);
+    });
+
+    /// <summary>Collects every active, enabled renderer of the runtime's scene, in scene order, and sorts the result.</summary>
+    public void Collect(Runtime runtime)
+    {
+        Clear();
+        foreach (var root in runtime.roots) CollectFrom(root);
+        Sort();
+    }
+
+    void CollectFrom(GameObject obj)
+    {
+        if (!obj.activeInHierarchy) return;
+        foreach (var c in obj.components)
+        {
+            if (c is Renderer r && r.enabled)
+            {
+                Begin(r);
+                r.Draw(this);
+            }
+        }
+        foreach (var child in obj.transform.children) CollectFrom(child.gameObject);
+    }
+
+    int Reserve() => _vertices.Count;
+
+    void Close(int firstVertex)
+    {
+        var count = _vertices.Count - firstVertex;
+        if (count == 0) return;
+        if (_commands.Count > 0)
+        {
+            var last = _commands[^1];
+            if (last.text is null && last.space == _space && last.sortingOrder == _order && last.blend == _blend
+                && last.firstVertex + last.vertexCount == firstVertex)
+            {
+                _commands[^1] = last with { vertexCount = last.vertexCount + count };
+                return;
+            }
+        }
+        _commands.Add(new DrawCommand(_space, _order, _sequence++, _blend, firstVertex, count, null, default, 0f, default, TextAlign.Left));
+    }
+
+    static Vector2 Rotate(Vector2 v, float sin, float cos) => new(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+}
