@@ -24,6 +24,11 @@ public sealed class AppServices
 
     public string identifier { get; set; } = "com.skybrawl.game";
 
+    /// <summary>Size of the window's drawing area in pixels; the host keeps it current.</summary>
+    public int screenWidth { get; set; } = 1280;
+
+    public int screenHeight { get; set; } = 720;
+
     /// <summary>The host's web opener; without one, links open nothing.</summary>
     public IUrlOpener? urlOpener { get; set; }
 
