@@ -29,7 +29,7 @@ public static class ContentReader
         using (doc)
         {
             var reader = new Walk(file);
-            return (T)reader.Value(typeof(T), doc.RootElement, TopLevel, "(whole file)")!;
+            return (T)reader.Value(typeof(T), doc.RootElement, TopLevel, "")!;
         }
     }
 
@@ -102,7 +102,7 @@ public static class ContentReader
 
         object RecordValue(Type type, JsonElement el, string entry, string field)
         {
-            if (el.ValueKind != JsonValueKind.Object) throw Expected(entry == TopLevel ? TopLevel : entry, field, "an object", el);
+            if (el.ValueKind != JsonValueKind.Object) throw Expected(entry, field, "an object", el);
             var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance);
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var prop in el.EnumerateObject())
@@ -147,7 +147,7 @@ public static class ContentReader
         ContentException Expected(string entry, string field, string what, JsonElement el) =>
             Fail(entry, field, $"must be {what}, not {Show(el)}");
 
-        ContentException Fail(string entry, string field, string problem) => new(file, entry, field, problem);
+        ContentException Fail(string entry, string field, string problem) => new(file, entry, field.Length > 0 ? field : "(whole file)", problem);
 
         static string Show(JsonElement el) => el.ValueKind switch
         {
