@@ -1,4 +1,4 @@
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Arena;
 
 /// <summary>Sound effects.</summary>
 public enum ClipType

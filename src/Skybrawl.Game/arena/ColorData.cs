@@ -1,4 +1,6 @@
-namespace Skybrawl.Game;
+using Skybrawl.Game.Profile;
+
+namespace Skybrawl.Game.Arena;
 
 /// <summary>One colour row: the start colour of child particle system 0, 1, 2 …, and materials by name.</summary>
 public record struct ColorInfor()

@@ -1,6 +1,6 @@
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Arena;
 
 /// <summary>Show, hide and cast shorthands for scene objects and components.</summary>
 public static class Extension

@@ -1,6 +1,6 @@
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Arena;
 
 /// <summary>The effect templates of a match, set by the scene; the variant lists are indexed by a form's effect variant.</summary>
 public sealed class FxData

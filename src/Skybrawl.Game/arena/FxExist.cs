@@ -1,7 +1,7 @@
 using System.Collections;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Arena;
 
 /// <summary>A pooled object that hides itself <see cref="timeExist"/> seconds of game time after it is shown.</summary>
 public sealed class FxExist : PoolItem

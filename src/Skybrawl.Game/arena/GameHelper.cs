@@ -1,7 +1,8 @@
 using System.Collections;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Arena;
 
 /// <summary>Small shared operations: run an action later, shuffle, filter forms, set one coordinate.</summary>
 public static class GameHelper

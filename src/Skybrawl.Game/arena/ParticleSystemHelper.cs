@@ -1,7 +1,7 @@
 using System.Collections;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Arena;
 
 /// <summary>
 /// A pooled effect made of particle systems: recolours them from a colour row, moves them between the

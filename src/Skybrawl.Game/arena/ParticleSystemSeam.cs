@@ -1,9 +1,9 @@
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Arena;
 
 /// <summary>How a particle system picks each new particle's colour.</summary>
-public enum ParticleColorMode
+public enum GradientMode
 {
     /// <summary>Always <see cref="MinMaxGradient.colorMin"/>.</summary>
     Color,
@@ -16,7 +16,7 @@ public enum ParticleColorMode
 /// <summary>A particle system's start colour: a colour, a colour pair or a gradient, by mode.</summary>
 public record struct MinMaxGradient()
 {
-    public ParticleColorMode mode;
+    public GradientMode mode;
     public Color colorMin = Color.white;
     public Color colorMax = Color.white;
 
@@ -26,7 +26,7 @@ public record struct MinMaxGradient()
         colorMax = color;
     }
 
-    public MinMaxGradient(ParticleColorMode mode, Color colorMin, Color colorMax) : this()
+    public MinMaxGradient(GradientMode mode, Color colorMin, Color colorMax) : this()
     {
         this.mode = mode;
         this.colorMin = colorMin;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Arena;
 
 /// <summary>
 /// Base of every pooled object. The item is free while its object is inactive; whatever deactivates

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Arena;
 
 /// <summary>
 /// The object pool: every object made from a template, kept in creation order. A taken item is

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Arena;
 
 /// <summary>
 /// The one live <typeparamref name="T"/> of each runtime: class-wide instances resolve through

@@ -1,4 +1,4 @@
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Fighters;
 
 /// <summary>
 /// A computer difficulty level: four tuning records by distance to the target, how readily the

@@ -1,6 +1,6 @@
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Profile;
 
 /// <summary>The hero catalogue: the skeletons and every selectable form, in index order.</summary>
 public sealed class CharacterData

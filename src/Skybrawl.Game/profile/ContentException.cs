@@ -1,4 +1,4 @@
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Profile;
 
 /// <summary>A design data file that cannot be used; the message names the file, the entry and the field.</summary>
 public sealed class ContentException : Exception

@@ -1,4 +1,7 @@
-namespace Skybrawl.Game;
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Fighters;
+
+namespace Skybrawl.Game.Profile;
 
 /// <summary>Reads the design data files of a content folder and validates them as a whole.</summary>
 public static class ContentLoader

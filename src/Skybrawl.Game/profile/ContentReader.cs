@@ -3,7 +3,7 @@ using System.Reflection;
 using System.Text.Json;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Profile;
 
 /// <summary>
 /// Builds a record tree from JSON by the record's public fields, strictly: every field present (unless

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Fighters;
 
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Profile;
 
 /// <summary>
 /// The rules the design data must keep for the game to run: indexes in range, names that exist,

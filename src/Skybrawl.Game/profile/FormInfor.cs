@@ -1,4 +1,4 @@
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Profile;
 
 /// <summary>Hero categories; the pickers' filter tabs use the same ones.</summary>
 public enum HeroType { None = 0, Universe = 1, Villians = 2, Heroes = 3, Vantor = 4 }

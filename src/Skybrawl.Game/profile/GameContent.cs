@@ -1,4 +1,7 @@
-namespace Skybrawl.Game;
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Fighters;
+
+namespace Skybrawl.Game.Profile;
 
 /// <summary>All the design data of the game, read once at start and shared read-only.</summary>
 public sealed class GameContent

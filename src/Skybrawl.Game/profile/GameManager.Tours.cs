@@ -1,6 +1,7 @@
+using Skybrawl.Game.Arena;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Profile;
 
 public partial class GameManager
 {

@@ -1,6 +1,6 @@
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Profile;
 
 /// <summary>
 /// The player profile: the members that hero ownership and the tours work on. The saved profile

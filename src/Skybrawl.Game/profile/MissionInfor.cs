@@ -1,4 +1,4 @@
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Profile;
 
 /// <summary>Mission kinds, which are also the identifiers of the events posted to the mission bus.</summary>
 public enum MissionType

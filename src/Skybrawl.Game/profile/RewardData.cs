@@ -1,4 +1,4 @@
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Profile;
 
 /// <summary>Coins of one tour or mode: per level for a tour, the two bounds of a random reward for the free modes, one per round for the tournament.</summary>
 public record struct RewardData()

@@ -1,4 +1,4 @@
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Profile;
 
 /// <summary>What a gift pays.</summary>
 public enum RewardType { Coin = 0, Hero = 1, CoinAndHero = 2 }

@@ -1,4 +1,4 @@
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Profile;
 
 /// <summary>A tour's tip: the catalogue's texts, and in the profile whether it was shown yet.</summary>
 public sealed class TipInfor

@@ -1,4 +1,4 @@
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Profile;
 
 /// <summary>Configuration of one tour: levels, opponent pool and the difficulty of each level.</summary>
 public sealed class ListHeroInTour

@@ -1,4 +1,4 @@
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Profile;
 
 /// <summary>Saved progress of one tour, an element of "TourInfo".</summary>
 public sealed class TourInfor

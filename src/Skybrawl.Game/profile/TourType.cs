@@ -1,4 +1,4 @@
-namespace Skybrawl.Game;
+namespace Skybrawl.Game.Profile;
 
 /// <summary>The tours and the other play modes; the value order is also the order of the saved tour list.</summary>
 public enum TourType

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Skybrawl.Game;
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Arena;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Skybrawl.Game;
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Arena;
@@ -83,7 +84,7 @@ public sealed class ParticleEffectTests : IDisposable
     {
         var fx = Take();
         var untouched = fx.childParticles[3].startColor;
-        var row = new ColorInfor { infors = [new(Color.red), new(Color.blue), new(ParticleColorMode.TwoColors, Color.green, Color.white)] };
+        var row = new ColorInfor { infors = [new(Color.red), new(Color.blue), new(GradientMode.TwoColors, Color.green, Color.white)] };
 
         fx.ChangeColor(row);
 

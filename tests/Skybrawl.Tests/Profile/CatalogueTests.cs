@@ -1,4 +1,5 @@
-using Skybrawl.Game;
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Profile;

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
-using Skybrawl.Game;
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Profile;
 
 namespace Skybrawl.Tests.Profile;
 
