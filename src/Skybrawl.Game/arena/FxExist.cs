@@ -12,9 +12,12 @@ public sealed class FxExist : PoolItem
 
     public void InActive() => gameObject.SetActive(false);
 
+    WaitForSeconds? _lifetime;
+
     IEnumerator HideAfter()
     {
-        yield return new WaitForSeconds(timeExist);
+        if (_lifetime is null || _lifetime.seconds != timeExist) _lifetime = new WaitForSeconds(timeExist);
+        yield return _lifetime;
         InActive();
     }
 }

@@ -33,7 +33,7 @@ public class ParticleSystemHelper : PoolItem
 
     protected override void OnEnable()
     {
-        if (!isNotDisable) StartCoroutine(HideAfter(timeExist));
+        if (!isNotDisable) StartCoroutine(HideAfterLifetime());
     }
 
     /// <summary>Child i takes start colour i of the row; children without an entry keep theirs.</summary>
@@ -88,9 +88,12 @@ public class ParticleSystemHelper : PoolItem
         foreach (var order in orderInMain) target.Add(order + offset);
     }
 
-    IEnumerator HideAfter(float seconds)
+    WaitForSeconds? _lifetime;
+
+    IEnumerator HideAfterLifetime()
     {
-        yield return new WaitForSeconds(seconds);
+        if (_lifetime is null || _lifetime.seconds != timeExist) _lifetime = new WaitForSeconds(timeExist);
+        yield return _lifetime;
         InActive();
     }
 }

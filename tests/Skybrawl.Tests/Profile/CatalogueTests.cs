@@ -11,6 +11,7 @@ public sealed class CatalogueTests : IDisposable
     readonly Runtime _runtime = new(new RuntimeOptions { seed = 7, dataDirectory = Path.GetTempPath() });
     readonly GameManager _profile;
     readonly List<TourIconData> _popups = new();
+    readonly List<MissionType> _missions = new();
 
     public CatalogueTests()
     {
@@ -18,6 +19,7 @@ public sealed class CatalogueTests : IDisposable
         _profile.heroData = Content.heroData;
         _profile.tourConfig = Content.tourConfig;
         _profile.showUnlockMap = _popups.Add;
+        _profile.missionPosted += _missions.Add;
         _profile.UnlockCharacters =
         [
             new PlayerUnlockCharacterInfor { index = 0, heroName = "Pal" },
@@ -70,6 +72,7 @@ public sealed class CatalogueTests : IDisposable
 
         Assert.Equal(before, _profile.UnlockCharacters.Count);
         Assert.False(Hell.isUnlock);
+        Assert.Empty(_missions);
     }
 
     [Fact]
@@ -78,6 +81,7 @@ public sealed class CatalogueTests : IDisposable
         _profile.UnlockNewCharacter(Forms[7]);
         _profile.UnlockNewCharacter(Forms[2]);
 
+        Assert.Equal([MissionType.PowerUp, MissionType.PowerUp], _missions);
         Assert.Equal([0, 45, 7, 2], _profile.GetYoursHeros().ConvertAll(f => f.indexInForms));
         var record = _profile.UnlockCharacters[^1];
         Assert.Equal((2, Forms[2].formName, 0, 0, 0), (record.index, record.heroName, record.gamePlayCount, record.winGameCount, record.killCount));
