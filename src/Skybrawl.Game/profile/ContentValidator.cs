@@ -65,6 +65,8 @@ public static class ContentValidator
 
         var lastStarter = StartingHeroes[^1].index;
         Require(data.forms.Count > lastStarter, file, top, "forms", $"holds {data.forms.Count} forms; the starting heroes need indexes up to {lastStarter}");
+        Require(data.forms.Count >= GameManager.HeroesToOpenHellSaga, file, top, "forms",
+            $"holds {data.forms.Count} forms; the Hell tour opens when the player owns {GameManager.HeroesToOpenHellSaga}");
         var variants = FxVariants(colors);
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < data.forms.Count; i++)
