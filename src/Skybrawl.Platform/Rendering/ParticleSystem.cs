@@ -116,7 +116,7 @@ public sealed class ParticleSystem : Renderer
     public void Emit(int count)
     {
         var placement = ShapePen.MatrixOf(transform);
-        for (var i = 0; i < count; i++) Spawn(placement, 0f);
+        for (var i = 0; i < count; i++) Spawn(placement, 0f, _time);
     }
 
     /// <summary>Copies the live particles into <paramref name="into"/>, oldest first; returns how many were copied.</summary>
@@ -209,16 +209,20 @@ public sealed class ParticleSystem : Renderer
         {
             var burst = bursts[i];
             if (burst.time >= from && burst.time < to)
-                for (var k = 0; k < burst.count; k++) Spawn(placement, to - burst.time);
+                for (var k = 0; k < burst.count; k++) Spawn(placement, to - burst.time, burst.time);
         }
         _rateCarry += MathF.Max(rateOverTime, 0f) * span;
         var n = (int)_rateCarry;
         _rateCarry -= n;
         // Spread a frame's particles over the frame so a fast emitter makes a stream, not clumps.
-        for (var k = 0; k < n; k++) Spawn(placement, span * (n - k - 0.5f) / n);
+        for (var k = 0; k < n; k++)
+        {
+            var age = span * (n - k - 0.5f) / n;
+            Spawn(placement, age, to - age);
+        }
     }
 
-    void Spawn(Matrix3x2 placement, float age)
+    void Spawn(Matrix3x2 placement, float age, float birthTime)
     {
         if (_count >= _particles.Length) return;
         var random = runtime.random;
@@ -226,7 +230,7 @@ public sealed class ParticleSystem : Renderer
         if (lifetime <= 0f || age >= lifetime) return;
         var speed = startSpeed.Pick(random);
         var size = startSize.Pick(random);
-        var color = startColor.Pick(random, _time / MathF.Max(duration, 0.01f));
+        var color = startColor.Pick(random, birthTime / MathF.Max(duration, 0.01f));
         var (position, direction) = shape.Sample(random);
         var velocity = direction * speed;
         if (simulationSpace == SimulationSpace.World)
