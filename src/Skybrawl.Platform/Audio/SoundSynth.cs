@@ -39,6 +39,7 @@ public static class SoundSynth
         var held = noise.Next();
         var lastHalf = 0;
         var smoothed = 0f;
+        var end = Math.Max(count - 1, 0) / (float)rate;
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)rate;
@@ -53,7 +54,7 @@ public static class SoundSynth
             }
             else value = Oscillator(r.wave, cycle, r.dutyCycle);
             smoothed += filter * (value - smoothed);
-            into[start + i] += smoothed * Envelope(r, t) * r.volume;
+            into[start + i] += smoothed * Envelope(r, t, end) * r.volume;
         }
         foreach (var layer in r.layers)
         {
@@ -82,14 +83,17 @@ public static class SoundSynth
         _ => MathF.Sin(MathF.Tau * cycle),
     };
 
-    /// <summary>Attack, decay and sustain from the start, the release over the last seconds, and a short de-click ramp at both ends.</summary>
-    static float Envelope(SoundRecipe r, float t)
+    /// <summary>
+    /// Attack, decay and sustain from the start, the release before <paramref name="end"/> (the last sample),
+    /// and a short de-click ramp at both ends, so the first and last samples are silent.
+    /// </summary>
+    static float Envelope(SoundRecipe r, float t, float end)
     {
         float level;
         if (t < r.attack) level = t / r.attack;
         else if (t < r.attack + r.decay) level = 1f - (1f - r.sustain) * (t - r.attack) / r.decay;
         else level = r.sustain;
-        var left = r.duration - t;
+        var left = end - t;
         if (r.release > 0f && left < r.release) level *= MathF.Max(left, 0f) / r.release;
         var ramp = MathF.Min(1f, MathF.Min(t, MathF.Max(left, 0f)) / Declick);
         return level * ramp;
