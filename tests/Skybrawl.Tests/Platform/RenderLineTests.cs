@@ -215,4 +215,28 @@ public sealed class RenderLineTests : IDisposable
         Assert.Equal(1, trail.positionCount);
         Assert.Equal(-50f, trail.GetPosition(0).X);
     }
+
+    [Fact]
+    public void Warm_lines_trails_and_sprites_draw_without_allocating()
+    {
+        var beam = Line(Vector3.Zero, new Vector3(3f, 1f, 0f), new Vector3(6f, 0f, 0f));
+        beam.glow = true;
+        beam.hotCore = 0.8f;
+        beam.sharedMaterial = new LineMaterial("beam") { bandStrength = 0.5f, mainTextureScale = new Vector2(3f, 1f) };
+        var trail = Trail();
+        var sprite = new GameObject("hero").AddComponent<SpriteRenderer>();
+        sprite.sprite = new Sprite("hero", new RoundedRectShape(Vector2.Zero, Vector2.One, 0.2f, Color.red),
+            EllipseShape.Circle(Vector2.UnitY, 0.4f, Color.white), new PolygonShape(new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY }, Color.blue));
+        for (var i = 0; i < 10; i++) { MoveRight(trail.transform, 1); _list.Collect(_runtime); }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            MoveRight(trail.transform, 1);
+            beam.sharedMaterial.mainTextureOffset -= new Vector2(0.1f, 0f);
+            _list.Collect(_runtime);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
