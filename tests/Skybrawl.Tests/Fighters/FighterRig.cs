@@ -80,6 +80,8 @@ sealed class FighterRig : IDisposable
         Step();
     }
 
+    public GameTime time => rt.time;
+
     public void Dispose() => rt.Dispose();
 
     public void Step(float seconds = 0.02f) => rt.Step(seconds);
@@ -89,7 +91,12 @@ sealed class FighterRig : IDisposable
         for (var t = 0f; t < seconds - 1e-4f; t += 0.02f) Step();
     }
 
-    Fighter Build(string name, bool isPlayer, Vector3 position, bool humanInput)
+    public void Steps(int count)
+    {
+        for (var i = 0; i < count; i++) Step();
+    }
+
+    public Fighter Build(string name, bool isPlayer, Vector3 position, bool humanInput)
     {
         var f = new Fighter();
         var template = new Template(name, root =>
