@@ -48,11 +48,13 @@ public sealed class CharacterCheckAttack : Component
         StopCoroutine(checkCT);
     }
 
+    // Also ends on a hit inside its very first test, before StartCheck has stored the handle.
     IEnumerator Check()
     {
-        while (true)
+        while (isOnCheck)
         {
             CheckHit();
+            if (!isOnCheck) yield break;
             yield return NextStep;
         }
     }
