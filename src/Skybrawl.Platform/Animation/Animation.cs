@@ -31,8 +31,7 @@ public sealed class Animation
     {
         this.name = name;
         this.timelines = timelines;
-        var sorted = events.ToArray();
-        Array.Sort(sorted, static (x, y) => x.time.CompareTo(y.time));
+        var sorted = events.OrderBy(static e => e.time).ToArray();
         this.events = sorted;
         var end = 0f;
         foreach (var t in timelines) end = MathF.Max(end, t.lastTime);
@@ -44,7 +43,7 @@ public sealed class Animation
 
     public IReadOnlyList<Timeline> timelines { get; }
 
-    /// <summary>Events in time order.</summary>
+    /// <summary>Events in time order; events at the same time keep the order they were given in.</summary>
     public IReadOnlyList<Event> events { get; }
 
     /// <summary>The time of the last key or event.</summary>
