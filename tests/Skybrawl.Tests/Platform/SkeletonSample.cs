@@ -52,7 +52,7 @@ static class SkeletonSample
         "blink": {
           "slots": {
             "eyes": { "attachment": [ { "time": 0, "name": "open" }, { "time": 0.2, "name": "closed" } ] },
-            "body": { "color": [ { "time": 0, "color": "#FFFFFF" }, { "time": 0.4, "color": "#000000", "curve": "stepped" } ] }
+            "body": { "color": [ { "time": 0, "color": "#FFFFFF", "curve": "stepped" }, { "time": 0.4, "color": "#000000" }, { "time": 0.8, "color": "#FFFFFF" } ] }
           }
         }
       }
