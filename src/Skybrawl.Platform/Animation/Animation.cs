@@ -27,21 +27,23 @@ public sealed class Event
 /// </summary>
 public sealed class Animation
 {
+    readonly Timeline[] _timelines;
+
     public Animation(string name, IReadOnlyList<Timeline> timelines, IReadOnlyList<Event> events)
     {
         this.name = name;
-        this.timelines = timelines;
+        _timelines = timelines.ToArray();
         var sorted = events.OrderBy(static e => e.time).ToArray();
         this.events = sorted;
         var end = 0f;
-        foreach (var t in timelines) end = MathF.Max(end, t.lastTime);
+        foreach (var t in _timelines) end = MathF.Max(end, t.lastTime);
         foreach (var e in sorted) end = MathF.Max(end, e.time);
         duration = end;
     }
 
     public string name { get; }
 
-    public IReadOnlyList<Timeline> timelines { get; }
+    public IReadOnlyList<Timeline> timelines => _timelines;
 
     /// <summary>Events in time order; events at the same time keep the order they were given in.</summary>
     public IReadOnlyList<Event> events { get; }
@@ -52,7 +54,7 @@ public sealed class Animation
     /// <summary>Poses the skeleton as the animation stands at <paramref name="time"/> (0 to <see cref="duration"/>).</summary>
     public void Apply(Skeleton skeleton, float time)
     {
-        foreach (var t in timelines) t.Apply(skeleton, time);
+        foreach (var t in _timelines) t.Apply(skeleton, time);
     }
 
     public override string ToString() => name;

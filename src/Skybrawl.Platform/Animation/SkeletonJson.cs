@@ -74,7 +74,10 @@ public static class SkeletonJson
         }
         catch (JsonException e)
         {
-            throw new SkeletonJsonException("", $"not valid JSON (line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}): {e.Message}", e);
+            var problem = e.Message;
+            var cut = problem.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (cut >= 0) problem = problem[..cut];
+            throw new SkeletonJsonException("", $"not valid JSON (line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}): {problem}", e);
         }
         using (document)
         {
@@ -129,10 +132,9 @@ public static class SkeletonJson
 
         void Bone(Node node)
         {
-            var f = node.Object("name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "length");
-            var name = f.RequiredString("name");
-            if (_bones.Exists(b => b.name == name)) throw new SkeletonJsonException(f.Required("name").path, $"bone '{name}' is defined twice");
-            var at = $"{node.path} '{name}'";
+            var (name, f) = Named(node, "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "length");
+            if (_bones.Exists(b => b.name == name)) throw new SkeletonJsonException(f.PathOf("name"), $"bone '{name}' is defined twice");
+            var at = f.path;
             BoneData? parent = null;
             if (f.OptionalString("parent") is { } parentName)
             {
@@ -143,7 +145,6 @@ public static class SkeletonJson
             {
                 throw new SkeletonJsonException($"{at}.parent", "only the first bone may have no parent");
             }
-            f.Rename(at);
             _bones.Add(new BoneData(_bones.Count, name, parent)
             {
                 x = f.Number("x", 0f),
@@ -157,11 +158,9 @@ public static class SkeletonJson
 
         void Slot(Node node)
         {
-            var f = node.Object("name", "bone", "attachment", "color");
-            var name = f.RequiredString("name");
-            if (_slots.Exists(s => s.name == name)) throw new SkeletonJsonException(f.Required("name").path, $"slot '{name}' is defined twice");
-            var at = $"{node.path} '{name}'";
-            f.Rename(at);
+            var (name, f) = Named(node, "name", "bone", "attachment", "color");
+            if (_slots.Exists(s => s.name == name)) throw new SkeletonJsonException(f.PathOf("name"), $"slot '{name}' is defined twice");
+            var at = f.path;
             var boneName = f.RequiredString("bone");
             var bone = _bones.Find(b => b.name == boneName) ?? throw new SkeletonJsonException($"{at}.bone", $"bone '{boneName}' is not defined");
             _slots.Add(new SlotData(_slots.Count, name, bone)
@@ -169,6 +168,13 @@ public static class SkeletonJson
                 attachmentName = f.OptionalString("attachment"),
                 color = f.Optional("color")?.HexColor() ?? Color.white,
             });
+        }
+
+        /// <summary>An object with a "name" field; later messages name it, as in <c>bones[3] 'forearm'.x</c>.</summary>
+        static (string name, Fields fields) Named(Node node, params string[] allowed)
+        {
+            var name = node.Object().RequiredString("name");
+            return (name, (node with { path = $"{node.path} '{name}'" }).Object(allowed));
         }
 
         Skin Skin(string name, Node node)
@@ -441,12 +447,9 @@ public static class SkeletonJson
     /// <summary>The fields of one JSON object, read by name with defaults.</summary>
     sealed class Fields(JsonElement element, string path)
     {
-        string _path = path;
+        public string path { get; } = path;
 
-        /// <summary>Names the object in later messages, for example by its "name" field.</summary>
-        public void Rename(string newPath) => _path = newPath;
-
-        public string PathOf(string field) => Join(_path, field);
+        public string PathOf(string field) => Join(path, field);
 
         public Node? Optional(string field) =>
             element.TryGetProperty(field, out var v) ? new Node(v, PathOf(field)) : null;

@@ -80,8 +80,10 @@ public abstract class SkeletonRenderer : Renderer
     {
         var skel = _skeleton!;
         var output = skeletonToOutput;
-        foreach (var slot in skel.slots)
+        var slots = skel.slots;
+        for (var s = 0; s < slots.Count; s++)
         {
+            var slot = slots[s];
             if (slot.attachment is not { } attachment) continue;
             var fill = skel.ResolveColor(attachment.fill) * slot.color * skel.color;
             if (fill.a <= 0f) continue;
