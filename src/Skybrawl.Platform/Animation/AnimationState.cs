@@ -45,8 +45,8 @@ public sealed class TrackEntry
     /// <summary>Where in the animation the entry stands: wrapped for a loop, held at the end otherwise.</summary>
     public float animationTime => loop && animationEnd > 0f ? trackTime % animationEnd : MathF.Min(trackTime, animationEnd);
 
-    /// <summary>True once the entry has reached its end (for a loop: its first loop's end).</summary>
-    public bool isComplete => trackTime >= animationEnd && started;
+    /// <summary>True once the entry has completed (for a loop: its first loop).</summary>
+    public bool isComplete => completedOnce;
 
     /// <summary>Seconds left before a queued entry on an empty track starts.</summary>
     public float delay { get; internal set; }
@@ -286,9 +286,7 @@ public sealed class AnimationState
                 RaiseEvents(entry, old, newTime, includeEnd: false);
                 return;
             }
-            if (!RaiseEvents(entry, old, end, includeEnd: true)) return;
-            entry.completedOnce = true;
-            RaiseComplete(entry);
+            if (RaiseEvents(entry, old, end, includeEnd: true)) RaiseComplete(entry);
             return;
         }
         if (end <= 0f)
@@ -326,6 +324,7 @@ public sealed class AnimationState
 
     bool RaiseComplete(TrackEntry entry)
     {
+        entry.completedOnce = true;
         entry.RaiseComplete();
         Complete?.Invoke(entry);
         return IsLive(entry);

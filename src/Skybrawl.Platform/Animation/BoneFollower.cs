@@ -12,7 +12,7 @@ public sealed class BoneFollower : Component
 
     public string boneName = "";
 
-    /// <summary>Also turn the object with the bone.</summary>
+    /// <summary>Also turn the object so that its <see cref="Transform.right"/> runs along the bone.</summary>
     public bool followRotation;
 
     protected internal override void LateUpdate() => Follow();

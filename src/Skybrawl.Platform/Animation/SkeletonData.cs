@@ -67,16 +67,6 @@ public sealed class Skin
     public void SetColor(string paletteKey, Color color) => _palette[paletteKey] = color;
 
     public bool TryGetColor(string paletteKey, out Color color) => _palette.TryGetValue(paletteKey, out color);
-
-    internal int maxOutlineLength
-    {
-        get
-        {
-            var max = 0;
-            foreach (var a in _attachments.Values) max = Math.Max(max, a.outline.Length);
-            return max;
-        }
-    }
 }
 
 /// <summary>Everything a skeleton is made of, shared read-only by every skeleton built from it.</summary>
@@ -90,14 +80,12 @@ public sealed class SkeletonData
         this.name = name;
         this.bones = bones;
         this.slots = slots;
+        if (!skins.Contains(defaultSkin)) throw new ArgumentException("the default skin must be one of the skins", nameof(skins));
         this.defaultSkin = defaultSkin;
         this.skins = skins;
         this.animations = animations;
         if (palette is not null)
             foreach (var (key, value) in palette) _palette[key] = value;
-        var max = defaultSkin.maxOutlineLength;
-        foreach (var s in skins) max = Math.Max(max, s.maxOutlineLength);
-        maxOutlineLength = max;
     }
 
     public string name { get; }
@@ -117,8 +105,6 @@ public sealed class SkeletonData
 
     /// <summary>The base colours that attachments name by key; skins override them.</summary>
     public IReadOnlyDictionary<string, Color> palette => _palette;
-
-    internal int maxOutlineLength { get; }
 
     public BoneData? FindBone(string boneName)
     {

@@ -45,7 +45,6 @@ public abstract class SkeletonRenderer : Renderer
         var s = new Skeleton(skeletonData);
         if (!string.IsNullOrEmpty(initialSkinName)) s.SetSkin(initialSkinName);
         s.UpdateWorldTransform();
-        if (_points.Length < skeletonData.maxOutlineLength) _points = new Vector2[skeletonData.maxOutlineLength];
         _skeleton = s;
         _state = new AnimationState(skeletonData);
     }
@@ -89,6 +88,7 @@ public abstract class SkeletonRenderer : Renderer
             if (fill.a <= 0f) continue;
             var m = slot.bone.worldMatrix * output;
             var outline = attachment.outline;
+            if (_points.Length < outline.Length) _points = new Vector2[outline.Length];
             var points = _points.AsSpan(0, outline.Length);
             for (var i = 0; i < outline.Length; i++) points[i] = Vector2.Transform(outline[i], m);
             if (m.M11 * m.M22 - m.M12 * m.M21 < 0f) points.Reverse();

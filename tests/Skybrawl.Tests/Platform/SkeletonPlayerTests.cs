@@ -179,6 +179,22 @@ public sealed class SkeletonPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_bone_follower_sits_on_its_bone_and_turns_with_it_after_the_frame()
+    {
+        var player = Fighter(new Vector3(10f, 0f, 0f), new Vector3(-1f, 1f, 1f));
+        var box = new GameObject("handBox", player.transform);
+        var follower = box.AddComponent<BoneFollower>();
+        follower.skeletonAnimation = player;
+        follower.boneName = "arm";
+        follower.followRotation = true;
+
+        _runtime.Step(0.016f);
+
+        Assert.Equal(new Vector3(9.5f, 1f, 0f), box.transform.position);
+        Assert.Equal(150f, box.transform.eulerAngles.Z, 3);
+    }
+
+    [Fact]
     public void A_warm_player_with_its_trail_allocates_nothing_per_frame()
     {
         var player = Fighter(Vector3.Zero, new Vector3(-1f, 1f, 1f));
