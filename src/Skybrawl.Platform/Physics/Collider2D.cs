@@ -19,6 +19,9 @@ public abstract class Collider2D : Component
     /// <summary>Shift of the outline from the object's origin, in the object's own space.</summary>
     public Vector2 offset;
 
+    /// <summary>Whether the collider's object carries <paramref name="other"/> as its tag; contact handlers test this.</summary>
+    public bool CompareTag(string other) => gameObject.CompareTag(other);
+
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody2D? attachedRigidbody => GetComponentInParent<Rigidbody2D>();
 

@@ -145,22 +145,25 @@ public sealed class DrawList
     public void Collect(Runtime runtime)
     {
         Clear();
-        foreach (var root in runtime.roots) CollectFrom(root);
+        var roots = runtime.roots;
+        for (var i = 0; i < roots.Count; i++) CollectFrom(roots[i]);
         Sort();
     }
 
     void CollectFrom(GameObject obj)
     {
         if (!obj.activeInHierarchy) return;
-        foreach (var c in obj.components)
+        var components = obj.components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Renderer r && r.enabled)
+            if (components[i] is Renderer r && r.enabled)
             {
                 Begin(r);
                 r.Draw(this);
             }
         }
-        foreach (var child in obj.transform.children) CollectFrom(child.gameObject);
+        var children = obj.transform.children;
+        for (var i = 0; i < children.Count; i++) CollectFrom(children[i].gameObject);
     }
 
     int Reserve() => _vertices.Count;
