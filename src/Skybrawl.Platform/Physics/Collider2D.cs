@@ -39,9 +39,7 @@ public abstract class Collider2D : Component
     public bool OverlapPoint(Vector2 point)
     {
         Refresh();
-        var probe = new WorldShape();
-        probe.SetCircle(point, 0f);
-        return Sat.Overlaps(shape, probe);
+        return Sat.Overlaps(shape, runtime.physics.Probe(point, 0f));
     }
 
     /// <summary>Whether the two outlines, as they are now, touch.</summary>

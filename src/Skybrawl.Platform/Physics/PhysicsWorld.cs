@@ -40,15 +40,22 @@ public sealed class PhysicsWorld
     public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask = AllLayers)
     {
         results.Clear();
-        _probe.SetCircle(center, MathF.Abs(radius));
+        var probe = Probe(center, radius);
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             if ((layerMask & (1 << (c.gameObject.layer & 31))) == 0) continue;
             c.Refresh();
-            if (c.simulated && Sat.Overlaps(c.shape, _probe)) results.Add(c);
+            if (c.simulated && Sat.Overlaps(c.shape, probe)) results.Add(c);
         }
         return results.Count;
+    }
+
+    /// <summary>The world's reusable query circle, set to the given place and size.</summary>
+    internal WorldShape Probe(Vector2 center, float radius)
+    {
+        _probe.SetCircle(center, MathF.Abs(radius));
+        return _probe;
     }
 
     internal void Add(Collider2D c)
