@@ -134,6 +134,22 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_tween_replaced_every_frame_leaves_one_alive_and_the_value_follows_the_latest()
+    {
+        Tween zoom = default;
+        for (var i = 1; i <= 10; i++)
+        {
+            zoom.Kill();
+            zoom = ValueTo(i, 1f);
+            Frames(1);
+        }
+        Assert.Equal(1, Tweens.activeCount);
+        Frames(4);
+        Assert.Equal(10f, _value);
+        Assert.Equal(0, Tweens.activeCount);
+    }
+
+    [Fact]
     public void Restart_rewinds_to_the_start_value_and_plays_again()
     {
         var tween = ValueTo(8f, 1f).SetAutoKill(false);
