@@ -78,8 +78,7 @@ internal abstract class TweenCore
         if (target < delay)
         {
             complete = false;
-            Locate(0d, out var firstLoop, out var startTime);
-            ApplyAt(firstLoop, startTime, jump: true);
+            if (previous >= delay) ApplyAt(0, 0f, jump: true);
             return;
         }
 

@@ -167,6 +167,22 @@ public sealed class TweenTests : IDisposable
         tween.Kill();
     }
 
+    [Fact]
+    public void Restart_with_a_delay_shows_the_start_value_once_then_leaves_the_value_alone_while_waiting()
+    {
+        var tween = ValueTo(10f, 1f).SetDelay(0.5f).SetAutoKill(false);
+        Frames(6);
+        Assert.Equal(10f, _value);
+
+        tween.Restart();
+        Assert.Equal(0f, _value);
+        _value = 3f;
+        Frames(1);
+        Assert.Equal(3f, _value);
+        Frames(2);
+        Assert.Equal(2.5f, _value, 4);
+    }
+
     [Theory]
     [InlineData(LoopType.Restart, new[] { 5f, 10f, 5f, 10f })]
     [InlineData(LoopType.Yoyo, new[] { 5f, 10f, 5f, 0f })]
