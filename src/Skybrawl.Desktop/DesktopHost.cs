@@ -9,6 +9,7 @@ namespace Skybrawl.Desktop;
 /// </summary>
 public sealed class DesktopHost
 {
+    const TraceLogLevel LogLevel = TraceLogLevel.Warning;
     static readonly Raylib_cs.Color Background = new(12, 14, 24, 255);
 
     readonly DesktopOptions _options;
@@ -25,7 +26,7 @@ public sealed class DesktopHost
     /// <summary>Opens the window, builds the scene with <paramref name="buildScene"/>, runs until closed; returns the exit code.</summary>
     public int Run(Action<Runtime, DesktopOptions> buildScene)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetTraceLogLevel(LogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.width, _options.height, "Skybrawl");
         if (!Raylib.IsWindowReady())
@@ -47,7 +48,7 @@ public sealed class DesktopHost
 
     int RunWindow(Action<Runtime, DesktopOptions> buildScene)
     {
-        var audioReady = AudioDevice.TryOpen();
+        var audioReady = AudioDevice.TryOpen(LogLevel);
         using var fonts = FontSet.Load(FontLocator.FindSans());
         _executor = new DrawListExecutor(fonts);
         _runtime = new Runtime(new RuntimeOptions

@@ -5,12 +5,19 @@ namespace Skybrawl.Desktop;
 /// <summary>Opens the sound device; on a machine without one the game plays silently.</summary>
 public static class AudioDevice
 {
-    /// <summary>True when the device is ready to play.</summary>
-    public static bool TryOpen()
+    /// <summary>True when the device is ready to play. A missing device is normal, so its warnings are kept quiet.</summary>
+    public static bool TryOpen(TraceLogLevel usualLogLevel)
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return true;
-        Raylib.CloseAudioDevice();
-        return false;
+        AlsaMessages.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(usualLogLevel);
+        }
     }
 }

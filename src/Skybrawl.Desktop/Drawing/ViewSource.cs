@@ -7,7 +7,7 @@ namespace Skybrawl.Desktop;
 public static class ViewSource
 {
     /// <summary>Half the view height in world units when the scene has no camera: the arena from floor to ceiling.</summary>
-    public const float DefaultOrthographicSize = 6f;
+    public const float DefaultOrthographicSize = 6.5f;
 
     public static readonly Vector2 DefaultCenter = new(0f, 1f);
 
