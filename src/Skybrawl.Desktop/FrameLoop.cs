@@ -13,14 +13,17 @@ public sealed class FrameLoop
     readonly int? _frameBudget;
     readonly bool _screenshot;
     readonly Action _draw;
+    readonly Action? _beforeStep;
     int _appliedFrameRate = int.MinValue;
     bool _minimized;
     bool _capture;
 
     /// <param name="frameBudget">Frames to run before stopping; null runs until closed.</param>
     /// <param name="screenshot">Whether the last frame is captured.</param>
-    public FrameLoop(Runtime runtime, IHostWindow window, int? frameBudget, bool screenshot)
+    /// <param name="beforeStep">Runs each frame just before the runtime steps: the devices are read into the input kit here.</param>
+    public FrameLoop(Runtime runtime, IHostWindow window, int? frameBudget, bool screenshot, Action? beforeStep = null)
     {
+        _beforeStep = beforeStep;
         _runtime = runtime;
         _window = window;
         _frameBudget = frameBudget;
@@ -60,6 +63,7 @@ public sealed class FrameLoop
         ApplyFrameRate();
         SyncScreenSize();
         TrackMinimized();
+        _beforeStep?.Invoke();
         _runtime.Step(_window.frameSeconds, _draw);
     }
 

@@ -8,7 +8,7 @@ public sealed class ScreenLabel : Renderer
 {
     public string text = "";
     public float size = 32f;
-    public float top = 48f;
+    public float top = 24f;
 
     public override DrawSpace space => DrawSpace.Screen;
 

@@ -11,12 +11,16 @@ namespace Skybrawl.Desktop;
 /// <summary>
 /// Executes a <see cref="DrawList"/> with raylib, command by command in list order. World shapes go
 /// through the <see cref="WorldView"/>; screen shapes are window pixels, origin top left, y down.
-/// A text's position is the middle of its line's height, at its left end, centre or right end by alignment.
+/// A text's position is the top of its first line, at the line's left end, centre or right end by
+/// alignment; lines split at "\n" follow each other <see cref="LinePitch"/> font sizes apart.
 /// </summary>
 public sealed class DrawListExecutor
 {
     // Triangles per rlgl batch chunk; keeps each chunk well inside raylib's vertex buffer.
     const int ChunkVertices = 3 * 1024;
+
+    /// <summary>Distance from one line's top to the next, in font sizes.</summary>
+    public const float LinePitch = 1.15f;
 
     readonly FontSet _fonts;
     RBlend _currentBlend;
@@ -77,18 +81,30 @@ public sealed class DrawListExecutor
         if (text.Length == 0) return;
         var size = world ? command.textSize * view.pixelsPerUnit : command.textSize;
         if (size < 1f) return;
-        var anchor = world ? view.WorldToScreen(command.textPosition) : command.textPosition;
+        var top = world ? view.WorldToScreen(command.textPosition) : command.textPosition;
+        var color = ToRaylib(command.textColor);
+        if (!text.Contains('\n'))
+        {
+            DrawLine(text, top, size, command.align, color);
+            return;
+        }
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+            DrawLine(lines[i], top + new Vector2(0f, i * size * LinePitch), size, command.align, color);
+    }
+
+    void DrawLine(string line, Vector2 top, float size, TextAlign align, RColor color)
+    {
+        if (line.Length == 0) return;
         var font = _fonts.For(size);
         var spacing = _fonts.Spacing(size);
-        var measured = Raylib.MeasureTextEx(font, text, size, spacing);
-        var x = command.align switch
+        var x = top.X;
+        if (align != TextAlign.Left)
         {
-            TextAlign.Center => anchor.X - measured.X * 0.5f,
-            TextAlign.Right => anchor.X - measured.X,
-            _ => anchor.X,
-        };
-        var position = new Vector2(MathF.Round(x), MathF.Round(anchor.Y - measured.Y * 0.5f));
-        Raylib.DrawTextEx(font, text, position, size, spacing, ToRaylib(command.textColor));
+            var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            x -= align == TextAlign.Center ? width * 0.5f : width;
+        }
+        Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(top.Y)), size, spacing, color);
     }
 
     public static RColor ToRaylib(PColor c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
