@@ -51,10 +51,12 @@ public class FrameLoopTests
         var (runtime, recorder) = World();
         using var _ = runtime;
         var window = new FakeWindow();
+        var fedBeforeFrame = new List<int>();
 
-        new FrameLoop(runtime, window, frames, screenshot).Run();
+        new FrameLoop(runtime, window, frames, screenshot, () => fedBeforeFrame.Add(runtime.time.frameCount + 1)).Run();
 
         Assert.Equal(frames, runtime.time.frameCount);
+        Assert.Equal(Enumerable.Range(1, frames), fedBeforeFrame);
         Assert.Equal(Enumerable.Range(1, frames), window.drawn.Select(d => d.frame));
         Assert.Equal(screenshot ? [frames] : Array.Empty<int>(), window.drawn.Where(d => d.capture).Select(d => d.frame));
         Assert.Equal(["quit"], recorder.events);
