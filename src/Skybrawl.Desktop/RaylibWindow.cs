@@ -25,6 +25,8 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(CommandLine.MinimumSide, CommandLine.MinimumSide);
+        // Escape belongs to the game (back, pause); only the window's close button closes it.
+        Raylib.SetExitKey(KeyboardKey.Null);
         if (options.fullscreen)
         {
             var monitor = Raylib.GetCurrentMonitor();
