@@ -8,11 +8,11 @@ namespace Skybrawl.Game.Match;
 
 /// <summary>
 /// A plain computer controller that stands in for the real opponent: it walks at its target and punches
-/// in chains when close, pausing a moment between chains; how long it waits comes from its difficulty set.
+/// in chains when close, pausing a random moment between chains; how long it waits comes from its difficulty set.
 /// </summary>
 public sealed class ScriptedInput : Component, IInput
 {
-    public const float ReachDistance = 1.6f;
+    public const float ReachDistance = 1.3f;
 
     public CharacterController controller = null!;
     public Character target = null!;
@@ -61,15 +61,21 @@ public sealed class ScriptedInput : Component, IInput
             TargetPosOnGround();
             return;
         }
+        // Swinging into a swing only clashes; hold back and let it land.
+        if (target.input.GetController().isOnNormalAttack)
+        {
+            _rest = 0.1f;
+            return;
+        }
         c.PlayAttack();
-        _rest = restSeconds;
+        _rest = restSeconds * runtime.random.Range(0.5f, 1.5f);
     }
 
     public void Init(FormInfor hero)
     {
         controller.OnInit(hero);
         curAction = ActionType.Idle;
-        _rest = 0f;
+        _rest = runtime.random.Range(0f, restSeconds);
     }
 
     public bool Flip() => false;

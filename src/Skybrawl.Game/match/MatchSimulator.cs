@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Globalization;
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Profile;
+using Skybrawl.Platform;
+using FormInfor = Skybrawl.Game.Profile.FormInfor;
+using TourType = Skybrawl.Game.Profile.TourType;
+
+namespace Skybrawl.Game.Match;
+
+/// <summary>What to simulate: how many matches, from which seed, with which save folder.</summary>
+public sealed record SimulationOptions
+{
+    public int matches = 1;
+    public int seed = 1;
+    /// <summary>The save folder the matches may write to; null for a scratch folder removed afterwards.</summary>
+    public string? dataDirectory;
+    /// <summary>The design data folder; null for the shipped one.</summary>
+    public string? contentDirectory;
+}
+
+/// <summary>The outcome of a simulation.</summary>
+public readonly record struct SimulationSummary(int matches, int playerWins, int computerWins, int unfinished, double gameSeconds, double wallSeconds);
+
+/// <summary>
+/// Plays vs-computer matches with no window, the computer on both sides, through the real match controller
+/// and mode from <c>SetUpLevel</c> to the result popup, in fixed 1/60 s frames as fast as the machine allows.
+/// Each match has its own world seeded from the simulation's seed, so a seed always plays the same matches.
+/// </summary>
+public static class MatchSimulator
+{
+    public const float FrameSeconds = 1f / 60f;
+    /// <summary>A match still running after this many game seconds is unfinished.</summary>
+    public const float MatchLimitSeconds = 300f;
+
+    enum Outcome { Player, Computer, Unfinished }
+
+    public static SimulationSummary Run(SimulationOptions options, TextWriter output)
+    {
+        if (options.matches < 0) throw new ArgumentOutOfRangeException(nameof(options), options.matches, "the number of matches cannot be negative");
+        var content = ContentLoader.Load(options.contentDirectory);
+        var scratch = options.dataDirectory is null;
+        var dataDirectory = options.dataDirectory ?? Path.Combine(Path.GetTempPath(), $"skybrawl-sim-{Guid.NewGuid():N}");
+        var clock = Stopwatch.StartNew();
+        int player = 0, computer = 0, unfinished = 0;
+        double gameSeconds = 0;
+        try
+        {
+            for (var i = 0; i < options.matches; i++)
+            {
+                var (outcome, seconds, line) = PlayOne(content, unchecked(options.seed * 7919 + i), dataDirectory, i + 1);
+                gameSeconds += seconds;
+                switch (outcome)
+                {
+                    case Outcome.Player: player++; break;
+                    case Outcome.Computer: computer++; break;
+                    default: unfinished++; break;
+                }
+                output.WriteLine(line);
+            }
+        }
+        finally
+        {
+            if (scratch && Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, true);
+        }
+        var summary = new SimulationSummary(options.matches, player, computer, unfinished, gameSeconds, clock.Elapsed.TotalSeconds);
+        output.WriteLine(SummaryLine(summary));
+        return summary;
+    }
+
+    public static string SummaryLine(SimulationSummary s) => string.Format(CultureInfo.InvariantCulture,
+        "simulated {0} matches: {1} won by the player side, {2} by the computer side, {3} unfinished; {4:0.0} game seconds in {5:0.00} wall seconds",
+        s.matches, s.playerWins, s.computerWins, s.unfinished, s.gameSeconds, s.wallSeconds);
+
+    static (Outcome, double, string) PlayOne(GameContent content, int seed, string dataDirectory, int number)
+    {
+        using var rt = new Runtime(new RuntimeOptions { seed = seed, dataDirectory = dataDirectory });
+        var match = new SimulatedMatch(rt, content);
+        var forms = content.heroData.forms;
+        var hero = forms[rt.random.Range(0, forms.Count)];
+        var enemy = forms[rt.random.Range(0, forms.Count)];
+        var (outcome, seconds) = match.Play(hero, enemy);
+        var verdict = outcome switch
+        {
+            Outcome.Player => "won by the player side",
+            Outcome.Computer => "won by the computer side",
+            _ => "unfinished",
+        };
+        return (outcome, seconds, string.Format(CultureInfo.InvariantCulture, "match {0}: {1} vs {2}: {3} after {4:0.0} game seconds", number, hero.formName, enemy.formName, verdict, seconds));
+    }
+
+    /// <summary>One match in its own world.</summary>
+    sealed class SimulatedMatch
+    {
+        readonly Runtime _rt;
+        readonly ArenaScene _scene;
+        readonly GameManager _profile;
+        bool? _won;
+
+        public SimulatedMatch(Runtime rt, GameContent content)
+        {
+            _rt = rt;
+            _profile = new GameObject(rt, "GameManager").AddComponent(new GameManager { heroData = content.heroData, tourConfig = content.tourConfig });
+            _scene = ArenaScene.Build(rt, content, _profile, drawn: false);
+            _scene.screens.resultShown = won => _won = won;
+            rt.Step(FrameSeconds);
+        }
+
+        public (Outcome, double) Play(FormInfor hero, FormInfor enemy)
+        {
+            _profile.UnlockCharacters = [new PlayerUnlockCharacterInfor { index = hero.indexInForms, heroName = hero.formName }];
+            var gc = _scene.controller;
+            var start = _rt.time.unscaledTime;
+            gc.SetUpLevel(TourType.VsCom, 0, [enemy], [hero]);
+            gc.OnStartGame();
+            while (_won is null)
+            {
+                var elapsed = _rt.time.unscaledTime - start;
+                if (elapsed > MatchLimitSeconds && !GameController.IsOnEndGame) return (Outcome.Unfinished, elapsed);
+                _rt.Step(FrameSeconds);
+            }
+            return (_won.Value ? Outcome.Player : Outcome.Computer, _rt.time.unscaledTime - start);
+        }
+    }
+}
