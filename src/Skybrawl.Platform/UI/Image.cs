@@ -1,0 +1,188 @@
+using System.Numerics;
+
+namespace Skybrawl.Platform;
+
+public enum ImageShape { Rect, RoundedRect, Circle }
+
+public enum ImageType { Simple, Filled }
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }
+
+/// <summary>
+/// A filled shape covering the rectangle. A <see cref="ImageType.Filled"/> image shows only the part
+/// given by <see cref="fillAmount"/>: from the left (origin 0) or right (1) when horizontal; from the
+/// bottom (0) or top (1) when vertical; and when radial, a sweep about the centre starting at the
+/// bottom (0), right (1), top (2) or left (3), clockwise unless <see cref="fillClockwise"/> is off.
+/// </summary>
+public sealed class Image : Graphic
+{
+    const int CircleSegments = 40;
+    float _fillAmount = 1f;
+
+    public ImageShape shape = ImageShape.Rect;
+
+    /// <summary>Corner radius of a rounded rectangle, in canvas units.</summary>
+    public float cornerRadius = 8f;
+
+    public ImageType type = ImageType.Simple;
+
+    public FillMethod fillMethod = FillMethod.Horizontal;
+
+    public int fillOrigin;
+
+    public bool fillClockwise = true;
+
+    public float fillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    protected override void OnDraw(UIPainter painter, UIRect local, DrawContext context)
+    {
+        if (type == ImageType.Simple || _fillAmount >= 1f)
+        {
+            DrawShape(painter, local);
+            return;
+        }
+        if (_fillAmount <= 0f) return;
+        if (fillMethod == FillMethod.Radial360) DrawRadial(painter, local);
+        else DrawBar(painter, local);
+    }
+
+    protected override bool ContainsLocal(UIRect local, Vector2 point)
+    {
+        if (shape != ImageShape.Circle) return local.Contains(point);
+        var h = local.size * 0.5f;
+        if (h.X <= 0f || h.Y <= 0f) return false;
+        var d = (point - local.center) / h;
+        return d.LengthSquared() <= 1f;
+    }
+
+    void DrawShape(UIPainter painter, UIRect local)
+    {
+        Span<Vector2> outline = stackalloc Vector2[UIPainter.MaxPoints];
+        var n = Outline(local, outline);
+        painter.Polygon(outline[..n], Color.white);
+    }
+
+    void DrawBar(UIPainter painter, UIRect local)
+    {
+        var part = fillMethod == FillMethod.Horizontal
+            ? (fillOrigin == 1
+                ? new UIRect(local.xMax - local.width * _fillAmount, local.y, local.width * _fillAmount, local.height)
+                : new UIRect(local.x, local.y, local.width * _fillAmount, local.height))
+            : (fillOrigin == 1
+                ? new UIRect(local.x, local.yMax - local.height * _fillAmount, local.width, local.height * _fillAmount)
+                : new UIRect(local.x, local.y, local.width, local.height * _fillAmount));
+        Span<Vector2> outline = stackalloc Vector2[UIPainter.MaxPoints];
+        var n = Outline(local, outline);
+        Span<Vector2> clipped = stackalloc Vector2[UIPainter.MaxPoints + 8];
+        var m = PolygonClip.ToRect(outline[..n], part, clipped);
+        painter.Polygon(clipped[..m], Color.white);
+    }
+
+    void DrawRadial(UIPainter painter, UIRect local)
+    {
+        var center = local.center;
+        var h = local.size * 0.5f;
+        var start = (Math.Clamp(fillOrigin, 0, 3) - 1) * (MathF.PI * 0.5f);
+        var sweep = _fillAmount * MathF.Tau * (fillClockwise ? -1f : 1f);
+        if (shape == ImageShape.Circle)
+        {
+            var steps = Math.Max(1, (int)MathF.Ceiling(CircleSegments * _fillAmount));
+            var prev = center + Ellipse(h, start);
+            for (var i = 1; i <= steps; i++)
+            {
+                var next = center + Ellipse(h, start + sweep * i / steps);
+                painter.Triangle(center, prev, next, Color.white);
+                prev = next;
+            }
+            return;
+        }
+        // Between two corners the rectangle's edge is straight, so the sweep only needs its ends and the corners inside it.
+        Span<float> angles = stackalloc float[6];
+        var count = 0;
+        angles[count++] = 0f;
+        var cornerBase = MathF.Atan2(h.Y, h.X);
+        Span<float> corners = stackalloc float[4] { cornerBase, MathF.PI - cornerBase, MathF.PI + cornerBase, MathF.Tau - cornerBase };
+        var sign = MathF.Sign(sweep);
+        Span<float> offsets = stackalloc float[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var off = Wrap((corners[i] - start) * sign);
+            offsets[i] = off;
+        }
+        offsets.Sort();
+        foreach (var off in offsets)
+            if (off > 0f && off < MathF.Abs(sweep)) angles[count++] = off * sign;
+        angles[count++] = sweep;
+        var last = center + RectEdge(h, start + angles[0]);
+        for (var i = 1; i < count; i++)
+        {
+            var next = center + RectEdge(h, start + angles[i]);
+            painter.Triangle(center, last, next, Color.white);
+            last = next;
+        }
+    }
+
+    int Outline(UIRect local, Span<Vector2> points)
+    {
+        switch (shape)
+        {
+            case ImageShape.Circle:
+            {
+                var h = local.size * 0.5f;
+                for (var i = 0; i < CircleSegments; i++) points[i] = local.center + Ellipse(h, i * MathF.Tau / CircleSegments);
+                return CircleSegments;
+            }
+            case ImageShape.RoundedRect when cornerRadius > 0f:
+            {
+                const int perCorner = 6;
+                var r = MathF.Min(cornerRadius, MathF.Min(local.width, local.height) * 0.5f);
+                var inner = local.size * 0.5f - new Vector2(r);
+                var n = 0;
+                for (var corner = 0; corner < 4; corner++)
+                {
+                    var sx = corner is 0 or 3 ? 1f : -1f;
+                    var sy = corner < 2 ? 1f : -1f;
+                    var c = local.center + new Vector2(sx * inner.X, sy * inner.Y);
+                    for (var i = 0; i <= perCorner; i++)
+                    {
+                        var (s, co) = MathF.SinCos(corner * MathF.PI * 0.5f + i * (MathF.PI * 0.5f / perCorner));
+                        points[n++] = c + new Vector2(co, s) * r;
+                    }
+                }
+                return n;
+            }
+            default:
+                points[0] = local.min;
+                points[1] = new Vector2(local.xMax, local.yMin);
+                points[2] = local.max;
+                points[3] = new Vector2(local.xMin, local.yMax);
+                return 4;
+        }
+    }
+
+    static Vector2 Ellipse(Vector2 radii, float angle)
+    {
+        var (s, c) = MathF.SinCos(angle);
+        return new Vector2(radii.X * c, radii.Y * s);
+    }
+
+    /// <summary>Where a ray from the centre at <paramref name="angle"/> leaves a box of half extents <paramref name="h"/>.</summary>
+    static Vector2 RectEdge(Vector2 h, float angle)
+    {
+        var (s, c) = MathF.SinCos(angle);
+        var tx = MathF.Abs(c) > 1e-6f ? h.X / MathF.Abs(c) : float.MaxValue;
+        var ty = MathF.Abs(s) > 1e-6f ? h.Y / MathF.Abs(s) : float.MaxValue;
+        var t = MathF.Min(tx, ty);
+        return new Vector2(c, s) * t;
+    }
+
+    static float Wrap(float a)
+    {
+        a %= MathF.Tau;
+        return a < 0f ? a + MathF.Tau : a;
+    }
+}
