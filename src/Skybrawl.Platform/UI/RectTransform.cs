@@ -24,7 +24,11 @@ public sealed class RectTransform : Component
     public Vector2 sizeDelta = new(100f, 100f);
 
     /// <summary>Makes a scene object with a rectangle under <paramref name="parent"/> (null: the scene root).</summary>
-    public static RectTransform Create(string name, Transform? parent = null) => new GameObject(name, parent).AddComponent<RectTransform>();
+    public static RectTransform Create(string name, Transform? parent = null)
+    {
+        var obj = parent is null ? new GameObject(name) : new GameObject(parent.gameObject.runtime, name, parent);
+        return obj.AddComponent<RectTransform>();
+    }
 
     /// <summary>Sets both anchors at once; a convenience for stretching (0,0)-(1,1) or pinning to a corner.</summary>
     public RectTransform SetAnchors(Vector2 min, Vector2 max)
