@@ -92,7 +92,7 @@ public sealed class UIGraphicsTests : UITestScene
     [Fact]
     public void Graphics_draw_in_their_canvas_order_and_not_outside_a_canvas()
     {
-        var low = ImageBox("low", new Vector2(100, 100), new Vector2(10, 10));
+        ImageBox("low", new Vector2(100, 100), new Vector2(10, 10));
         var other = new GameObject("Other").AddComponent<Canvas>();
         other.gameObject.AddComponent<RectTransform>();
         other.sortingOrder = 5;
@@ -104,7 +104,6 @@ public sealed class UIGraphicsTests : UITestScene
 
         Assert.Equal(new[] { 0, 5 }, list.commands.Select(c => c.sortingOrder).ToArray());
         Assert.All(list.commands, c => Assert.Equal(DrawSpace.Screen, c.space));
-        _ = low;
     }
 
     [Fact]
