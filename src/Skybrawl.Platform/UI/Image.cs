@@ -13,11 +13,23 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 /// given by <see cref="fillAmount"/>: from the left (origin 0) or right (1) when horizontal; from the
 /// bottom (0) or top (1) when vertical; and when radial, a sweep about the centre starting at the
 /// bottom (0), right (1), top (2) or left (3), clockwise unless <see cref="fillClockwise"/> is off.
+/// With a <see cref="sprite"/> the picture is drawn instead of the shape, its bounds fitted to the
+/// rectangle; bar fills cut the picture, a radial fill draws the plain shape's sector.
 /// </summary>
 public sealed class Image : Graphic
 {
     const int CircleSegments = 40;
     float _fillAmount = 1f;
+    DrawList? _scratch;
+    Sprite? _measured;
+    int _measuredShapes;
+    UIRect _spriteBounds;
+
+    /// <summary>The vector picture shown; null shows the plain <see cref="shape"/>.</summary>
+    public Sprite? sprite;
+
+    /// <summary>Keeps the picture's proportions, centred in the rectangle, instead of stretching it.</summary>
+    public bool preserveAspect;
 
     public ImageShape shape = ImageShape.Rect;
 
@@ -40,6 +52,12 @@ public sealed class Image : Graphic
 
     protected override void OnDraw(UIPainter painter, UIRect local, DrawContext context)
     {
+        if (sprite is not null && !(type == ImageType.Filled && fillMethod == FillMethod.Radial360 && _fillAmount < 1f))
+        {
+            if (type == ImageType.Filled && _fillAmount <= 0f) return;
+            DrawSprite(painter, local, type == ImageType.Filled && _fillAmount < 1f ? BarPart(local) : null);
+            return;
+        }
         if (type == ImageType.Simple || _fillAmount >= 1f)
         {
             DrawShape(painter, local);
@@ -66,15 +84,53 @@ public sealed class Image : Graphic
         painter.Polygon(outline[..n], Color.white);
     }
 
-    void DrawBar(UIPainter painter, UIRect local)
+    void DrawSprite(UIPainter painter, UIRect local, UIRect? cut)
     {
-        var part = fillMethod == FillMethod.Horizontal
+        var pic = sprite!;
+        var scratch = _scratch ??= new DrawList();
+        var bounds = SpriteBounds(pic, scratch);
+        if (bounds.width <= 0f || bounds.height <= 0f) return;
+        var scale = local.size / bounds.size;
+        if (preserveAspect) scale = new Vector2(MathF.Min(scale.X, scale.Y));
+        var fit = Matrix3x2.CreateTranslation(-bounds.center) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(local.center);
+        scratch.Clear();
+        scratch.Begin(DrawSpace.Screen, 0, BlendMode.Alpha, Color.white);
+        pic.Draw(new ShapePen(scratch, fit));
+        var v = scratch.vertices;
+        for (var i = 0; i + 2 < v.Count; i += 3) painter.Triangle(v[i], v[i + 1], v[i + 2], cut);
+    }
+
+    /// <summary>The box around everything the picture draws, in its own units; measured once per picture.</summary>
+    UIRect SpriteBounds(Sprite pic, DrawList scratch)
+    {
+        if (ReferenceEquals(pic, _measured) && pic.shapes.Count == _measuredShapes) return _spriteBounds;
+        scratch.Clear();
+        scratch.Begin(DrawSpace.Screen, 0, BlendMode.Alpha, Color.white);
+        pic.Draw(new ShapePen(scratch, Matrix3x2.Identity));
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var vertex in scratch.vertices)
+        {
+            min = Vector2.Min(min, vertex.position);
+            max = Vector2.Max(max, vertex.position);
+        }
+        _measured = pic;
+        _measuredShapes = pic.shapes.Count;
+        _spriteBounds = scratch.vertices.Count == 0 ? default : UIRect.FromMinMax(min, max);
+        return _spriteBounds;
+    }
+
+    UIRect BarPart(UIRect local) => fillMethod == FillMethod.Horizontal
             ? (fillOrigin == 1
                 ? new UIRect(local.xMax - local.width * _fillAmount, local.y, local.width * _fillAmount, local.height)
                 : new UIRect(local.x, local.y, local.width * _fillAmount, local.height))
             : (fillOrigin == 1
                 ? new UIRect(local.x, local.yMax - local.height * _fillAmount, local.width, local.height * _fillAmount)
                 : new UIRect(local.x, local.y, local.width, local.height * _fillAmount));
+
+    void DrawBar(UIPainter painter, UIRect local)
+    {
+        var part = BarPart(local);
         Span<Vector2> outline = stackalloc Vector2[UIPainter.MaxPoints];
         var n = Outline(local, outline);
         Span<Vector2> clipped = stackalloc Vector2[UIPainter.MaxPoints + 8];

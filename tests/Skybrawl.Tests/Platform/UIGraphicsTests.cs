@@ -73,6 +73,30 @@ public sealed class UIGraphicsTests : UITestScene
     }
 
     [Fact]
+    public void A_sprite_is_fitted_to_the_rectangle_and_cut_by_a_bar_fill()
+    {
+        var image = ImageBox("portrait", new Vector2(300, 300), new Vector2(200, 100));
+        image.sprite = new Sprite("face", new RectShape(new Vector2(5, 5), new Vector2(2, 2), Color.red), EllipseShape.Circle(new Vector2(5, 5), 0.5f, Color.blue));
+
+        var whole = Draw();
+        var b = Bounds(whole);
+        Assert.Equal(new Vector4(200, 250, 400, 350), new Vector4(b.xMin, b.yMin, b.xMax, b.yMax));
+        Assert.Contains(whole.vertices, v => v.color == Color.blue);
+
+        image.preserveAspect = true;
+        b = Bounds(Draw());
+        Assert.Equal(new Vector4(250, 250, 350, 350), new Vector4(b.xMin, b.yMin, b.xMax, b.yMax));
+
+        image.preserveAspect = false;
+        image.type = ImageType.Filled;
+        image.fillAmount = 0.25f;
+        var cut = Draw();
+        b = Bounds(cut);
+        Assert.Equal(new Vector4(200, 250, 250, 350), new Vector4(b.xMin, b.yMin, b.xMax, b.yMax));
+        Assert.DoesNotContain(cut.vertices, v => v.color == Color.blue);
+    }
+
+    [Fact]
     public void Canvas_group_alphas_multiply_down_the_tree()
     {
         var outer = Box("outer", new Vector2(640, 360), new Vector2(400, 400));
