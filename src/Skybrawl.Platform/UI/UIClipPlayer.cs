@@ -159,7 +159,7 @@ public sealed class UIClipPlayer : Component
             var name = events[_nextEvent++].name;
             onEvent?.Invoke(name);
             if (_eventListeners.TryGetValue(name, out var listeners))
-                foreach (var l in listeners.ToArray()) l();
+                for (var i = 0; i < listeners.Count; i++) listeners[i]();
             if (_current != clip) return;
         }
     }
