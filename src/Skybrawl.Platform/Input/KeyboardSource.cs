@@ -44,9 +44,6 @@ public sealed class KeyboardSource : IInputSource
         return this;
     }
 
-    /// <summary>Whether the button name has any key bound to it.</summary>
-    public bool HasButton(string name) => _buttons.Exists(b => b.name == name);
-
     public void SetKey(Key key, bool held) => _held[(int)key] = held;
 
     public bool IsHeld(Key key) => _held[(int)key];
