@@ -12,7 +12,6 @@ public sealed class UIEventRouter
 {
     readonly List<(Graphic graphic, int order)> _targets = new();
     readonly PointerEventData _data = new();
-    Runtime? _runtime;
     IPointerDownHandler? _down;
     IPointerUpHandler? _up;
     IPointerClickHandler? _click;
@@ -23,20 +22,16 @@ public sealed class UIEventRouter
     public float dragThreshold = 6f;
 
     /// <summary>The world whose scene is searched; the first canvas that wakes sets it.</summary>
-    public Runtime? runtime
-    {
-        get => _runtime;
-        internal set => _runtime = value;
-    }
+    public Runtime? runtime { get; internal set; }
 
     /// <summary>The topmost raycast target under a window point, or null.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        if (_runtime is null) return null;
+        if (runtime is null) return null;
         _targets.Clear();
-        var roots = _runtime.roots;
+        var roots = runtime.roots;
         for (var i = 0; i < roots.Count; i++) Collect(roots[i], int.MinValue, false);
-        // Stable by order: among equal orders the one later in the scene was drawn last, so is on top.
+        // Among equal orders the one later in the scene is drawn last, so it is on top.
         Graphic? best = null;
         var bestOrder = int.MinValue;
         for (var i = 0; i < _targets.Count; i++)
