@@ -23,6 +23,25 @@ public sealed class Joystick : Component, IInputSource, IPointerDownHandler, IPo
 
     public Vector2 value { get; private set; }
 
+    /// <summary>Builds a round stick of <paramref name="diameter"/> canvas units under <paramref name="parent"/>: the base catches the pointer, the knob (a child) follows it.</summary>
+    public static Joystick Create(Transform parent, float diameter, Color baseColor, Color knobColor)
+    {
+        var rt = RectTransform.Create("Joystick", parent);
+        rt.sizeDelta = new Vector2(diameter);
+        var face = rt.gameObject.AddComponent<Image>();
+        face.shape = ImageShape.Circle;
+        face.color = baseColor;
+        var knob = RectTransform.Create("Knob", rt.transform);
+        knob.sizeDelta = new Vector2(diameter * 0.45f);
+        var knobFace = knob.gameObject.AddComponent<Image>();
+        knobFace.shape = ImageShape.Circle;
+        knobFace.color = knobColor;
+        knobFace.raycastTarget = false;
+        var stick = rt.gameObject.AddComponent<Joystick>();
+        stick.knob = knob;
+        return stick;
+    }
+
     public bool isHeld { get; private set; }
 
     public void Read(InputReport report)

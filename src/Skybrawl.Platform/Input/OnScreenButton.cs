@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Skybrawl.Platform;
 
 /// <summary>
@@ -11,6 +13,26 @@ public sealed class OnScreenButton : Component, IInputSource, IPointerDownHandle
     public Color pressedColor = new(0.78f, 0.78f, 0.78f);
 
     public bool isHeld { get; private set; }
+
+    /// <summary>Builds a round button of <paramref name="diameter"/> canvas units under <paramref name="parent"/> that holds <paramref name="name"/>, with an optional label.</summary>
+    public static OnScreenButton Create(Transform parent, string name, float diameter, Color color, string? label = null)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.sizeDelta = new Vector2(diameter);
+        var face = rt.gameObject.AddComponent<Image>();
+        face.shape = ImageShape.Circle;
+        face.color = color;
+        if (label is not null)
+        {
+            var text = RectTransform.Create("Label", rt.transform).Stretch().gameObject.AddComponent<Text>();
+            text.text = label;
+            text.fontSize = diameter * 0.28f;
+            text.outline = true;
+        }
+        var button = rt.gameObject.AddComponent<OnScreenButton>();
+        button.buttonName = name;
+        return button;
+    }
 
     public void Read(InputReport report)
     {

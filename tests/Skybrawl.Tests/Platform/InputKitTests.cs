@@ -143,9 +143,8 @@ public sealed class InputKitTests : UITestScene
     [Fact]
     public void An_on_screen_button_is_held_from_press_to_release_and_a_mark_over_it_catches_the_press()
     {
-        var button = ImageBox("blink", new Vector2(1000, 500), new Vector2(80, 80)).gameObject.AddComponent<OnScreenButton>();
-        button.buttonName = "Blink";
-        var at = new Vector2(1000, 500);
+        var button = OnScreenButton.Create(canvas.transform, "Blink", 80, Color.white, "B");
+        var at = button.GetComponent<RectTransform>()!.screenPosition;
 
         kit.pointer.Press(at);
         Frame();
@@ -180,14 +179,10 @@ public sealed class InputKitTests : UITestScene
 
     Joystick MakeStick()
     {
-        var rt = Box("stick", new Vector2(200, 300), new Vector2(100, 100));
-        var image = rt.gameObject.AddComponent<Image>();
-        image.shape = ImageShape.Circle;
-        var stick = rt.gameObject.AddComponent<Joystick>();
-        var knob = RectTransform.Create("knob", rt.transform);
-        knob.sizeDelta = new Vector2(40, 40);
-        knob.gameObject.AddComponent<Image>().raycastTarget = false;
-        stick.knob = knob;
+        var stick = Joystick.Create(canvas.transform, 100, Color.white, Color.blue);
+        var rt = stick.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = Vector2.Zero;
+        rt.anchoredPosition = new Vector2(200, 720 - 300);
         return stick;
     }
 }
