@@ -16,8 +16,8 @@ public sealed class Text : Graphic
 
     public TextAlign alignment = TextAlign.Center;
 
-    /// <summary>Extra space between lines, as a fraction of the font size.</summary>
-    public float lineSpacing = 0.15f;
+    /// <summary>Distance from one line's top to the next, in font sizes, as hosts draw split lines.</summary>
+    public const float LinePitch = 1.15f;
 
     public bool shadow;
     public Color shadowColor = new(0f, 0f, 0f, 0.5f);
@@ -45,7 +45,7 @@ public sealed class Text : Graphic
         var size = fontSize * scale;
         var lines = 1;
         foreach (var ch in text) if (ch == '\n') lines++;
-        var height = size * lines + size * lineSpacing * (lines - 1);
+        var height = size + size * LinePitch * (lines - 1);
         var x = alignment switch
         {
             TextAlign.Left => local.xMin,
