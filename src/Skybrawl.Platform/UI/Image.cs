@@ -52,20 +52,12 @@ public sealed class Image : Graphic
 
     protected override void OnDraw(UIPainter painter, UIRect local, DrawContext context)
     {
-        if (sprite is not null && !(type == ImageType.Filled && fillMethod == FillMethod.Radial360 && _fillAmount < 1f))
-        {
-            if (type == ImageType.Filled && _fillAmount <= 0f) return;
-            DrawSprite(painter, local, type == ImageType.Filled && _fillAmount < 1f ? BarPart(local) : null);
-            return;
-        }
-        if (type == ImageType.Simple || _fillAmount >= 1f)
-        {
-            DrawShape(painter, local);
-            return;
-        }
-        if (_fillAmount <= 0f) return;
-        if (fillMethod == FillMethod.Radial360) DrawRadial(painter, local);
-        else DrawBar(painter, local);
+        var partial = type == ImageType.Filled && _fillAmount < 1f;
+        if (partial && _fillAmount <= 0f) return;
+        if (partial && fillMethod == FillMethod.Radial360) DrawRadial(painter, local);
+        else if (sprite is not null) DrawSprite(painter, local, partial ? BarPart(local) : null);
+        else if (partial) DrawBar(painter, local);
+        else DrawShape(painter, local);
     }
 
     protected override bool ContainsLocal(UIRect local, Vector2 point)
@@ -164,11 +156,7 @@ public sealed class Image : Graphic
         Span<float> corners = stackalloc float[4] { cornerBase, MathF.PI - cornerBase, MathF.PI + cornerBase, MathF.Tau - cornerBase };
         var sign = MathF.Sign(sweep);
         Span<float> offsets = stackalloc float[4];
-        for (var i = 0; i < 4; i++)
-        {
-            var off = Wrap((corners[i] - start) * sign);
-            offsets[i] = off;
-        }
+        for (var i = 0; i < 4; i++) offsets[i] = Wrap((corners[i] - start) * sign);
         offsets.Sort();
         foreach (var off in offsets)
             if (off > 0f && off < MathF.Abs(sweep)) angles[count++] = off * sign;
