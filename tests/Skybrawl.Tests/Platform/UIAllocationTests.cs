@@ -34,20 +34,7 @@ public sealed class UIAllocationTests : UITestScene
         var keys = new KeyboardSource().WithArrowAndWasdAxes().BindButton("Punch", Key.J);
         runtime.input.AddSource(keys);
         var drawList = new DrawList();
-        var graphics = canvas.GetComponentsInChildren<Graphic>();
-        // Each graphic in turn, as the collector calls them; the collector's own sorting is not under test here.
-        void DrawGraphics()
-        {
-            drawList.Clear();
-            foreach (var g in graphics)
-            {
-                if (!g.isActiveAndEnabled) continue;
-                drawList.Begin(g);
-                g.Draw(drawList);
-            }
-        }
-
-        Action draw = DrawGraphics;
+        Action draw = () => drawList.Collect(runtime);
 
         void Play(int frame)
         {
