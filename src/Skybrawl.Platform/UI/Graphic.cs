@@ -20,14 +20,9 @@ public abstract class Graphic : Renderer
 
     public override DrawSpace space => DrawSpace.Screen;
 
-    public RectTransform rectTransform
-    {
-        get
-        {
-            if (_rect is null || _rect.gameObject != gameObject) _rect = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
-            return _rect;
-        }
-    }
+    public RectTransform rectTransform => _rect ??= GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
+    protected internal override void Awake() => _ = rectTransform;
 
     /// <summary>The colour the graphic draws with right now: colour, tint and group alpha.</summary>
     public Color drawnColor
@@ -41,15 +36,12 @@ public abstract class Graphic : Renderer
 
     public sealed override void Draw(DrawList list)
     {
-        var canvas = Canvas.Of(transform);
-        if (canvas is null) return;
-        var c = drawnColor;
+        if (!UIPlacement.TryGet(transform, out var place)) return;
+        var c = color * tint;
+        c = c.WithAlpha(c.a * place.alpha);
         if (c.a <= 0f) return;
-        var rt = rectTransform;
-        rt.Layout(out var size, out var toScreen);
-        list.Begin(DrawSpace.Screen, canvas.sortingOrder, blend, c);
-        var local = new UIRect(-rt.pivot.X * size.X, -rt.pivot.Y * size.Y, size.X, size.Y);
-        OnDraw(new UIPainter(list, toScreen, RectMask.ClipOf(transform)), local, new DrawContext(canvas, toScreen, c));
+        list.Begin(DrawSpace.Screen, place.sortingOrder, blend, c);
+        OnDraw(new UIPainter(list, place.toScreen, place.clip), place.localRect, new DrawContext(place.sortingOrder, place.toScreen, c));
     }
 
     /// <summary>Whether a window point hits this graphic: inside its shape and inside every mask above it.</summary>
@@ -65,6 +57,6 @@ public abstract class Graphic : Renderer
 
     protected virtual bool ContainsLocal(UIRect local, Vector2 point) => local.Contains(point);
 
-    /// <summary>What a graphic may need besides the painter: its canvas, its placement and its drawn colour.</summary>
-    protected readonly record struct DrawContext(Canvas canvas, Matrix3x2 toScreen, Color color);
+    /// <summary>What a graphic may need besides the painter: its sorting order, its placement and its drawn colour.</summary>
+    protected readonly record struct DrawContext(int sortingOrder, Matrix3x2 toScreen, Color color);
 }

@@ -70,13 +70,13 @@ public sealed class Text : Graphic
             Layer(list, context, c, at + new Vector2(0f, -w), size);
             Layer(list, context, c, at + new Vector2(0f, w), size);
         }
-        list.Begin(DrawSpace.Screen, context.canvas.sortingOrder, blend, context.color);
+        list.Begin(DrawSpace.Screen, context.sortingOrder, blend, context.color);
         list.Text(text, at, size, Color.white, alignment);
     }
 
     void Layer(DrawList list, DrawContext context, Color c, Vector2 at, float size)
     {
-        list.Begin(DrawSpace.Screen, context.canvas.sortingOrder, blend, Color.white);
+        list.Begin(DrawSpace.Screen, context.sortingOrder, blend, Color.white);
         list.Text(text, at, size, c, alignment);
     }
 }
