@@ -6,7 +6,9 @@ namespace Skybrawl.Platform;
 /// A line (or lines, split at "\n") of text in the rectangle: placed at its left edge, centre or right
 /// edge by <see cref="alignment"/>, centred vertically. Font size is in canvas units. The host
 /// measures and draws the glyphs; the draw list gets the top of the first line at the aligned x.
-/// Inside a mask a text shows only while its rectangle's centre is inside.
+/// Inside a mask a text shows only while its rectangle's centre is inside. Glyphs follow the
+/// rectangle's position and scale but not its turn. A text is no raycast target unless made one, so
+/// labels never steal presses from what lies beneath.
 /// </summary>
 public sealed class Text : Graphic
 {
