@@ -4,10 +4,13 @@ namespace Skybrawl.Platform;
 
 /// <summary>
 /// An on-screen button of the input kit: the named button is held from a press on it until the pointer
-/// is released, wherever that is. It feeds the kit while enabled and tints its graphic while held.
+/// is released, wherever that is; a tap that comes and goes between two frames still holds it for one
+/// frame. It feeds the kit while enabled and tints its graphic while held.
 /// </summary>
 public sealed class OnScreenButton : Component, IInputSource, IPointerDownHandler, IPointerUpHandler
 {
+    bool _pressedSinceRead;
+
     public string buttonName = "";
 
     public Color pressedColor = new(0.78f, 0.78f, 0.78f);
@@ -36,12 +39,14 @@ public sealed class OnScreenButton : Component, IInputSource, IPointerDownHandle
 
     public void Read(InputReport report)
     {
-        if (isHeld && buttonName.Length > 0) report.Hold(buttonName);
+        if ((isHeld || _pressedSinceRead) && buttonName.Length > 0) report.Hold(buttonName);
+        _pressedSinceRead = false;
     }
 
     public void OnPointerDown(PointerEventData data)
     {
         isHeld = true;
+        _pressedSinceRead = true;
         Tint();
     }
 
@@ -57,6 +62,7 @@ public sealed class OnScreenButton : Component, IInputSource, IPointerDownHandle
     {
         runtime.input.RemoveSource(this);
         isHeld = false;
+        _pressedSinceRead = false;
         Tint();
     }
 

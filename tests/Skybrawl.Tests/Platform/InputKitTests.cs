@@ -174,7 +174,9 @@ public sealed class InputKitTests : UITestScene
         Frame();
 
         Assert.False(button.isHeld);
-        Assert.False(kit.GetButtonDown("Punch"));
+        Assert.True(kit.GetButtonDown("Punch"));
+        Frame();
+        Assert.True(kit.GetButtonUp("Punch"));
     }
 
     Joystick MakeStick()
