@@ -99,6 +99,14 @@ public sealed class RectTransform : Component
     /// <summary>Where the pivot is on the window, in pixels.</summary>
     public Vector2 screenPosition => Vector2.Transform(Vector2.Zero, localToScreen);
 
+    /// <summary>Moves the anchored position so that the pivot lands on a window point; a rectangle without a parent rectangle covers the window and stays.</summary>
+    public void SetScreenPosition(Vector2 screenPoint)
+    {
+        var parent = parentRect;
+        if (parent is null || !Matrix3x2.Invert(parent.localToScreen, out var toParent)) return;
+        anchoredPosition += Vector2.Transform(screenPoint, toParent) - Vector2.Transform(screenPosition, toParent);
+    }
+
     /// <summary>Pixels on the window per canvas unit of this rectangle (the canvas factor times the scales above).</summary>
     public float screenScale
     {

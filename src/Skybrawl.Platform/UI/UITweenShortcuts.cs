@@ -27,6 +27,10 @@ public static class UITweenShortcuts
     public static Tween DOSizeDelta(this RectTransform rect, Vector2 endValue, float duration) =>
         rect.runtime.tweens.To(rect, static r => r.sizeDelta, static (r, v) => r.sizeDelta = v, endValue, duration);
 
+    /// <summary>Moves the pivot to a window point (pixels, y down), for flights between the world and the UI.</summary>
+    public static Tween DOScreenPos(this RectTransform rect, Vector2 endValue, float duration) =>
+        rect.runtime.tweens.To(rect, static r => r.screenPosition, static (r, p) => r.SetScreenPosition(p), endValue, duration);
+
     /// <summary>Kills the tweens targeting this group; returns how many.</summary>
     public static int DOKill(this CanvasGroup group, bool complete = false) => group.runtime.tweens.Kill(group, complete);
 

@@ -92,6 +92,22 @@ public sealed class UILayoutTests : UITestScene
         Assert.False(rt.ContainsScreenPoint(new Vector2(740, 360)));
     }
 
+    [Fact]
+    public void A_rectangle_can_be_put_on_a_window_point_through_scaled_and_turned_parents()
+    {
+        runtime.application.screenWidth = 2560;
+        runtime.application.screenHeight = 1440;
+        var panel = RectTransform.Create("panel", canvas.transform);
+        panel.transform.localScale = new Vector3(0.5f, 2f, 1f);
+        panel.transform.localEulerAngles = new Vector3(0, 0, 30);
+        var coin = RectTransform.Create("coin", panel.transform);
+
+        coin.SetScreenPosition(new Vector2(300, 1000));
+
+        Assert.Equal(300f, coin.screenPosition.X, 2);
+        Assert.Equal(1000f, coin.screenPosition.Y, 2);
+    }
+
     static void AssertRect(UIRect expected, UIRect actual)
     {
         Assert.Equal(expected.x, actual.x, 2);
