@@ -38,11 +38,18 @@ public sealed class KeyValueStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>The int under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or not an int.</summary>
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out var i) ? i : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => TryGetFloat(key, out var f) ? f : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") => TryGetString(key, out var s) ? s : defaultValue;
+
+    /// <summary>Whether <paramref name="key"/> holds an int, and that int.</summary>
+    public bool TryGetInt(string key, out int value) => TryGet(key, out value);
+
+    public bool TryGetFloat(string key, out float value) => TryGet(key, out value);
+
+    public bool TryGetString(string key, out string value) => TryGet(key, out value!);
 
     public void SetInt(string key, int value) => Set(key, value);
 
@@ -60,6 +67,17 @@ public sealed class KeyValueStore
     public void Save()
     {
         if (_unsaved) Write();
+    }
+
+    bool TryGet<T>(string key, out T? value)
+    {
+        if (_values.TryGetValue(key, out var v) && v is T typed)
+        {
+            value = typed;
+            return true;
+        }
+        value = default;
+        return false;
     }
 
     void Set(string key, object value)
