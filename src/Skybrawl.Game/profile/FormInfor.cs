@@ -27,9 +27,9 @@ public record struct FormInfor()
     public int cost;
     public CostType costType;
     /// <summary>Key of the picker portrait; empty until the screens bake portraits from the skeleton and skin.</summary>
-    public string selectIcon = "";
+    [ContentOptional] public string selectIcon = "";
     /// <summary>Key of the match display portrait; baked like <see cref="selectIcon"/>.</summary>
-    public string ingameIcon = "";
+    [ContentOptional] public string ingameIcon = "";
     /// <summary>Effect variant: index into the special-hit, energy-shot and muzzle effects and their colour lists.</summary>
     public int fxValue;
     public int skill1Value;

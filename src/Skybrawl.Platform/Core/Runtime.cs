@@ -51,6 +51,9 @@ public sealed class Runtime : IDisposable
 
     public Storage storage { get; }
 
+    /// <summary>The sound device; silent until the host sets a backend.</summary>
+    public AudioService audio { get; } = new();
+
     internal RoutineScheduler routines { get; }
 
     /// <summary>Objects at the scene root, in creation order.</summary>

@@ -98,16 +98,21 @@ public sealed class DrawList
     public void Circle(Vector2 center, float radius, Color color) => Ellipse(center, radius, radius, 0f, color, color);
 
     /// <summary>A filled ellipse turned by <paramref name="rotationRadians"/>, shaded from the centre colour to the rim colour.</summary>
-    public void Ellipse(Vector2 center, float radiusX, float radiusY, float rotationRadians, Color centerColor, Color rimColor)
+    public void Ellipse(Vector2 center, float radiusX, float radiusY, float rotationRadians, Color centerColor, Color rimColor) =>
+        Ellipse(center, radiusX, radiusY, rotationRadians, centerColor, rimColor, CircleSegments);
+
+    /// <summary>The same with a chosen number of rim segments (at least 3); small shapes such as particles need few.</summary>
+    public void Ellipse(Vector2 center, float radiusX, float radiusY, float rotationRadians, Color centerColor, Color rimColor, int segments)
     {
+        segments = Math.Max(segments, 3);
         var first = Reserve();
         var cc = centerColor * _tint;
         var rc = rimColor * _tint;
         var (sin, cos) = MathF.SinCos(rotationRadians);
         var prev = center + Rotate(new Vector2(radiusX, 0f), sin, cos);
-        for (var i = 1; i <= CircleSegments; i++)
+        for (var i = 1; i <= segments; i++)
         {
-            var (s, c) = MathF.SinCos(i * MathF.Tau / CircleSegments);
+            var (s, c) = MathF.SinCos(i * MathF.Tau / segments);
             var next = center + Rotate(new Vector2(radiusX * c, radiusY * s), sin, cos);
             _vertices.Add(new DrawVertex(center, cc));
             _vertices.Add(new DrawVertex(prev, rc));
@@ -145,22 +150,26 @@ public sealed class DrawList
     public void Collect(Runtime runtime)
     {
         Clear();
-        foreach (var root in runtime.roots) CollectFrom(root);
+        var roots = runtime.roots;
+        for (var i = 0; i < roots.Count; i++) CollectFrom(roots[i]);
         Sort();
     }
 
     void CollectFrom(GameObject obj)
     {
         if (!obj.activeInHierarchy) return;
-        foreach (var c in obj.components)
+        // Index loops: enumerating the read-only list interfaces would allocate every frame.
+        var components = obj.components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Renderer r && r.enabled)
+            if (components[i] is Renderer r && r.enabled)
             {
                 Begin(r);
                 r.Draw(this);
             }
         }
-        foreach (var child in obj.transform.children) CollectFrom(child.gameObject);
+        var transform = obj.transform;
+        for (var i = 0; i < transform.childCount; i++) CollectFrom(transform.GetChild(i).gameObject);
     }
 
     int Reserve() => _vertices.Count;
