@@ -1,4 +1,4 @@
-using System.Runtime.CompilerServices;
+using Skybrawl.Game.Arena;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Profile;
@@ -44,7 +44,6 @@ public partial class GameManager : Component
     public const int OnlineRewardCount = 4;
     public const int Com3x3HeroCount = 3;
 
-    static readonly ConditionalWeakTable<Runtime, GameManager> Instances = new();
     static readonly int TourCount = Enum.GetValues<TourType>().Length;
 
     /// <summary>The cipher key of the save; set before the profile is created.</summary>
@@ -56,8 +55,16 @@ public partial class GameManager : Component
     /// <summary>Whether the keyboard key A went down this frame; the desktop host wires it to the keyboard.</summary>
     public Func<bool> debugKeyA = static () => false;
 
+    /// <summary>The object pool, started when the profile is created.</summary>
+    public Poolers? pool;
+
     public CharacterData heroData = new();
     public TourConfig tourConfig = new();
+    public RewardInGameData gameReward = new();
+    public MissionData missionData = new();
+    public DailyRewardData rewardData = new();
+    public TipData tipData = new();
+    public ColorTables colors = new();
 
     /// <summary>Seconds away since the last pause or close, set by <see cref="GetOfflineTime"/>.</summary>
     public int playerOfflineSecond;
@@ -89,10 +96,7 @@ public partial class GameManager : Component
     List<int> selectedHeros = new();
 
     /// <summary>The profile of the current runtime.</summary>
-    public static GameManager Ins =>
-        Runtime.HasCurrent && Instances.TryGetValue(Runtime.Current, out var profile)
-            ? profile
-            : throw new InvalidOperationException("the current runtime has no player profile");
+    public static GameManager Ins => RuntimeInstance<GameManager>.current ?? throw new InvalidOperationException("the current runtime has no player profile");
 
     /// <summary>Mission events posted by the profile and by code that reaches the bus through it.</summary>
     public event Action<MissionType>? missionPosted;
@@ -283,9 +287,10 @@ public partial class GameManager : Component
 
     protected override void Awake()
     {
-        Instances.AddOrUpdate(runtime, this);
+        RuntimeInstance<GameManager>.Set(runtime, this);
         runtime.application.targetFrameRate = 300;
         runtime.application.logEnabled = false;
+        pool?.OnStart();
         _save = new EncryptHelper(runtime.storage, saveSettings);
         _recovery = new SaveRecovery(_save);
         IsFirstPlay();
@@ -296,10 +301,7 @@ public partial class GameManager : Component
         if (debugKeys && debugKeyA()) PostMissionEvent(MissionType.TheFallen);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instances.TryGetValue(runtime, out var current) && ReferenceEquals(current, this)) Instances.Remove(runtime);
-    }
+    protected override void OnDestroy() => RuntimeInstance<GameManager>.Clear(runtime, this);
 
     /// <summary>
     /// Loads the save, or on the very first start writes the marker and then the whole first-start

@@ -9,7 +9,7 @@ namespace Skybrawl.Tests.Profile;
 /// </summary>
 public sealed class GameManagerWorld : IDisposable
 {
-    public readonly string dir = Path.Combine(Path.GetTempPath(), "skybrawl-profile-" + Guid.NewGuid().ToString("N"));
+    public readonly string dir = NewDataDirectory();
     public DateTime now = new(2026, 12, 23, 4, 15, 0);
     Runtime? _runtime;
 
@@ -29,12 +29,29 @@ public sealed class GameManagerWorld : IDisposable
         _runtime?.Dispose();
         _runtime = new Runtime(new RuntimeOptions { seed = 5, dataDirectory = dir });
         _runtime.storage.clock = () => now;
+        return CreateProfile(profile =>
+        {
+            profile.heroData = Catalogue();
+            profile.tourConfig = Tours();
+            setUp?.Invoke(profile);
+        });
+    }
+
+    /// <summary>A fresh folder name under the temporary folder, for a test's own save.</summary>
+    public static string NewDataDirectory() => Path.Combine(Path.GetTempPath(), "skybrawl-profile-" + Guid.NewGuid().ToString("N"));
+
+    public static void DeleteDataDirectory(string dir)
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>A profile in the current runtime that wakes (and loads or writes the save) only once <paramref name="setUp"/> gave it its design data.</summary>
+    public static GameManager CreateProfile(Action<GameManager> setUp)
+    {
         var holder = new GameObject("GameManager");
         holder.SetActive(false);
         var profile = holder.AddComponent<GameManager>();
-        profile.heroData = Catalogue();
-        profile.tourConfig = Tours();
-        setUp?.Invoke(profile);
+        setUp(profile);
         holder.SetActive(true);
         return profile;
     }
@@ -53,7 +70,7 @@ public sealed class GameManagerWorld : IDisposable
     public void Dispose()
     {
         _runtime?.Dispose();
-        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        DeleteDataDirectory(dir);
     }
 
     static CharacterData Catalogue()
