@@ -74,8 +74,8 @@ public partial class GameManager : Component
 
     public bool isCanRewardDailyGift;
 
-    EncryptHelper _save = null!;
-    SaveRecovery _recovery = null!;
+    EncryptHelper? _encrypt;
+    SaveRecovery? _recovery;
 
     bool isFirstShowTap;
     int vsComHeroIndex = -1;
@@ -107,7 +107,7 @@ public partial class GameManager : Component
         set
         {
             isFirstShowTap = value;
-            _save.storage.store.SetInt(Fixed.IsFirstShowTap, value ? 1 : 0);
+            save.storage.store.SetInt(Fixed.IsFirstShowTap, value ? 1 : 0);
         }
     }
 
@@ -117,7 +117,7 @@ public partial class GameManager : Component
         set
         {
             vsComHeroIndex = value;
-            _save.SetInt(Fixed.VsComHero, value);
+            save.SetInt(Fixed.VsComHero, value);
         }
     }
 
@@ -127,7 +127,7 @@ public partial class GameManager : Component
         set
         {
             videoCount = value;
-            _save.SetInt(Fixed.VideoCount, value);
+            save.SetInt(Fixed.VideoCount, value);
         }
     }
 
@@ -137,7 +137,7 @@ public partial class GameManager : Component
         set
         {
             pCoin = value;
-            _save.SetInt(Fixed.PlayerCoin, value);
+            save.SetInt(Fixed.PlayerCoin, value);
         }
     }
 
@@ -147,7 +147,7 @@ public partial class GameManager : Component
         set
         {
             unlockCharacters = value;
-            SaveFile(Fixed.UnlockCharacter, () => _save.SaveList(Fixed.UnlockCharacter, value));
+            SaveFile(Fixed.UnlockCharacter, () => save.SaveList(Fixed.UnlockCharacter, value));
         }
     }
 
@@ -157,7 +157,7 @@ public partial class GameManager : Component
         set
         {
             missions = value;
-            SaveFile(Fixed.Mission, () => _save.SaveList(Fixed.Mission, value));
+            SaveFile(Fixed.Mission, () => save.SaveList(Fixed.Mission, value));
         }
     }
 
@@ -168,7 +168,7 @@ public partial class GameManager : Component
         set
         {
             onlineTime = value;
-            _save.SetFloat(Fixed.OnlineRewardTime, value);
+            save.SetFloat(Fixed.OnlineRewardTime, value);
         }
     }
 
@@ -178,7 +178,7 @@ public partial class GameManager : Component
         set
         {
             onlineRewardStates = value;
-            SaveFile(Fixed.OnlineRewardConfig, () => _save.SaveList(Fixed.OnlineRewardConfig, value));
+            SaveFile(Fixed.OnlineRewardConfig, () => save.SaveList(Fixed.OnlineRewardConfig, value));
         }
     }
 
@@ -189,7 +189,7 @@ public partial class GameManager : Component
         set
         {
             offlineTime = value;
-            _save.SetString(Fixed.OfflineTime, value);
+            save.SetString(Fixed.OfflineTime, value);
         }
     }
 
@@ -199,7 +199,7 @@ public partial class GameManager : Component
         set
         {
             sound = value;
-            _save.SetInt(Fixed.Sound, value ? 1 : 0);
+            save.SetInt(Fixed.Sound, value ? 1 : 0);
         }
     }
 
@@ -209,7 +209,7 @@ public partial class GameManager : Component
         set
         {
             music = value;
-            _save.SetInt(Fixed.Music, value ? 1 : 0);
+            save.SetInt(Fixed.Music, value ? 1 : 0);
         }
     }
 
@@ -220,7 +220,7 @@ public partial class GameManager : Component
         set
         {
             dayRewardCount = value;
-            _save.SetInt(Fixed.DailyGiftRewardDay, value);
+            save.SetInt(Fixed.DailyGiftRewardDay, value);
         }
     }
 
@@ -231,7 +231,7 @@ public partial class GameManager : Component
         set
         {
             dailyRewardTime = value;
-            _save.SetString(Fixed.DailyRewardTime, value);
+            save.SetString(Fixed.DailyRewardTime, value);
         }
     }
 
@@ -241,7 +241,7 @@ public partial class GameManager : Component
         set
         {
             tourInfors = value;
-            SaveFile(Fixed.TourInfor, () => _save.SaveList(Fixed.TourInfor, value));
+            SaveFile(Fixed.TourInfor, () => save.SaveList(Fixed.TourInfor, value));
         }
     }
 
@@ -251,7 +251,7 @@ public partial class GameManager : Component
         set
         {
             martialTour = value;
-            SaveFile(Fixed.MartialTourData, () => _save.SaveObject(Fixed.MartialTourData, value));
+            SaveFile(Fixed.MartialTourData, () => save.SaveObject(Fixed.MartialTourData, value));
         }
     }
 
@@ -261,7 +261,7 @@ public partial class GameManager : Component
         set
         {
             tipInfor = value;
-            SaveFile(Fixed.FirstShowTipMode, () => _save.SaveList(Fixed.FirstShowTipMode, value));
+            SaveFile(Fixed.FirstShowTipMode, () => save.SaveList(Fixed.FirstShowTipMode, value));
         }
     }
 
@@ -272,7 +272,7 @@ public partial class GameManager : Component
         set
         {
             selectedHeros = value;
-            SaveFile(Fixed.Com3x3ModeHero, () => _save.SaveList(Fixed.Com3x3ModeHero, value));
+            SaveFile(Fixed.Com3x3ModeHero, () => save.SaveList(Fixed.Com3x3ModeHero, value));
         }
     }
 
@@ -291,8 +291,6 @@ public partial class GameManager : Component
         runtime.application.targetFrameRate = 300;
         runtime.application.logEnabled = false;
         pool?.OnStart();
-        _save = new EncryptHelper(runtime.storage, saveSettings);
-        _recovery = new SaveRecovery(_save);
         IsFirstPlay();
     }
 
@@ -303,13 +301,26 @@ public partial class GameManager : Component
 
     protected override void OnDestroy() => RuntimeInstance<GameManager>.Clear(runtime, this);
 
+    // Values whose write failed during the run get one more try before the application closes.
+    protected override void OnApplicationQuit()
+    {
+        try
+        {
+            save.storage.store.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            save.storage.Report(new StorageProblem(KeyValueStore.FileName, $"could not be written before closing ({e.Message})"));
+        }
+    }
+
     /// <summary>
     /// Loads the save, or on the very first start writes the marker and then the whole first-start
     /// profile. A save whose marker is lost but whose other pieces are there is loaded, not reset.
     /// </summary>
     public void IsFirstPlay()
     {
-        var store = _save.storage.store;
+        var store = save.storage.store;
         if (store.HasKey(Fixed.IsFirstPlay))
         {
             Load();
@@ -320,7 +331,7 @@ public partial class GameManager : Component
             FirstStart();
             return;
         }
-        _save.storage.Report(new StorageProblem(Fixed.IsFirstPlay, "is missing while the rest of the save is there; the save is loaded and the marker written again"));
+        save.storage.Report(new StorageProblem(Fixed.IsFirstPlay, "is missing while the rest of the save is there; the save is loaded and the marker written again"));
         Load();
         store.SetInt(Fixed.IsFirstPlay, 1);
     }
@@ -336,12 +347,12 @@ public partial class GameManager : Component
         offlineTime = offlineTime.Replace('-', '/').Replace('_', ':');
         if (!SaveText.TryParseTime(offlineTime, out var then))
         {
-            _recovery.UnreadableTime(Fixed.OfflineTime, offlineTime);
+            recovery.UnreadableTime(Fixed.OfflineTime, offlineTime);
             OfflineTime = NoOfflineTime;
             playerOfflineSecond = 0;
             return;
         }
-        playerOfflineSecond = (int)(Now - then).TotalSeconds;
+        playerOfflineSecond = (int)Math.Clamp((Now - then).TotalSeconds, int.MinValue, int.MaxValue);
     }
 
     /// <summary>
@@ -353,7 +364,7 @@ public partial class GameManager : Component
         dailyRewardTime = dailyRewardTime.Replace('-', '/').Replace('_', ':');
         if (!SaveText.TryParseTime(dailyRewardTime, out var last))
         {
-            _recovery.UnreadableTime(Fixed.DailyRewardTime, dailyRewardTime);
+            recovery.UnreadableTime(Fixed.DailyRewardTime, dailyRewardTime);
             DailyRewardTime = StartingDailyRewardTime();
             SaveText.TryParseTime(dailyRewardTime, out last);
         }
@@ -372,7 +383,7 @@ public partial class GameManager : Component
 
     void FirstStart()
     {
-        _save.storage.store.SetInt(Fixed.IsFirstPlay, 1);
+        save.storage.store.SetInt(Fixed.IsFirstPlay, 1);
         IsFirstShowTap = true;
         VsComHeroIndex = -1;
         VideoCount = 0;
@@ -398,7 +409,7 @@ public partial class GameManager : Component
     // The first start's order; a piece that does not read is rewritten through its property.
     void Load()
     {
-        var r = _recovery;
+        var r = recovery;
         if (r.TryPlainInt(Fixed.IsFirstShowTap, out var tap)) isFirstShowTap = tap == 1;
         else IsFirstShowTap = true;
         if (r.TryInt(Fixed.PlayerCoin, out var coins)) pCoin = coins;
@@ -437,14 +448,18 @@ public partial class GameManager : Component
         else SelectedHeros = StartingSelectedHeros();
     }
 
+    EncryptHelper save => _encrypt ??= new EncryptHelper(runtime.storage, saveSettings);
+
+    SaveRecovery recovery => _recovery ??= new SaveRecovery(save);
+
     bool HasAnySavedPiece()
     {
-        var store = _save.storage.store;
+        var store = save.storage.store;
         string[] keys = [Fixed.PlayerCoin, Fixed.OnlineRewardTime, Fixed.OfflineTime, Fixed.Sound, Fixed.Music, Fixed.DailyGiftRewardDay,
             Fixed.DailyRewardTime, Fixed.VideoCount, Fixed.VsComHero, Fixed.IsFirstShowTap];
         string[] files = [Fixed.UnlockCharacter, Fixed.Mission, Fixed.OnlineRewardConfig, Fixed.TourInfor, Fixed.MartialTourData,
             Fixed.FirstShowTipMode, Fixed.Com3x3ModeHero];
-        return keys.Any(store.HasKey) || files.Any(_save.storage.Exists);
+        return keys.Any(store.HasKey) || files.Any(save.storage.Exists);
     }
 
     // A file that cannot be written keeps its value for this run; the failure is reported and the next save of it tries again.
@@ -456,7 +471,7 @@ public partial class GameManager : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _save.storage.Report(new StorageProblem(file, $"could not be written ({e.Message}); the change is kept for this run"));
+            save.storage.Report(new StorageProblem(file, $"could not be written ({e.Message}); the change is kept for this run"));
         }
     }
 
