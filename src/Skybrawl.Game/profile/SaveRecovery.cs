@@ -18,9 +18,6 @@ public sealed class SaveRecovery
 
     KeyValueStore store => _save.storage.store;
 
-    /// <summary>How many pieces were rebuilt.</summary>
-    public int recovered { get; private set; }
-
     public bool TryPlainInt(string key, out int value)
     {
         if (store.TryGetInt(key, out value)) return true;
@@ -41,7 +38,7 @@ public sealed class SaveRecovery
         return SaveText.TryParseFloat(text, out value) || UnreadableKey(key, $"\"{Shown(text)}\" is not a number");
     }
 
-    /// <summary>The deciphered text under <paramref name="key"/>; only a missing key fails.</summary>
+    /// <summary>The deciphered text under <paramref name="key"/>; fails only when the key is missing or holds no text.</summary>
     public bool TryText(string key, out string value)
     {
         value = "";
@@ -105,14 +102,12 @@ public sealed class SaveRecovery
 
     bool Missing(string name)
     {
-        recovered++;
         storage.Report(new StorageProblem(name, "is missing; it starts again from its first-start value"));
         return false;
     }
 
     bool UnreadableKey(string key, string why)
     {
-        recovered++;
         var aside = storage.AsideName(key, store.HasKey);
         if (store.TryGetString(key, out var text)) store.SetString(aside, text);
         else if (store.TryGetInt(key, out var whole)) store.SetInt(aside, whole);
@@ -123,7 +118,6 @@ public sealed class SaveRecovery
 
     bool UnreadableFile(string file, string why)
     {
-        recovered++;
         string? aside = null;
         try
         {

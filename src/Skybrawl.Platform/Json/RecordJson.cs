@@ -177,7 +177,7 @@ sealed class RecordJsonWriter
     }
 }
 
-sealed class RecordJsonReader
+static class RecordJsonReader
 {
     public static object Read(JsonElement element, Type type, string path, int depth)
     {

@@ -20,7 +20,7 @@ public sealed class Storage
     public Storage(string? dataDirectory)
     {
         this.dataDirectory = dataDirectory ?? DefaultDataDirectory();
-        _fullDirectory = Path.GetFullPath(this.dataDirectory);
+        _fullDirectory = Path.TrimEndingDirectorySeparator(Path.GetFullPath(this.dataDirectory));
     }
 
     public string dataDirectory { get; }
@@ -61,7 +61,7 @@ public sealed class Storage
             || name.IndexOfAny(['/', '\\', '\0']) >= 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || Path.IsPathRooted(name))
             throw new ArgumentException($"\"{name}\" is not a file name inside the data folder", nameof(name));
         var full = Path.GetFullPath(Path.Combine(_fullDirectory, name));
-        if (!string.Equals(Path.GetDirectoryName(full), _fullDirectory.TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal))
+        if (!string.Equals(Path.GetDirectoryName(full), _fullDirectory, StringComparison.Ordinal))
             throw new ArgumentException($"\"{name}\" is not a file name inside the data folder", nameof(name));
         return full;
     }
