@@ -37,7 +37,7 @@ public sealed class ArenaScene
         camObj.AddComponent(new Camera { orthographicSize = CameraFollower.MAX_CAM_SIZE, backgroundColor = new Color(0.42f, 0.62f, 0.86f) });
         scene.cameraFollower = camObj.AddComponent<CameraFollower>();
 
-        scene.audio = BuildAudio(runtime, content);
+        scene.audio = BuildAudio(runtime, content, profile);
         (scene.ads, scene.rewardBreak) = BuildAds(runtime, drawn);
         var (start1, start2) = BuildArena(runtime);
         if (drawn) Backdrop.Build(runtime);
@@ -60,7 +60,7 @@ public sealed class ArenaScene
         return scene;
     }
 
-    static AudioManager BuildAudio(Runtime runtime, GameContent content)
+    static AudioManager BuildAudio(Runtime runtime, GameContent content, GameManager profile)
     {
         var obj = new GameObject(runtime, "Audio");
         var music = obj.AddComponent<AudioSource>();
@@ -73,6 +73,8 @@ public sealed class ArenaScene
             com3x3Music = SoundBank.Music(MusicType.Com3x3),
             listClip = content.listClip,
             clips = content.listClip.ConvertAll(c => SoundBank.Clip(c.clip)),
+            readSound = () => profile.Sound,
+            readMusic = () => profile.Music,
         });
     }
 

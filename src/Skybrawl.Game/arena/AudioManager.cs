@@ -33,10 +33,10 @@ public sealed class AudioManager : Component
     public float volume3x3 = 0.8f;
     public Routine? ct;
 
-    /// <summary>Reads the saved sound switch; the scene points it at the profile.</summary>
+    /// <summary>Reads the saved sound switch; the scene points it at the profile's <c>Sound</c>.</summary>
     public Func<bool> readSound = static () => true;
 
-    /// <summary>Reads the saved music switch; the scene points it at the profile.</summary>
+    /// <summary>Reads the saved music switch; the scene points it at the profile's <c>Music</c>.</summary>
     public Func<bool> readMusic = static () => true;
 
     protected override void Awake()

@@ -10,7 +10,8 @@ sealed class MatchFixture : IDisposable
 {
     static readonly GameContent Content = ContentLoader.Load();
 
-    public readonly Runtime rt = new(new RuntimeOptions { seed = 11, dataDirectory = Path.GetTempPath() });
+    readonly string _saves = Directory.CreateTempSubdirectory("skybrawl-match-").FullName;
+    public readonly Runtime rt;
     public readonly GameManager profile;
     public readonly ArenaScene scene;
     public readonly List<MissionType> missions = new();
@@ -18,6 +19,7 @@ sealed class MatchFixture : IDisposable
 
     public MatchFixture()
     {
+        rt = new Runtime(new RuntimeOptions { seed = 11, dataDirectory = _saves });
         profile = new GameObject(rt, "GameManager").AddComponent(new GameManager { heroData = Content.heroData, tourConfig = Content.tourConfig });
         profile.missionPosted += missions.Add;
         profile.showUnlockMap = unlockPopups.Add;
@@ -29,7 +31,11 @@ sealed class MatchFixture : IDisposable
 
     public FormInfor Form(int i) => Content.heroData.forms[i];
 
-    public void Dispose() => rt.Dispose();
+    public void Dispose()
+    {
+        rt.Dispose();
+        Directory.Delete(_saves, true);
+    }
 
     public void Step() => rt.Step(1f / 60f);
 
