@@ -116,10 +116,12 @@ static class Backdrop
     public static void Build(Runtime runtime)
     {
         var root = new GameObject(runtime, "Backdrop");
-        Rect(root, "Sky", new Vector2(0f, 3f), new Vector2(60f, 24f), new Color(0.38f, 0.6f, 0.92f), new Color(1f, 0.85f, 0.75f), -100);
+        Rect(root, "Sky", new Vector2(0f, 3f), new Vector2(60f, 24f), new Color(0.98f, 0.86f, 0.72f), Color.white, -101);
+        Rect(root, "SkyHigh", new Vector2(0f, 9f), new Vector2(60f, 16f), new Color(0.3f, 0.52f, 0.9f), new Color(1f, 1f, 1f, 0f), -100);
         Circle(root, "Sun", new Vector2(7f, 4.5f), 1.4f, new Color(1f, 0.95f, 0.75f), new Color(1f, 0.8f, 0.4f, 0f), -99);
         for (var i = 0; i < 5; i++)
             Circle(root, $"FarHill{i}", new Vector2(-16f + i * 8f, -6f), 6f + (i % 2) * 1.5f, new Color(0.55f, 0.65f, 0.8f), new Color(0.6f, 0.7f, 0.85f), -90);
+        Circle(root, "TempleHill", new Vector2(-5.5f, -5.2f), 4.6f, new Color(0.42f, 0.6f, 0.45f), new Color(0.36f, 0.52f, 0.4f), -81);
         Temple(root, new Vector2(-5.5f, -0.2f));
         for (var i = 0; i < 4; i++)
             Circle(root, $"NearHill{i}", new Vector2(-14f + i * 9.5f, -7.5f), 5f, new Color(0.3f, 0.55f, 0.35f), new Color(0.25f, 0.45f, 0.3f), -70);

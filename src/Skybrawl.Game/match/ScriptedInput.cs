@@ -39,6 +39,8 @@ public sealed class ScriptedInput : Component, IInput
         if (GameController.ins is not IMatchContext match || match.IsPauseOnGame) return;
         if (_self.isDeath || target is null || target.isDeath || _self.isOnNotTarget) return;
         var c = controller;
+        // Lunges and recoils move the body by velocity; keep it inside the arena like the other controllers.
+        if (c.isCheckPos) transform.position = new Vector3(Bound(Flat(transform.position)), 0f);
         if (c.isOnSkill || c.isOnHitLoop || c.isDeath || c.isOnDelaySkill) return;
         var own = transform.position;
         var to = target.transform.position - own;
@@ -48,6 +50,7 @@ public sealed class ScriptedInput : Component, IInput
             c.PlayAttack();
             return;
         }
+        if (c.isOnGround && !c.isCheckPos) TargetPosOnGround();
         if (_rest > 0f)
         {
             _rest -= Time.deltaTime;
@@ -78,7 +81,23 @@ public sealed class ScriptedInput : Component, IInput
         _rest = runtime.random.Range(0f, restSeconds);
     }
 
-    public bool Flip() => false;
+    /// <summary>Turned toward a target on its left, the body is mirrored upright again.</summary>
+    public bool Flip()
+    {
+        var scale = transform.localScale;
+        var left = transform.position.X >= target.transform.position.X;
+        if (scale.Y == 1f && left)
+        {
+            transform.localScale = new Vector3(1f, -1f, 1f);
+            return true;
+        }
+        if (scale.Y == -1f && !left)
+        {
+            transform.localScale = Vector3.One;
+            return true;
+        }
+        return false;
+    }
 
     public void ChangeMoveAnim(float x, float y) { }
 
@@ -101,7 +120,7 @@ public sealed class ScriptedInput : Component, IInput
 
     public void OnExitGround() => controller.isOnGround = false;
 
-    public Vector2 Bound(Vector2 pos) => new(Math.Clamp(pos.X, Boundary.LEFT, Boundary.RIGHT), Math.Clamp(pos.Y, Boundary.BOT_MAIN, Boundary.TOP));
+    public Vector2 Bound(Vector2 pos) => ArenaBound.Clamp(pos, runtime.random);
 
     public void SetIdle() => curAction = ActionType.Idle;
 
@@ -132,4 +151,6 @@ public sealed class ScriptedInput : Component, IInput
     public void SetOnNotTarget() => _self.isOnNotTarget = true;
 
     public void MoveOnNotTarget() { }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -24,7 +24,7 @@ public static class StandInFighter
         root.AddComponent<ScriptedInput>();
 
         var bodyObj = new GameObject(rt, "body", root.transform) { layer = BodyLayer };
-        bodyObj.transform.localPosition = new Vector3(0f, 0.9f, 0f);
+        bodyObj.transform.localPosition = new Vector3(0f, 0.6f, 0f);
         var hurt = bodyObj.AddComponent(new CircleCollider2D { radius = BodyRadius, isTrigger = true });
         var ticker = bodyObj.AddComponent<TimedAnimatorTicker>();
         var boxes = new CharacterCheckAttack[3];
@@ -35,7 +35,7 @@ public static class StandInFighter
             boxes[i] = box.AddComponent(new CharacterCheckAttack { indexAttack = i, maskInteractor = 1 << BodyLayer, radiusCheck = 0.45f });
         }
         var sensorObj = new GameObject(rt, "sensor", bodyObj.transform);
-        sensorObj.transform.localPosition = new Vector3(0f, -0.9f, 0f);
+        sensorObj.transform.localPosition = new Vector3(0f, -0.6f, 0f);
         sensorObj.AddComponent(new CircleCollider2D { radius = 0.15f, isTrigger = true });
         var sensor = sensorObj.AddComponent<CharacterCheckHitGround>();
         var shoot = new GameObject(rt, "shoot", bodyObj.transform).transform;
@@ -73,9 +73,9 @@ public static class StandInFighter
     {
         var rt = body.runtime;
         var torso = new GameObject(rt, "torso", body.transform);
-        torso.AddComponent(new RectRenderer { size = new Vector2(0.7f, 1.1f), color = tint, bottomColor = new Color(0.6f, 0.6f, 0.6f), sortingOrder = Config.OrderMainCharacter });
+        torso.AddComponent(new RectRenderer { size = new Vector2(0.7f, 1.2f), color = tint, bottomColor = new Color(0.6f, 0.6f, 0.6f), sortingOrder = Config.OrderMainCharacter });
         var head = new GameObject(rt, "head", body.transform);
-        head.transform.localPosition = new Vector3(0.05f, 0.8f, 0f);
+        head.transform.localPosition = new Vector3(0.05f, 0.9f, 0f);
         head.AddComponent(new CircleRenderer { radius = 0.32f, color = new Color(1f, 0.85f, 0.7f), rimColor = new Color(0.9f, 0.7f, 0.55f), sortingOrder = Config.OrderMainCharacter });
         var fist = new GameObject(rt, "fist", body.transform);
         fist.transform.localPosition = new Vector3(0.45f, 0.1f, 0f);
