@@ -25,7 +25,7 @@ public readonly record struct SimulationSummary(int matches, int playerWins, int
 /// <summary>
 /// Plays vs-computer matches with no window, the computer on both sides, through the real match controller
 /// and mode from <c>SetUpLevel</c> to the result popup, in fixed 1/60 s frames as fast as the machine allows.
-/// Each match has its own world seeded from the simulation's seed, so a seed always plays the same matches.
+/// The matches follow one another in one world seeded from the simulation's seed, so a seed always plays the same matches.
 /// </summary>
 public static class MatchSimulator
 {
@@ -46,9 +46,14 @@ public static class MatchSimulator
         double gameSeconds = 0;
         try
         {
+            using var rt = new Runtime(new RuntimeOptions { seed = options.seed, dataDirectory = dataDirectory });
+            var arena = new SimulatedArena(rt, content);
+            var forms = content.heroData.forms;
             for (var i = 0; i < options.matches; i++)
             {
-                var (outcome, seconds, line) = PlayOne(content, unchecked(options.seed * 7919 + i), dataDirectory, i + 1);
+                var hero = forms[rt.random.Range(0, forms.Count)];
+                var enemy = forms[rt.random.Range(0, forms.Count)];
+                var (outcome, seconds) = arena.Play(hero, enemy);
                 gameSeconds += seconds;
                 switch (outcome)
                 {
@@ -56,7 +61,7 @@ public static class MatchSimulator
                     case Outcome.Computer: computer++; break;
                     default: unfinished++; break;
                 }
-                output.WriteLine(line);
+                output.WriteLine(MatchLine(i + 1, hero, enemy, outcome, seconds));
             }
         }
         finally
@@ -72,32 +77,26 @@ public static class MatchSimulator
         "simulated {0} matches: {1} won by the player side, {2} by the computer side, {3} unfinished; {4:0.0} game seconds in {5:0.00} wall seconds",
         s.matches, s.playerWins, s.computerWins, s.unfinished, s.gameSeconds, s.wallSeconds);
 
-    static (Outcome, double, string) PlayOne(GameContent content, int seed, string dataDirectory, int number)
+    static string MatchLine(int number, FormInfor hero, FormInfor enemy, Outcome outcome, double seconds)
     {
-        using var rt = new Runtime(new RuntimeOptions { seed = seed, dataDirectory = dataDirectory });
-        var match = new SimulatedMatch(rt, content);
-        var forms = content.heroData.forms;
-        var hero = forms[rt.random.Range(0, forms.Count)];
-        var enemy = forms[rt.random.Range(0, forms.Count)];
-        var (outcome, seconds) = match.Play(hero, enemy);
         var verdict = outcome switch
         {
             Outcome.Player => "won by the player side",
             Outcome.Computer => "won by the computer side",
             _ => "unfinished",
         };
-        return (outcome, seconds, string.Format(CultureInfo.InvariantCulture, "match {0}: {1} vs {2}: {3} after {4:0.0} game seconds", number, hero.formName, enemy.formName, verdict, seconds));
+        return string.Format(CultureInfo.InvariantCulture, "match {0}: {1} vs {2}: {3} after {4:0.0} game seconds", number, hero.formName, enemy.formName, verdict, seconds);
     }
 
-    /// <summary>One match in its own world.</summary>
-    sealed class SimulatedMatch
+    /// <summary>The arena the matches are played in one after another, as replays are in the game.</summary>
+    sealed class SimulatedArena
     {
         readonly Runtime _rt;
         readonly ArenaScene _scene;
         readonly GameManager _profile;
         bool? _won;
 
-        public SimulatedMatch(Runtime rt, GameContent content)
+        public SimulatedArena(Runtime rt, GameContent content)
         {
             _rt = rt;
             _profile = new GameObject(rt, "GameManager").AddComponent(new GameManager { heroData = content.heroData, tourConfig = content.tourConfig });
@@ -108,15 +107,20 @@ public static class MatchSimulator
 
         public (Outcome, double) Play(FormInfor hero, FormInfor enemy)
         {
-            _profile.UnlockCharacters = [new PlayerUnlockCharacterInfor { index = hero.indexInForms, heroName = hero.formName }];
+            if (!_profile.IsHasHero(hero.indexInForms)) _profile.UnlockNewCharacter(hero);
             var gc = _scene.controller;
             var start = _rt.time.unscaledTime;
+            _won = null;
             gc.SetUpLevel(TourType.VsCom, 0, [enemy], [hero]);
             gc.OnStartGame();
             while (_won is null)
             {
                 var elapsed = _rt.time.unscaledTime - start;
-                if (elapsed > MatchLimitSeconds && !GameController.IsOnEndGame) return (Outcome.Unfinished, elapsed);
+                if (elapsed > MatchLimitSeconds && !GameController.IsOnEndGame)
+                {
+                    gc.SuddenEnd();
+                    return (Outcome.Unfinished, elapsed);
+                }
                 _rt.Step(FrameSeconds);
             }
             return (_won.Value ? Outcome.Player : Outcome.Computer, _rt.time.unscaledTime - start);
