@@ -12,6 +12,8 @@ public sealed class CharacterCheckAttack : Component
 {
     static readonly WaitForFixedUpdate NextStep = new();
 
+    readonly List<Collider2D> _hits = new();
+
     public Transform t = null!;
     public int maskInteractor;
     public float radiusCheck = 0.5f;
@@ -64,7 +66,8 @@ public sealed class CharacterCheckAttack : Component
     {
         var a = controller;
         var w = world;
-        var hits = w.platform.OverlapCircle(new Vector2(t.position.X, t.position.Y), radiusCheck, maskInteractor);
+        var hits = _hits;
+        runtime.physics.OverlapCircle(new Vector2(t.position.X, t.position.Y), radiusCheck, hits, maskInteractor);
         var anyone = a.isPlayer && w.match.tourType != TourType.Com3vs3;
         Character? struck = null;
         for (var i = 0; i < hits.Count; i++)

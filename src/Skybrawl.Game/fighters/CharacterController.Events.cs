@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
 
@@ -149,8 +150,8 @@ public partial class CharacterController
     /// <summary>The short pause after a melee attack, on real time, before the fighter is free again.</summary>
     public void DelayAfterAttack(Action action)
     {
-        delayTween?.Kill();
-        delayTween = world.platform.DelayedCall(Config.timeDelay, () =>
+        delayTween.Kill();
+        delayTween = runtime.tweens.DelayedCall(Config.timeDelay, () =>
         {
             attackIndex = 0;
             isOnSkill = false;
@@ -189,8 +190,8 @@ public partial class CharacterController
         ball.OnInstance(character);
         if (character.IsControl()) BeginCastHighlight(ball);
         else ball.ChangeOrderSorting(0);
-        mainCt?.Kill();
-        mainCt = world.platform.DelayedCall(Config.TIME_SKILL3, () => ThrowEnergyBall(ball));
+        mainCt.Kill();
+        mainCt = runtime.tweens.DelayedCall(Config.TIME_SKILL3, () => ThrowEnergyBall(ball));
     }
 
     void ThrowEnergyBall(IEnergyBall ball)
@@ -265,7 +266,7 @@ public partial class CharacterController
     void RecoverAfterSkill(ActionType skill)
     {
         isOnDelaySkill = true;
-        mainCt = world.platform.DelayedCall(Config.TIME_SKILL3, () =>
+        mainCt = runtime.tweens.DelayedCall(Config.TIME_SKILL3, () =>
         {
             if (skill == ActionType.S2 && isDeath) return;
             isOnDelaySkill = false;

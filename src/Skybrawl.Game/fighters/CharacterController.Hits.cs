@@ -98,8 +98,8 @@ public partial class CharacterController
     {
         StopCoroutine(buffCt);
         isOnBlink = false;
-        delayTween?.Kill();
-        mainCt?.Kill();
+        delayTween.Kill();
+        mainCt.Kill();
     }
 
     public void PlayHitLoop()
@@ -159,8 +159,8 @@ public partial class CharacterController
         isDeath = true;
         isOnSkill = true;
         isCanCheckFlip = false;
-        mainCt?.Kill();
-        delayTween?.Kill();
+        mainCt.Kill();
+        delayTween.Kill();
         input.StopMove_Idle();
         if (character.IsControl()) world.match.SuddenPause(false);
         PlayMainAnim(dieAnim, false, 1f);

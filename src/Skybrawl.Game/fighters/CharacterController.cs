@@ -14,7 +14,7 @@ public partial class CharacterController : Component
     FighterWorld? _world;
 
     public IFighterAnimator skeleAnim = null!;
-    public IFighterBody r2 = null!;
+    public Rigidbody2D r2 = null!;
     public Character character = null!;
     public Transform parent = null!;
     public CharacterCheckAttack handBox = null!;
@@ -62,7 +62,7 @@ public partial class CharacterController : Component
     public float timeOnAfterLoopHitMove;
 
     public int mainTrack = 1;
-    public ITweenHandle? mainCt;
+    public Tween mainCt;
     public int attackIndex;
     public bool isOnNormalAttack;
     public bool isOnSkill;
@@ -81,7 +81,7 @@ public partial class CharacterController : Component
     public bool isOnSkill2;
     public bool isOnDelaySkill;
     public string animName = "";
-    public ITweenHandle? delayTween;
+    public Tween delayTween;
     public Routine? loopHitCT;
     public Routine? buffCt;
     public Routine? lockCT;
@@ -132,8 +132,8 @@ public partial class CharacterController : Component
     /// <summary>Stops everything the fighter is doing and clears every action flag.</summary>
     public void SetDefaults()
     {
-        mainCt?.Kill();
-        delayTween?.Kill();
+        mainCt.Kill();
+        delayTween.Kill();
         aura.Hide();
         r2.isKinematic = true;
         r2.velocity = Vector2.Zero;
@@ -286,14 +286,14 @@ public partial class CharacterController : Component
     {
         if (animName == attack1 && isNextNormalAttack)
         {
-            delayTween?.Kill();
+            delayTween.Kill();
             handBox.StopCheck();
             PlayMainAnim(attack2, false, 1f);
             isNextNormalAttack = false;
         }
         else if (animName == attack2 && isNextNormalAttack)
         {
-            delayTween?.Kill();
+            delayTween.Kill();
             legBox1.StopCheck();
             PlayMainAnim(attack3, false, 0.8f);
             isNextNormalAttack = false;
@@ -367,7 +367,7 @@ public partial class CharacterController : Component
         body.enabled = false;
         skeleAnim.ghosting = true;
         var to = parent.position + parent.right * (parent.localScale.X * 2f);
-        mainCt = world.platform.DOMove(parent, to, 0.1f, ArriveFromBlink);
+        mainCt = parent.DOMove(to, 0.1f).OnComplete(ArriveFromBlink);
         world.match.SuddenPause(true);
     }
 
@@ -411,15 +411,15 @@ public partial class CharacterController : Component
         if (isNotPauseOnGamePause) return;
         if (p)
         {
-            mainCt?.Pause();
-            delayTween?.Pause();
+            mainCt.Pause();
+            delayTween.Pause();
             skeleAnim.timeScale = 0f;
             r2.velocity = Vector2.Zero;
         }
         else
         {
-            mainCt?.Play();
-            delayTween?.Play();
+            mainCt.Play();
+            delayTween.Play();
             skeleAnim.timeScale = 1f;
         }
     }

@@ -4,26 +4,24 @@ using Skybrawl.Platform;
 namespace Skybrawl.Game.Fighters;
 
 /// <summary>
-/// What the fighters of one runtime reach outside themselves: the match, the effects and sounds, the
-/// physics and tweens, and the human's controls. Kept per runtime so that two worlds never meet.
+/// What the fighters of one runtime reach outside themselves: the match, the effects and sounds, and
+/// the human's controls.
+/// Kept per runtime so that two worlds never meet.
 /// </summary>
 public sealed class FighterWorld
 {
     static readonly ConditionalWeakTable<Runtime, FighterWorld> Worlds = new();
 
-    public FighterWorld(IMatchContext match, IFighterEffects effects, IFighterPlatform platform, IControlPad pad)
+    public FighterWorld(IMatchContext match, IFighterEffects effects, IControlPad pad)
     {
         this.match = match;
         this.effects = effects;
-        this.platform = platform;
         this.pad = pad;
     }
 
     public IMatchContext match { get; }
 
     public IFighterEffects effects { get; }
-
-    public IFighterPlatform platform { get; }
 
     public IControlPad pad { get; }
 

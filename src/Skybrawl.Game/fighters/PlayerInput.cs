@@ -18,7 +18,7 @@ public sealed class PlayerInput : Component, IInput
     public ActionType curAction;
     public AttackResult result;
     public bool isBlock;
-    public ITweenHandle? moveOnNotTargetTween;
+    public Tween moveOnNotTargetTween;
 
     FighterWorld world => _world ??= FighterWorld.Of(runtime);
 
@@ -167,7 +167,7 @@ public sealed class PlayerInput : Component, IInput
 
     public void SetTarget(Character target)
     {
-        moveOnNotTargetTween?.Kill();
+        moveOnNotTargetTween.Kill();
         controller.isCanCheckFlip = true;
         controller.character.isOnNotTarget = false;
         this.target = target;
@@ -235,10 +235,10 @@ public sealed class PlayerInput : Component, IInput
         controller.PlayMainAnim(controller.idle2Anim, true, 1f);
         controller.SetDefaults();
         controller.isCanCheckFlip = false;
-        moveOnNotTargetTween?.Kill();
+        moveOnNotTargetTween.Kill();
         t.eulerAngles = Vector3.Zero;
         t.localScale = Vector3.One;
-        moveOnNotTargetTween = world.platform.DOMoveX(t, t.position.X > 0f ? 10.15f : -10.15f, 2f);
+        moveOnNotTargetTween = t.DOMoveX(t.position.X > 0f ? 10.15f : -10.15f, 2f);
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -21,6 +21,6 @@ public sealed class FormInfor
     public int indexInForms;
     public string skinName = "";
     public List<BuffType> buffs = new();
-    public object? ingameIcon;
+    public string ingameIcon = "";
     public int fxValue;
 }

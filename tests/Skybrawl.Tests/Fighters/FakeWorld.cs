@@ -5,23 +5,21 @@ using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Fighters;
 
-/// <summary>The match, effects, physics query, tweens and controls of a fighter test, recording what fighters ask of them.</summary>
-sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterPlatform, IControlPad
+/// <summary>The match and the effects of a fighter test, recording what fighters ask of them.</summary>
+sealed class FakeWorld : IMatchContext, IFighterEffects, IControlPad
 {
     readonly Runtime _runtime;
     readonly Ticker _ticker;
-    readonly List<FakeTween> _tweens = new();
 
     public FakeWorld(Runtime runtime)
     {
         _runtime = runtime;
         _ticker = new GameObject(runtime, "ticker").AddComponent(new Ticker { world = this });
-        FighterWorld.Install(runtime, new FighterWorld(this, this, this, this));
+        FighterWorld.Install(runtime, new FighterWorld(this, this, this));
     }
 
     public readonly List<string> log = new();
     public readonly List<FakeFx> spawned = new();
-    public readonly List<CircleCollider2D> bodies = new();
 
     // Match
     public bool IsPauseOnGame { get; set; }
@@ -85,39 +83,6 @@ sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterPlatform, ICont
     public void StopSound(string clip) => log.Add($"StopSound {clip}");
     public void PlayOneAudioOnFrame(string clip) => log.Add($"SoundOnFrame {clip}");
 
-    // Physics and tweens
-    public IReadOnlyList<Collider2D> OverlapCircle(Vector2 center, float radius, int layerMask)
-    {
-        var found = new List<Collider2D>();
-        foreach (var b in bodies)
-        {
-            if (!b.isActiveAndEnabled || (layerMask & (1 << b.gameObject.layer)) == 0) continue;
-            var p = b.transform.position;
-            if (Vector2.Distance(center, new Vector2(p.X, p.Y)) <= radius + b.radius) found.Add(b);
-        }
-        return found;
-    }
-
-    public ITweenHandle DelayedCall(float seconds, Action action) => Add(new FakeTween(seconds, true, null, action));
-
-    public ITweenHandle DOMove(Transform target, Vector3 to, float duration, Action? onComplete = null) =>
-        Add(new FakeTween(duration, false, p => target.position = Vector3.Lerp(target.position, to, p), onComplete));
-
-    public ITweenHandle DOMoveX(Transform target, float x, float duration) =>
-        Add(new FakeTween(duration, false, p => target.position = target.position with { X = target.position.X + (x - target.position.X) * p }, null));
-
-    FakeTween Add(FakeTween tween)
-    {
-        _tweens.Add(tween);
-        return tween;
-    }
-
-    void Tick(float scaled, float real)
-    {
-        foreach (var tween in _tweens.ToArray()) tween.Advance(tween.realTime ? real : scaled);
-        _tweens.RemoveAll(t => t.done);
-    }
-
     // Controls
     public readonly Dictionary<string, float> axes = new();
     public readonly HashSet<string> down = new();
@@ -132,40 +97,16 @@ sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterPlatform, ICont
 
     public void Release(string button) => up.Add(button);
 
+    /// <summary>Hosts the end-of-frame routines the match runs for fighters, and lets presses last one frame.</summary>
     sealed class Ticker : Component
     {
         public FakeWorld world = null!;
-
-        protected internal override void Update() => world.Tick(Time.deltaTime, Time.unscaledDeltaTime);
 
         protected internal override void LateUpdate()
         {
             world.down.Clear();
             world.up.Clear();
         }
-    }
-}
-
-sealed class FakeTween(float duration, bool realTime, Action<float>? step, Action? onComplete) : ITweenHandle
-{
-    float _left = duration;
-    bool _paused;
-    public readonly bool realTime = realTime;
-    public bool done { get; private set; }
-
-    public void Kill() => done = true;
-    public void Pause() => _paused = true;
-    public void Play() => _paused = false;
-
-    public void Advance(float dt)
-    {
-        if (done || _paused) return;
-        var portion = _left <= dt ? 1f : dt / _left;
-        _left -= dt;
-        step?.Invoke(portion);
-        if (_left > 1e-6f) return;
-        done = true;
-        onComplete?.Invoke();
     }
 }
 
@@ -198,16 +139,11 @@ sealed class FakeAnimator : IFighterAnimator
     public float timeScale { get; set; } = 1f;
     public int sortingOrder { get; set; }
     public bool ghosting { get; set; }
-    public string skin { get; private set; } = "";
     public event Action<string>? Start;
     public event Action<string, string>? Event;
     public event Action<string>? Complete;
 
-    public void Load(FormInfor hero)
-    {
-        hasState = true;
-        skin = hero.skinName;
-    }
+    public void Load(FormInfor hero) => hasState = true;
 
     public void SetAnimation(int track, string animation, bool loop, float speed)
     {
@@ -228,20 +164,13 @@ sealed class FakeAnimator : IFighterAnimator
     public string lastPlayed => played.Count == 0 ? "" : played[^1].name;
 }
 
-sealed class FakeBody : IFighterBody
-{
-    public Vector2 velocity { get; set; }
-    public bool isKinematic { get; set; } = true;
-    public float gravityScale { get; set; }
-}
-
 sealed class FakePanel : ICharacterInfor
 {
     public readonly List<string> calls = new();
     public float hp = 1f;
     public float mana;
     public float ki;
-    public void ChangeAvt(object? icon) => calls.Add("ChangeAvt");
+    public void ChangeAvt(string icon) => calls.Add("ChangeAvt");
     public void SetDefaults(Character c) => calls.Add("SetDefaults");
     public void ChangeHp(float ratio) => hp = ratio;
     public void ChangeMana(float ratio) => mana = ratio;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skybrawl.Game.Fighters;
+using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Fighters;
 
@@ -26,7 +27,7 @@ public sealed class PlayerInputTests : IDisposable
         Human.character.status.curMana = mana;
         var before = Human.anim.played.Count;
 
-        _rig.world.Press(button);
+        _rig.Press(button);
         _rig.Step();
 
         Assert.Equal(anim, Human.anim.played.Skip(before).Select(p => p.name).FirstOrDefault());
@@ -37,7 +38,7 @@ public sealed class PlayerInputTests : IDisposable
     public void Blink_with_exactly_its_cost_spends_all_of_it()
     {
         Human.character.status.curMana = 25;
-        _rig.world.Press("Blink");
+        _rig.Press("Blink");
         _rig.Step();
 
         Assert.Equal(0, Human.character.status.curMana);
@@ -48,12 +49,12 @@ public sealed class PlayerInputTests : IDisposable
     public void During_a_melee_attack_only_the_punch_counts_and_it_chains()
     {
         Human.character.status.curMana = 50;
-        _rig.world.Press("Punch");
+        _rig.Press("Punch");
         _rig.Step();
         Assert.True(Human.body.isOnNormalAttack);
 
-        _rig.world.Press("Skill1");
-        _rig.world.Press("Punch");
+        _rig.Press("Skill1");
+        _rig.Press("Punch");
         _rig.Step();
 
         Assert.Equal(50, Human.character.status.curMana);
@@ -63,13 +64,13 @@ public sealed class PlayerInputTests : IDisposable
     [Fact]
     public void Buttons_do_nothing_while_the_match_is_paused_but_releasing_the_power_up_still_ends_it()
     {
-        _rig.world.Press("Evol");
+        _rig.Press("Evol");
         _rig.Step();
         Assert.True(Human.body.isOnEvolve);
 
         _rig.world.IsPauseOnGame = true;
-        _rig.world.Press("Punch");
-        _rig.world.Release("Evol");
+        _rig.Press("Punch");
+        _rig.Release("Evol");
         _rig.Step();
 
         Assert.False(Human.body.isOnEvolve);
