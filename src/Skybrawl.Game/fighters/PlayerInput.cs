@@ -30,6 +30,8 @@ public sealed class PlayerInput : Component, IInput
 
     protected override void Update()
     {
+        // A pooled fighter runs before a match gives it its opponent.
+        if (target is null) return;
         var c = controller;
         if (isCanInput)
         {

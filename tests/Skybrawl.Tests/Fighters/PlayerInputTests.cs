@@ -174,3 +174,23 @@ public sealed class PlayerInputTests : IDisposable
         Assert.False(Human.character.isOnNotTarget);
     }
 }
+
+public sealed class UntargetedPlayerTests : IDisposable
+{
+    readonly FighterRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void A_fighter_taken_from_the_pool_before_its_match_is_set_up_stands_still()
+    {
+        var f = _rig.Build("fresh", isPlayer: true, new System.Numerics.Vector3(0f, 0f, 0f), humanInput: true);
+        _rig.world.axes["Horizontal"] = 1f;
+        _rig.Press("Punch");
+
+        _rig.Steps(2);
+
+        Assert.Equal(0f, f.root.position.X);
+        Assert.Empty(f.anim.played);
+    }
+}
