@@ -184,7 +184,7 @@ public class Character : Component, IHealth
 
     void TransformUp()
     {
-        if (IsControl()) world.effects.PlaySound("vantor");
+        if (IsControl()) world.sounds.PlaySound("vantor");
         status.curMana -= 30;
         status.curForm += 1;
         status.curDamage = Config.FormValue[status.curForm];

@@ -76,7 +76,7 @@ public sealed class CharacterCheckAttack : Component
             if (v is null) continue;
             var eligible = anyone ? v != a : v.transform == a.input.GetTarget();
             if (!eligible) continue;
-            w.effects.PlaySound(indexAttack == 2 ? "skill1" : "PUNCH");
+            w.sounds.PlaySound(indexAttack == 2 ? "skill1" : "PUNCH");
             if (v.input.GetController().isOnNormalAttack && !a.input.GetController().isOnBlink)
             {
                 StartCoroutine(Clash(v, a));
@@ -97,7 +97,7 @@ public sealed class CharacterCheckAttack : Component
     IEnumerator Clash(Character v, Character a)
     {
         yield return new WaitForEndOfFrame();
-        if (v.IsControl()) world.effects.PlayOneAudioOnFrame("PUNCH");
+        if (v.IsControl()) world.sounds.PlayOneAudioOnFrame("PUNCH");
         a.input.GetController().OnNormalAttackCrazy();
     }
 }

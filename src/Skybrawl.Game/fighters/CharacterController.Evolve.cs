@@ -10,7 +10,7 @@ public partial class CharacterController
 
     public void StartEvolve()
     {
-        if (character.IsControl()) world.effects.PlaySound("super_vantor");
+        if (character.IsControl()) world.sounds.PlaySound("super_vantor");
         isOnEvolve = true;
         isCanCheckFlip = false;
         attackIndex = 0;
@@ -41,7 +41,7 @@ public partial class CharacterController
 
     void EndEvolve()
     {
-        if (character.IsControl()) world.effects.StopSound("super_vantor");
+        if (character.IsControl()) world.sounds.StopSound("super_vantor");
         isOnEvolve = false;
         isCanCheckFlip = true;
         character.isDontDescreaseKi = false;

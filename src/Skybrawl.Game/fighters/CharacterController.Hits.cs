@@ -63,8 +63,8 @@ public partial class CharacterController
         CommonStop();
         isCanCheckFlip = true;
         attackIndex = 0;
-        cacheSkill2?.DisableFx();
-        cacheSkill3?.OnDisableFx();
+        cacheSkill2?.As<IBeam>()?.DisableFx();
+        cacheSkill3?.As<IEnergyBall>()?.OnDisableFx();
         world.match.HideManden();
         isNotPauseOnGamePause = false;
         world.match.SuddenPause(false);

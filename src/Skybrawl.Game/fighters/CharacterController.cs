@@ -85,8 +85,10 @@ public partial class CharacterController : Component
     public Routine? loopHitCT;
     public Routine? buffCt;
     public Routine? lockCT;
-    public IBeam? cacheSkill2;
-    public IEnergyBall? cacheSkill3;
+    /// <summary>The beam in flight.</summary>
+    public IPooledFx? cacheSkill2;
+    /// <summary>The energy ball in flight.</summary>
+    public IPooledFx? cacheSkill3;
     public IPooledFx? ring;
     public Action<string>? onComplete;
     public Action<string>? onStart;
@@ -354,7 +356,7 @@ public partial class CharacterController : Component
     /// <summary>The blink: a dash, then a teleport two units behind the target and the finishing kick.</summary>
     public void PlayFlashAttack()
     {
-        if (character.IsControl()) world.effects.PlaySound("laser_fire");
+        if (character.IsControl()) world.sounds.PlaySound("laser_fire");
         character.DescreaseMana(DamageConfig.CostBlink);
         isOnBlink = true;
         MoveForward();

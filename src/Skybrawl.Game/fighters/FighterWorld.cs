@@ -4,24 +4,27 @@ using Skybrawl.Platform;
 namespace Skybrawl.Game.Fighters;
 
 /// <summary>
-/// What the fighters of one runtime reach outside themselves: the match, the effects and sounds, and
-/// the human's controls.
+/// What the fighters of one runtime reach outside themselves: the match, the effects, the sounds
+/// and the human's controls.
 /// Kept per runtime so that two worlds never meet.
 /// </summary>
 public sealed class FighterWorld
 {
     static readonly ConditionalWeakTable<Runtime, FighterWorld> Worlds = new();
 
-    public FighterWorld(IMatchContext match, IFighterEffects effects, IControlPad pad)
+    public FighterWorld(IMatchContext match, IFighterEffects effects, IFighterSounds sounds, IControlPad pad)
     {
         this.match = match;
         this.effects = effects;
+        this.sounds = sounds;
         this.pad = pad;
     }
 
     public IMatchContext match { get; }
 
     public IFighterEffects effects { get; }
+
+    public IFighterSounds sounds { get; }
 
     public IControlPad pad { get; }
 

@@ -6,7 +6,7 @@ using Skybrawl.Platform;
 namespace Skybrawl.Tests.Fighters;
 
 /// <summary>The match and the effects of a fighter test, recording what fighters ask of them.</summary>
-sealed class FakeWorld : IMatchContext, IFighterEffects, IControlPad
+sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterSounds, IControlPad
 {
     readonly Runtime _runtime;
     readonly Ticker _ticker;
@@ -15,7 +15,7 @@ sealed class FakeWorld : IMatchContext, IFighterEffects, IControlPad
     {
         _runtime = runtime;
         _ticker = new GameObject(runtime, "ticker").AddComponent(new Ticker { world = this });
-        FighterWorld.Install(runtime, new FighterWorld(this, this, this));
+        FighterWorld.Install(runtime, new FighterWorld(this, this, this, this));
     }
 
     public readonly List<string> log = new();
@@ -110,7 +110,7 @@ sealed class FakeWorld : IMatchContext, IFighterEffects, IControlPad
     }
 }
 
-sealed class FakeFx(string kind, Transform transform) : IBeam, IEnergyBall, IEnergyShot
+sealed class FakeFx(string kind, Transform transform) : IPooledFx, IBeam, IEnergyBall, IEnergyShot
 {
     public readonly string kind = kind;
     public Transform transform { get; } = transform;
@@ -123,6 +123,7 @@ sealed class FakeFx(string kind, Transform transform) : IBeam, IEnergyBall, IEne
     public void OnSetUp(bool isShow) => calls.Add($"OnSetUp {isShow}");
     public void ChangeColor(ColorTable table, int fxValue, BuffType buff) => calls.Add($"Color {table} {buff}");
     public void ChangeOrderSorting(int level) => this.level = level;
+    public T? As<T>() where T : class => this as T;
     public void OnInstance(Character character) => calls.Add("OnInstance");
     public void OnInstance(Character character, float direction) => calls.Add($"OnInstance {direction}");
     public void OnAttack(Vector2 direction) => calls.Add("OnAttack");
