@@ -1,3 +1,5 @@
+using Skybrawl.Game.Profile;
+
 namespace Skybrawl.Game.Fighters;
 
 /// <summary>
