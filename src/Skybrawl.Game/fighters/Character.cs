@@ -181,7 +181,7 @@ public class Character : PoolItem, IHealth
 
     void TransformUp()
     {
-        if (IsControl()) world.sounds.PlaySound("vantor");
+        if (IsControl()) world.sounds.PlaySound(ClipType.vantor);
         status.curMana -= 30;
         status.curForm += 1;
         status.curDamage = Config.FormValue[status.curForm];

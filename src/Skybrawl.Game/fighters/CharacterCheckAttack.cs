@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Skybrawl.Game.Arena;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
@@ -77,7 +78,7 @@ public sealed class CharacterCheckAttack : Component
             if (v is null) continue;
             var eligible = anyone ? v != a : v.transform == a.input.GetTarget();
             if (!eligible) continue;
-            w.sounds.PlaySound(indexAttack == 2 ? "skill1" : "PUNCH");
+            w.sounds.PlaySound(indexAttack == 2 ? ClipType.skill1 : ClipType.PUNCH);
             if (v.input.GetController().isOnNormalAttack && !a.input.GetController().isOnBlink)
             {
                 StartCoroutine(Clash(v, a));
@@ -98,7 +99,7 @@ public sealed class CharacterCheckAttack : Component
     IEnumerator Clash(Character v, Character a)
     {
         yield return new WaitForEndOfFrame();
-        if (v.IsControl()) world.sounds.PlayOneAudioOnFrame("PUNCH");
+        if (v.IsControl()) world.sounds.PlayOneAudioOnFrame(ClipType.PUNCH);
         a.input.GetController().OnNormalAttackCrazy();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skybrawl.Game.Arena;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
@@ -217,7 +218,7 @@ public partial class CharacterController
         Skill<IBeam>(beam).OnInstance(character);
         if (character.IsControl())
         {
-            world.sounds.PlaySound("skill2_1");
+            world.sounds.PlaySound(ClipType.skill2_1);
             BeginCastHighlight(beam);
         }
         else beam.ChangeOrderSorting(0);
@@ -229,8 +230,8 @@ public partial class CharacterController
         var beam = cacheSkill2;
         if (character.IsControl())
         {
-            world.sounds.StopSound("skill2_1");
-            world.sounds.PlaySound("skill2");
+            world.sounds.StopSound(ClipType.skill2_1);
+            world.sounds.PlaySound(ClipType.skill2);
             if (beam is not null) EndCastHighlight(beam);
         }
         else beam?.ChangeOrderSorting(0);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Skybrawl.Game.Arena;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
@@ -357,7 +358,7 @@ public partial class CharacterController : Component
     /// <summary>The blink: a dash, then a teleport two units behind the target and the finishing kick.</summary>
     public void PlayFlashAttack()
     {
-        if (character.IsControl()) world.sounds.PlaySound("laser_fire");
+        if (character.IsControl()) world.sounds.PlaySound(ClipType.laser_fire);
         character.DescreaseMana(DamageConfig.CostBlink);
         isOnBlink = true;
         MoveForward();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skybrawl.Game.Arena;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
@@ -45,12 +46,12 @@ public interface IFighterEffects
 /// <summary>The sound player as a fighter uses it: each clip at its own volume.</summary>
 public interface IFighterSounds
 {
-    void PlaySound(string clip);
+    void PlaySound(ClipType clip);
 
-    void StopSound(string clip);
+    void StopSound(ClipType clip);
 
     /// <summary>Requests of the same clip within one frame collapse into one sound.</summary>
-    void PlayOneAudioOnFrame(string clip);
+    void PlayOneAudioOnFrame(ClipType clip);
 }
 
 /// <summary>The energy shot as the caster starts it.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
@@ -80,9 +81,9 @@ sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterSounds, IContro
         return fx;
     }
 
-    public void PlaySound(string clip) => log.Add($"Sound {clip}");
-    public void StopSound(string clip) => log.Add($"StopSound {clip}");
-    public void PlayOneAudioOnFrame(string clip) => log.Add($"SoundOnFrame {clip}");
+    public void PlaySound(ClipType clip) => log.Add($"Sound {clip}");
+    public void StopSound(ClipType clip) => log.Add($"StopSound {clip}");
+    public void PlayOneAudioOnFrame(ClipType clip) => log.Add($"SoundOnFrame {clip}");
 
     // Controls
     public readonly Dictionary<string, float> axes = new();
