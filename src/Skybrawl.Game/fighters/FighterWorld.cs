@@ -4,20 +4,18 @@ using Skybrawl.Platform;
 namespace Skybrawl.Game.Fighters;
 
 /// <summary>
-/// What the fighters of one runtime reach outside themselves: the match, the effects, the sounds
-/// and the human's controls.
+/// What the fighters of one runtime reach outside themselves: the match, the effects and the sounds.
 /// Kept per runtime so that two worlds never meet.
 /// </summary>
 public sealed class FighterWorld
 {
     static readonly ConditionalWeakTable<Runtime, FighterWorld> Worlds = new();
 
-    public FighterWorld(IMatchContext match, IFighterEffects effects, IFighterSounds sounds, IControlPad pad)
+    public FighterWorld(IMatchContext match, IFighterEffects effects, IFighterSounds sounds)
     {
         this.match = match;
         this.effects = effects;
         this.sounds = sounds;
-        this.pad = pad;
     }
 
     public IMatchContext match { get; }
@@ -25,8 +23,6 @@ public sealed class FighterWorld
     public IFighterEffects effects { get; }
 
     public IFighterSounds sounds { get; }
-
-    public IControlPad pad { get; }
 
     /// <summary>Makes <paramref name="world"/> the fighters' world of <paramref name="runtime"/>.</summary>
     public static void Install(Runtime runtime, FighterWorld world) => Worlds.AddOrUpdate(runtime, world);

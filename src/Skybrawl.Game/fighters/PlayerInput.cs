@@ -36,7 +36,7 @@ public sealed class PlayerInput : Component, IInput
         var c = controller;
         if (isCanInput)
         {
-            var pad = world.pad;
+            var pad = runtime.input;
             if (!world.match.IsPauseOnGame)
             {
                 if (!c.isOnNormalAttack && !c.isOnSkill) HandleStick(pad);
@@ -47,6 +47,7 @@ public sealed class PlayerInput : Component, IInput
                 else HandleButtons(pad, c);
             }
             if (c.isOnEvolve && pad.GetButtonUp(Ultis.EVOL)) c.StopEvolve();
+            if (pad.GetButtonDown(PlayerControls.DEBUG_DIE)) c.PlayDie();
         }
         if (c.isCanCheckFlip)
         {
@@ -56,7 +57,7 @@ public sealed class PlayerInput : Component, IInput
         if (c.isCheckPos) t.position = new Vector3(Bound(Flat(t.position)), 0f);
     }
 
-    void HandleButtons(IControlPad pad, CharacterController c)
+    void HandleButtons(InputKit pad, CharacterController c)
     {
         var me = c.character;
         if (pad.GetButtonDown(Ultis.PUNCH)) c.PlayAttack();
@@ -68,7 +69,7 @@ public sealed class PlayerInput : Component, IInput
         if (pad.GetButtonUp(Ultis.EVOL) && c.isOnEvolve) c.StopEvolve();
     }
 
-    void HandleStick(IControlPad pad)
+    void HandleStick(InputKit pad)
     {
         var h = pad.GetAxis(Prefix.HORIZONTAL);
         var v = pad.GetAxis(Prefix.VERTICAL);

@@ -8,7 +8,7 @@ using Skybrawl.Platform;
 namespace Skybrawl.Tests.Fighters;
 
 /// <summary>The match and the effects of a fighter test, recording what fighters ask of them.</summary>
-sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterSounds, IControlPad
+sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterSounds
 {
     readonly Runtime _runtime;
     readonly Ticker _ticker;
@@ -16,8 +16,8 @@ sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterSounds, IContro
     public FakeWorld(Runtime runtime)
     {
         _runtime = runtime;
-        _ticker = new GameObject(runtime, "ticker").AddComponent(new Ticker { world = this });
-        FighterWorld.Install(runtime, new FighterWorld(this, this, this, this));
+        _ticker = new GameObject(runtime, "ticker").AddComponent(new Ticker());
+        FighterWorld.Install(runtime, new FighterWorld(this, this, this));
     }
 
     public readonly List<string> log = new();
@@ -85,31 +85,8 @@ sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterSounds, IContro
     public void StopSound(ClipType clip) => log.Add($"StopSound {clip}");
     public void PlayOneAudioOnFrame(ClipType clip) => log.Add($"SoundOnFrame {clip}");
 
-    // Controls
-    public readonly Dictionary<string, float> axes = new();
-    public readonly HashSet<string> down = new();
-    public readonly HashSet<string> up = new();
-
-    public float GetAxis(string axis) => axes.GetValueOrDefault(axis);
-    public bool GetButtonDown(string button) => down.Contains(button);
-    public bool GetButtonUp(string button) => up.Contains(button);
-
-    /// <summary>Holds <paramref name="button"/> down for the next frame only.</summary>
-    public void Press(string button) => down.Add(button);
-
-    public void Release(string button) => up.Add(button);
-
-    /// <summary>Hosts the end-of-frame routines the match runs for fighters, and lets presses last one frame.</summary>
-    sealed class Ticker : Component
-    {
-        public FakeWorld world = null!;
-
-        protected internal override void LateUpdate()
-        {
-            world.down.Clear();
-            world.up.Clear();
-        }
-    }
+    /// <summary>Hosts the end-of-frame routines the match runs for fighters.</summary>
+    sealed class Ticker : Component { }
 }
 
 sealed class FakeFx(string kind, Transform transform) : IPooledFx, IBeam, IEnergyBall, IEnergyShot

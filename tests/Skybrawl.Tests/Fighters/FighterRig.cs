@@ -66,6 +66,7 @@ sealed class FighterRig : IDisposable
 
     public readonly Runtime rt = new(new RuntimeOptions { seed = 7, dataDirectory = Path.GetTempPath() });
     public readonly FakeWorld world;
+    public readonly ScriptedInputSource pad = new();
     public readonly Fighter a;
     public readonly Fighter b;
     public readonly FormInfor hero = new() { formName = "Test", skinName = "red", buffs = new() { BuffType.Blue, BuffType.Yellow, BuffType.Red } };
@@ -74,6 +75,7 @@ sealed class FighterRig : IDisposable
     public FighterRig(bool humanInput = false)
     {
         world = new FakeWorld(rt);
+        rt.input.AddSource(pad);
         a = Build("a", isPlayer: true, new Vector3(-2f, 0f, 0f), humanInput);
         b = Build("b", isPlayer: false, new Vector3(2f, 0f, 0f), humanInput: false);
         a.character.OnInit(b.character, hero, a.panel);
@@ -154,10 +156,10 @@ sealed class FighterRig : IDisposable
 
     FakeFx MakeFx(string kind, GameObject root) => new(kind, new GameObject(rt, kind, root.transform).transform);
 
-    /// <summary>Holds <paramref name="button"/> down for the next frame.</summary>
-    public void Press(string button) => world.Press(button);
+    /// <summary>Holds <paramref name="button"/> down from the next frame on.</summary>
+    public void Press(string button) => pad.Hold(button);
 
-    public void Release(string button) => world.Release(button);
+    public void Release(string button) => pad.Release(button);
 
     /// <summary>Stands both fighters on the ground, facing each other by scale.</summary>
     public void Ground()

@@ -11,7 +11,7 @@ public sealed class FrameAllocationTests : IDisposable
     {
         _rig.a.character.AddMana(100, true);
         _rig.b.character.TakenDamage(140, 2);
-        _rig.world.axes["Horizontal"] = 1f;
+        _rig.pad.SetAxis("Horizontal", 1f);
         _rig.Steps(5);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

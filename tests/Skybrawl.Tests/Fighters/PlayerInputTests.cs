@@ -53,6 +53,8 @@ public sealed class PlayerInputTests : IDisposable
         _rig.Step();
         Assert.True(Human.body.isOnNormalAttack);
 
+        _rig.Release("Punch");
+        _rig.Step();
         _rig.Press("Skill1");
         _rig.Press("Punch");
         _rig.Step();
@@ -84,7 +86,7 @@ public sealed class PlayerInputTests : IDisposable
     {
         Human.body.isOnGround = grounded;
         var y = Human.root.position.Y;
-        _rig.world.axes["Vertical"] = -1f;
+        _rig.pad.SetAxis("Vertical", -1f);
         _rig.Step();
 
         Assert.Equal(y + dy, Human.root.position.Y, 4);
@@ -94,7 +96,7 @@ public sealed class PlayerInputTests : IDisposable
     public void Backing_away_is_slower_blocks_and_plays_the_backward_move()
     {
         var x = Human.root.position.X;
-        _rig.world.axes["Horizontal"] = -1f;
+        _rig.pad.SetAxis("Horizontal", -1f);
         _rig.Step();
 
         Assert.Equal(x - 0.07f, Human.root.position.X, 4);
@@ -102,13 +104,13 @@ public sealed class PlayerInputTests : IDisposable
         Assert.Equal("move2", Human.anim.lastPlayed);
         Assert.Contains("Heard Move", _rig.b.recorder.log);
 
-        _rig.world.axes["Horizontal"] = 1f;
+        _rig.pad.SetAxis("Horizontal", 1f);
         _rig.Step();
         Assert.Equal(x - 0.07f + 0.1f, Human.root.position.X, 4);
         Assert.False(Human.player.IsBlock());
         Assert.Equal("move1", Human.anim.lastPlayed);
 
-        _rig.world.axes["Horizontal"] = 0f;
+        _rig.pad.SetAxis("Horizontal", 0f);
         _rig.Step();
         Assert.Equal("idle2", Human.anim.lastPlayed);
     }
@@ -185,12 +187,58 @@ public sealed class UntargetedPlayerTests : IDisposable
     public void A_fighter_taken_from_the_pool_before_its_match_is_set_up_stands_still()
     {
         var f = _rig.Build("fresh", isPlayer: true, new System.Numerics.Vector3(0f, 0f, 0f), humanInput: true);
-        _rig.world.axes["Horizontal"] = 1f;
+        _rig.pad.SetAxis("Horizontal", 1f);
         _rig.Press("Punch");
 
         _rig.Steps(2);
 
         Assert.Equal(0f, f.root.position.X);
         Assert.Empty(f.anim.played);
+    }
+}
+
+public sealed class DesktopKeyTests : IDisposable
+{
+    readonly FighterRig _rig = new(humanInput: true);
+    readonly KeyboardSource _keyboard = new();
+
+    public DesktopKeyTests() => _rig.rt.input.AddSource(_keyboard);
+
+    public void Dispose() => _rig.Dispose();
+
+    [Theory]
+    [InlineData(Key.J, false, "attack1")]
+    [InlineData(Key.K, false, "skill1")]
+    [InlineData(Key.L, false, "skill2_1")]
+    [InlineData(Key.F, false, "skill3_1")]
+    [InlineData(Key.R, false, "evol1")]
+    [InlineData(Key.I, false, null)]
+    [InlineData(Key.I, true, "die")]
+    public void Each_desktop_key_drives_its_action_and_the_kill_key_needs_the_debug_switch(Key key, bool debugKeys, string? anim)
+    {
+        _keyboard.BindFightKeys(debugKeys);
+        _rig.a.character.status.curMana = 50;
+        var before = _rig.a.anim.played.Count;
+
+        _keyboard.SetKey(key, true);
+        _rig.Step();
+
+        Assert.Equal(anim, _rig.a.anim.played.Skip(before).Select(p => p.name).FirstOrDefault());
+    }
+
+    [Fact]
+    public void The_arrows_walk_and_the_blink_key_spends_the_blink()
+    {
+        _keyboard.BindFightKeys(debugKeys: false);
+        var x = _rig.a.root.position.X;
+        _keyboard.SetKey(Key.Left, true);
+        _rig.Steps(2);
+        Assert.True(_rig.a.root.position.X < x);
+
+        _keyboard.SetKey(Key.Left, false);
+        _rig.a.character.status.curMana = 30;
+        _keyboard.SetKey(Key.G, true);
+        _rig.Step();
+        Assert.Equal(5, _rig.a.character.status.curMana);
     }
 }
