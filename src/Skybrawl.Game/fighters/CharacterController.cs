@@ -248,11 +248,9 @@ public partial class CharacterController : Component
     public void StartNormalAttack()
     {
         parent.localScale = Vector3.One;
-        var d = Flat(input.GetTarget().position) - Flat(parent.position);
-        d = d == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(d);
-        var a = MathF.Acos(Math.Clamp(d.X, -1f, 1f)) * (180f / MathF.PI);
+        var angle = ArenaBound.FacingAngle(Flat(input.GetTarget().position) - Flat(parent.position));
         input.Flip();
-        parent.eulerAngles = new Vector3(0f, 0f, d.Y > 0f ? a : -a);
+        parent.eulerAngles = new Vector3(0f, 0f, angle);
     }
 
     /// <summary>Aims at the target when an action starts on the ground.</summary>
