@@ -14,8 +14,6 @@ public class Character : PoolItem, IHealth
 {
     static readonly WaitForSeconds KiStep = new(0.2f);
 
-    FighterWorld? _world;
-
     public IInput input = null!;
     public CharacterStatus status;
     public bool isPlayer;
@@ -35,7 +33,7 @@ public class Character : PoolItem, IHealth
     public int indexOf3x3Mode;
     public bool isOnNotTarget;
 
-    FighterWorld world => _world ??= FighterWorld.Of(runtime);
+    FighterWorld world => FighterWorld.Of(runtime);
 
     protected override void Awake()
     {

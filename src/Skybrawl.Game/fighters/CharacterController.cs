@@ -13,7 +13,7 @@ namespace Skybrawl.Game.Fighters;
 /// </summary>
 public partial class CharacterController : Component
 {
-    FighterWorld? _world;
+    IMatchContext? _pauseSource;
 
     public IFighterAnimator skeleAnim = null!;
     public Rigidbody2D r2 = null!;
@@ -97,7 +97,7 @@ public partial class CharacterController : Component
     public Action<string, string>? onEvent;
     public Action<bool> onPause = null!;
 
-    FighterWorld world => _world ??= FighterWorld.Of(runtime);
+    FighterWorld world => FighterWorld.Of(runtime);
 
     IInput input => character.input;
 
@@ -107,14 +107,16 @@ public partial class CharacterController : Component
     {
         isNotPauseOnGamePause = false;
         isCanCheckFlip = true;
-        world.match.OnPause += onPause;
+        _pauseSource = world.match;
+        _pauseSource.OnPause += onPause;
     }
 
     protected override void Start() => RegisterEvent();
 
     protected override void OnDisable()
     {
-        world.match.OnPause -= onPause;
+        if (_pauseSource is not null) _pauseSource.OnPause -= onPause;
+        _pauseSource = null;
         gameObject.SetActive(false);
     }
 

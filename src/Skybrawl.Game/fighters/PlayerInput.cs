@@ -7,8 +7,6 @@ namespace Skybrawl.Game.Fighters;
 /// <summary>The human's controller: reads the stick and buttons each frame, moves and turns the fighter and starts its actions.</summary>
 public sealed class PlayerInput : Component, IInput
 {
-    FighterWorld? _world;
-
     public CharacterController controller = null!;
     public Transform t = null!;
     public Character target = null!;
@@ -21,7 +19,7 @@ public sealed class PlayerInput : Component, IInput
     public bool isBlock;
     public Tween moveOnNotTargetTween;
 
-    FighterWorld world => _world ??= FighterWorld.Of(runtime);
+    FighterWorld world => FighterWorld.Of(runtime);
 
     protected override void Awake()
     {
