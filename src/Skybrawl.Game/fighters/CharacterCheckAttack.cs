@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Numerics;
+using Skybrawl.Platform;
+
+namespace Skybrawl.Game.Fighters;
+
+/// <summary>
+/// A melee hit box on a limb: while armed it tests a small circle for a fighter's body at once and then every
+/// physics step. The first eligible fighter found is struck, unless it is itself attacking: then the blows clash.
+/// </summary>
+public sealed class CharacterCheckAttack : Component
+{
+    static readonly WaitForFixedUpdate NextStep = new();
+
+    public Transform t = null!;
+    public int maskInteractor;
+    public float radiusCheck = 0.5f;
+    public bool isOnCheck;
+    public int dmg;
+    public Character controller = null!;
+    public int indexAttack;
+    public Routine? checkCT;
+
+    FighterWorld world => FighterWorld.Of(runtime);
+
+    protected override void Awake()
+    {
+        t = transform;
+        dmg = indexAttack switch
+        {
+            0 => DamageConfig.DamageAT1,
+            1 => DamageConfig.DamageAT2,
+            _ => DamageConfig.DamageAT3,
+        };
+        controller = GetComponentInParent<Character>() ?? throw new InvalidOperationException($"hit box '{name}' has no fighter above it");
+    }
+
+    public void StartCheck()
+    {
+        isOnCheck = true;
+        StopCoroutine(checkCT);
+        checkCT = StartCoroutine(Check());
+    }
+
+    public void StopCheck()
+    {
+        isOnCheck = false;
+        StopCoroutine(checkCT);
+    }
+
+    // Also ends on a hit inside its very first test, before StartCheck has stored the handle.
+    IEnumerator Check()
+    {
+        while (isOnCheck)
+        {
+            CheckHit();
+            if (!isOnCheck) yield break;
+            yield return NextStep;
+        }
+    }
+
+    /// <summary>One overlap test.</summary>
+    public void CheckHit()
+    {
+        var a = controller;
+        var w = world;
+        var hits = w.platform.OverlapCircle(new Vector2(t.position.X, t.position.Y), radiusCheck, maskInteractor);
+        var anyone = a.isPlayer && w.match.tourType != TourType.Com3vs3;
+        Character? struck = null;
+        for (var i = 0; i < hits.Count; i++)
+        {
+            var v = hits[i].GetComponentInParent<Character>();
+            if (v is null) continue;
+            var eligible = anyone ? v != a : v.transform == a.input.GetTarget();
+            if (!eligible) continue;
+            w.effects.PlaySound(indexAttack == 2 ? "skill1" : "PUNCH");
+            if (v.input.GetController().isOnNormalAttack && !a.input.GetController().isOnBlink)
+            {
+                StartCoroutine(Clash(v, a));
+                continue;
+            }
+            a.AddComboCount();
+            a.MakeDamage(v);
+            struck = v;
+            break;
+        }
+        if (struck is null) return;
+        struck.TakenDamage(DamageConfig.Scale(a.status.curDamage, dmg), indexAttack);
+        a.SpawnFx(indexAttack, struck.transform);
+        struck.AddMana(DamageConfig.AddManaNormal, false);
+    }
+
+    // Deferred so that every collider of the test is examined before the push-back moves the attacker.
+    IEnumerator Clash(Character v, Character a)
+    {
+        yield return new WaitForEndOfFrame();
+        if (v.IsControl()) world.effects.PlayOneAudioOnFrame("PUNCH");
+        a.input.GetController().OnNormalAttackCrazy();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Collections;
+using Skybrawl.Platform;
+
+namespace Skybrawl.Game.Fighters;
+
+// The power-up (hold to gain mana and transform) and the tour's control lock after a tumble.
+public partial class CharacterController
+{
+    static readonly WaitForSeconds BuffStep = new(0.2f);
+
+    public void StartEvolve()
+    {
+        if (character.IsControl()) world.effects.PlaySound("super_vantor");
+        isOnEvolve = true;
+        isCanCheckFlip = false;
+        attackIndex = 0;
+        isOnNormalAttack = false;
+        isOnSkill = true;
+        StartBuff();
+        aura.ChangeColor(ColorTable.vantorColor, character.fxValue, CurrentBuff);
+        aura.Show();
+        StartOnGround();
+        PlayMainAnim(evolAnim1, false, 1f);
+    }
+
+    /// <summary>Ends the power-up on release and reports the completion.</summary>
+    public void StopEvolve()
+    {
+        EndEvolve();
+        isOnSkill = false;
+        PlayMainAnim(evolAnim3, false, 1f);
+        input.OnCompleteAction(ActionType.Buff);
+    }
+
+    /// <summary>Ends the power-up by force; the caller plays its own reaction.</summary>
+    public void StopEvolveCuongChe()
+    {
+        EndEvolve();
+        PlayMainAnim(evolAnim3, false, 1f);
+    }
+
+    void EndEvolve()
+    {
+        if (character.IsControl()) world.effects.StopSound("super_vantor");
+        isOnEvolve = false;
+        isCanCheckFlip = true;
+        character.isDontDescreaseKi = false;
+        StopBuff();
+        aura.Hide();
+    }
+
+    public void StartBuff()
+    {
+        StopCoroutine(buffCt);
+        buffCt = StartCoroutine(IBuffMana());
+    }
+
+    public void StopBuff() => StopCoroutine(buffCt);
+
+    /// <summary>Three mana every 0.2 s while the match runs; a full bar transforms the fighter.</summary>
+    public IEnumerator IBuffMana()
+    {
+        while (true)
+        {
+            if (world.match.IsPauseOnGame)
+            {
+                yield return null;
+                continue;
+            }
+            character.isDontDescreaseKi = true;
+            character.AddMana(3, true);
+            yield return BuffStep;
+        }
+    }
+
+    public void StartLock()
+    {
+        StopCoroutine(lockCT);
+        lockCT = StartCoroutine(ILock());
+    }
+
+    public IEnumerator ILock()
+    {
+        world.match.StartLock();
+        yield return new WaitForSeconds(world.match.LockTime);
+        world.match.StopLock();
+    }
+}

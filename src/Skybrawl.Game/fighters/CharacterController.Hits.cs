@@ -1,0 +1,180 @@
+using System.Collections;
+using System.Numerics;
+using Skybrawl.Platform;
+
+namespace Skybrawl.Game.Fighters;
+
+// Hit reactions, tumbles and death.
+public partial class CharacterController
+{
+    /// <summary>Reacts to a blow: <paramref name="i"/> 0, 1 and 3 flinch, 2 and 4 tumble, 5 is held by a beam.</summary>
+    public void PlayHit(int i)
+    {
+        isOnNormalAttack = false;
+        if (isDeath) return;
+        var heavy = i is 2 or 4;
+        var speed = i == 2 ? speedOnLoopHit : speedOnLoopHitSkill3;
+        var time = i == 2 ? timeOnLoopHit : timeOnLoopHitSkill3;
+        if (isOnNotHitState)
+        {
+            isOnCrazyNormal = false;
+            if (heavy) BreakCast(speed, time);
+        }
+        else if (isOnCrazyNormal)
+        {
+            isOnCrazyNormal = false;
+            return;
+        }
+        else
+        {
+            character.comboCount = 0;
+            skeleAnim.ghosting = false;
+            CommonStop();
+            if (heavy)
+            {
+                attackIndex = 0;
+                isCanCheckFlip = true;
+                TurnOffAttack();
+                if (isOnEvolve) StopEvolveCuongChe();
+                StartTumble(speed, time);
+                input.SetAction(ActionType.Fall);
+            }
+            else if (isOnHitLoop)
+            {
+                input.StopMove_Idle();
+                input.OnStopBuff();
+                return;
+            }
+            else
+            {
+                Flinch(i);
+                input.SetAction(ActionType.KnockBack);
+            }
+        }
+        input.StopMove_Idle();
+        input.OnStopBuff();
+    }
+
+    void BreakCast(float speed, float time)
+    {
+        character.comboCount = 0;
+        isOnNotHitState = false;
+        skeleAnim.ghosting = false;
+        CommonStop();
+        isCanCheckFlip = true;
+        attackIndex = 0;
+        cacheSkill2?.DisableFx();
+        cacheSkill3?.OnDisableFx();
+        world.match.HideManden();
+        isNotPauseOnGamePause = false;
+        world.match.SuddenPause(false);
+        world.match.ResetAfterPause();
+        TurnOffAttack();
+        StartTumble(speed, time);
+        input.SetAction(ActionType.Fall);
+    }
+
+    void Flinch(int i)
+    {
+        StopCoroutine(loopHitCT);
+        if (i == 5)
+        {
+            if (isOnEvolve) StopEvolveCuongChe();
+            PlayHitLoop();
+            return;
+        }
+        isOnSkill = true;
+        var r = runtime.random.value;
+        if (isOnEvolve) StopEvolveCuongChe();
+        var speed = isOnDelaySkill || i < 2 ? 0.4f : 0.7f;
+        PlayMainAnim(r > 0.5f ? hit1Anim : hit2Anim, false, speed);
+        isCanCheckFlip = true;
+        attackIndex = 0;
+        TurnOffAttack();
+    }
+
+    /// <summary>Cancels the power-up routine, a blink, and the pending melee and skill delays.</summary>
+    void CommonStop()
+    {
+        StopCoroutine(buffCt);
+        isOnBlink = false;
+        delayTween?.Kill();
+        mainCt?.Kill();
+    }
+
+    public void PlayHitLoop()
+    {
+        isOnSkill = true;
+        PlayMainAnim(runtime.random.value > 0.5f ? hit1Loop_Anim : hit2Loop_Anim, true, 1f);
+    }
+
+    void StartTumble(float speed, float time)
+    {
+        PlayMainAnim(runtime.random.value > 0.5f ? hit1Loop_Anim : hit2Loop_Anim, true, 1f);
+        isCheckPos = false;
+        StopCoroutine(loopHitCT);
+        loopHitCT = StartCoroutine(ILoopHit(time, speed));
+    }
+
+    /// <summary>The tumble: a slide away from the target that slows to a stop over <paramref name="time"/> seconds.</summary>
+    public IEnumerator ILoopHit(float time, float speed)
+    {
+        isOnHitLoop = true;
+        isOnSkill = true;
+        isCanCheckFlip = false;
+        CheckDirection();
+        var againstWall = isOnWall && !isOnGround;
+        if (againstWall) checkHitGround.OnHitLoopResetBox();
+        var away = Flat(parent.position) - Flat(input.GetTarget().position);
+        var d = away == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(away);
+        if (isOnGround) d = new Vector2(d.X, 0f);
+        r2.velocity = d * speed * (againstWall ? -1f : 1f);
+        skeleAnim.ghosting = true;
+        var tour = world.match.tourType;
+        if (character.isPlayer && tour is TourType.TalismanSaga or TourType.PowerTournament) StartLock();
+        var p = 0f;
+        while (p < 1f)
+        {
+            var dt = Time.deltaTime;
+            p += dt / time;
+            var v = r2.velocity;
+            // A paused match zeroes the velocity; a zero velocity has no direction to slow along.
+            if (v != Vector2.Zero) r2.velocity = v - Vector2.Normalize(v) * (speedOnLoopHit * dt) / time;
+            yield return null;
+        }
+        skeleAnim.ghosting = false;
+        isOnHitLoop = false;
+        yield return new WaitForSeconds(timeOnAfterLoopHitMove);
+        r2.velocity = Vector2.Zero;
+        isOnSkill = false;
+        isCanCheckFlip = true;
+        PlayIdle();
+        input.OnCompleteAction(ActionType.Fall);
+    }
+
+    /// <summary>Death: the body is thrown up and back under gravity until the sensor finds the ground.</summary>
+    public void PlayDie()
+    {
+        character.isDeath = true;
+        isDeath = true;
+        isOnSkill = true;
+        isCanCheckFlip = false;
+        mainCt?.Kill();
+        delayTween?.Kill();
+        input.StopMove_Idle();
+        if (character.IsControl()) world.match.SuddenPause(false);
+        PlayMainAnim(dieAnim, false, 1f);
+        input.OnStopBuff();
+        aura.Hide();
+        skeleAnim.ghosting = true;
+        r2.isKinematic = false;
+        r2.gravityScale = 2f;
+        var back = Vector2.Normalize(new Vector2(-parent.right.X, 1f));
+        r2.velocity = back * runtime.random.Range(8f, 10f);
+        parent.eulerAngles = Vector3.Zero;
+        parent.localScale = Vector3.One;
+    }
+
+    /// <summary>The dust puff of a landing.</summary>
+    public void SpawnHitGroundFX() => world.effects.Spawn(hitGroundFx, transform.position, Vector3.Zero);
+}

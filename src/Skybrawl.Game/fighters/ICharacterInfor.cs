@@ -1,0 +1,18 @@
+namespace Skybrawl.Game.Fighters;
+
+/// <summary>The status panel a fighter pushes its portrait and bars to; ratios are 0 to 1.</summary>
+public interface ICharacterInfor
+{
+    void ChangeAvt(object? icon);
+
+    void SetDefaults(Character c);
+
+    void ChangeHp(float ratio);
+
+    void ChangeMana(float ratio);
+
+    void ChangeKi(float ratio);
+
+    /// <summary>The defeated fighter has landed.</summary>
+    void OnPlayerDie();
+}
