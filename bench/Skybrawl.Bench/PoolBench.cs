@@ -38,11 +38,13 @@ public class PoolBench
     [GlobalCleanup]
     public void Cleanup() => _runtime.Dispose();
 
+    /// <summary>One frame in which a blow takes a spark that an earlier frame freed.</summary>
     [Benchmark]
     public void TakeAndFreeWarmEffect()
     {
         var fx = _pool.GetObject(_spark, new Vector3(1, 2, 0), Vector3.Zero);
         fx.Hide();
+        _runtime.Step(0f);
     }
 
     [Benchmark]
