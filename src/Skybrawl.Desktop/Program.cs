@@ -2,5 +2,32 @@ namespace Skybrawl.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => args.Length == 0 ? 0 : 2;
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Parses the command line and runs what it asks for; returns the exit code (2 for a refused command line).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.ok)
+        {
+            errors.WriteLine($"Skybrawl: {parsed.error}");
+            errors.WriteLine();
+            errors.Write(CommandLine.Usage);
+            return 2;
+        }
+        var options = parsed.options!;
+        if (options.help)
+        {
+            output.Write(CommandLine.Usage);
+            return 0;
+        }
+        return Dispatch(options, output, errors);
+    }
+
+    /// <summary>Headless modes run without a window; everything else opens one.</summary>
+    static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
+    {
+        if (options.simulate is not null) return HeadlessSimulation.Run(options, output, errors);
+        return new DesktopHost(options).Run(SceneSetup.Build);
+    }
 }

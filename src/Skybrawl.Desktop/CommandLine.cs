@@ -1,0 +1,177 @@
+using System.Globalization;
+
+namespace Skybrawl.Desktop;
+
+/// <summary>What the command line asked for. Null means "not given".</summary>
+public sealed record DesktopOptions
+{
+    public int width = 1280;
+    public int height = 720;
+    public bool fullscreen;
+
+    /// <summary>Run this many frames, then exit.</summary>
+    public int? frames;
+
+    /// <summary>Full path of the PNG the last frame is saved to.</summary>
+    public string? screenshot;
+
+    /// <summary>Full path of the save folder.</summary>
+    public string? dataDirectory;
+
+    public int? seed;
+    public bool debugKeys;
+    public bool help;
+
+    /// <summary>Skip the menus and start a one-on-one match.</summary>
+    public bool quickMatch;
+
+    /// <summary>Hero form of the player (an index into the hero catalogue).</summary>
+    public int? hero;
+
+    /// <summary>Hero form of the opponent.</summary>
+    public int? enemy;
+
+    /// <summary>Headless computer-versus-computer mode, e.g. "vs"; null opens the window.</summary>
+    public string? simulate;
+
+    /// <summary>Number of headless matches.</summary>
+    public int? matches;
+}
+
+/// <summary>Either the options or the reason the command line was refused.</summary>
+public sealed record CommandLineResult(DesktopOptions? options, string? error)
+{
+    public bool ok => error is null;
+}
+
+/// <summary>Turns the program's arguments into <see cref="DesktopOptions"/>.</summary>
+public static class CommandLine
+{
+    public const int MinimumSide = 160;
+    public const int MaximumSide = 16384;
+
+    /// <summary>Modes that <c>--simulate</c> knows.</summary>
+    public static readonly IReadOnlyList<string> SimulationModes = ["vs"];
+
+    public const string Usage =
+        """
+        Usage: Skybrawl [options]
+
+          --size WxH          window size in pixels (default 1280x720)
+          --fullscreen        start in full screen
+          --frames N          run N frames, then exit
+          --screenshot FILE   save the last frame as a PNG
+          --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl)
+          --seed N            seed the random numbers, for a repeatable run
+          --debug-keys        enable the test keys
+          --quick-match       start a one-on-one match at once
+          --hero N            hero form of the player in a quick match
+          --enemy N           hero form of the opponent in a quick match
+          --simulate vs       play computer-versus-computer matches with no window
+          --matches N         number of matches to simulate (default 1)
+          --help              show this text
+
+        """;
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        var i = 0;
+        while (i < args.Count)
+        {
+            var arg = args[i++];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inline is not null) return inline;
+                return i < args.Count ? args[i++] : null;
+            }
+
+            string? error = arg switch
+            {
+                "--help" or "-h" => Flag(inline, arg, () => o.help = true),
+                "--fullscreen" => Flag(inline, arg, () => o.fullscreen = true),
+                "--debug-keys" => Flag(inline, arg, () => o.debugKeys = true),
+                "--quick-match" => Flag(inline, arg, () => o.quickMatch = true),
+                "--size" => Size(arg, Value(), o),
+                "--frames" => Number(arg, Value(), 1, v => o.frames = v),
+                "--seed" => Number(arg, Value(), int.MinValue, v => o.seed = v),
+                "--hero" => Number(arg, Value(), 0, v => o.hero = v),
+                "--enemy" => Number(arg, Value(), 0, v => o.enemy = v),
+                "--matches" => Number(arg, Value(), 1, v => o.matches = v),
+                "--screenshot" => Path(arg, Value(), v => o.screenshot = v, png: true),
+                "--data-dir" => Path(arg, Value(), v => o.dataDirectory = v, png: false),
+                "--simulate" => Simulate(arg, Value(), o),
+                _ => arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'",
+            };
+            if (error is not null) return new CommandLineResult(null, error);
+        }
+
+        if (o.matches is not null && o.simulate is null) return new CommandLineResult(null, "--matches needs --simulate");
+        return new CommandLineResult(o, null);
+    }
+
+    static string? Flag(string? inline, string name, Action set)
+    {
+        if (inline is not null) return $"{name} takes no value";
+        set();
+        return null;
+    }
+
+    static string? Size(string name, string? value, DesktopOptions o)
+    {
+        if (value is null) return $"{name} needs a value like 1280x720";
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2 || !TryInt(parts[0], out var w) || !TryInt(parts[1], out var h))
+            return $"{name} '{value}' is not of the form WxH, e.g. 1280x720";
+        if (w < MinimumSide || h < MinimumSide || w > MaximumSide || h > MaximumSide)
+            return $"{name} '{value}': each side must be from {MinimumSide} to {MaximumSide} pixels";
+        o.width = w;
+        o.height = h;
+        return null;
+    }
+
+    static string? Number(string name, string? value, int minimum, Action<int> set)
+    {
+        if (value is null) return $"{name} needs a number";
+        if (!TryInt(value, out var v)) return $"{name} '{value}' is not a whole number";
+        if (v < minimum) return $"{name} must be at least {minimum}, not {v}";
+        set(v);
+        return null;
+    }
+
+    static string? Path(string name, string? value, Action<string> set, bool png)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return $"{name} needs a path";
+        if (png && !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"{name} '{value}' must name a .png file";
+        string full;
+        try
+        {
+            full = System.IO.Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{name} '{value}' is not a usable path";
+        }
+        set(full);
+        return null;
+    }
+
+    static string? Simulate(string name, string? value, DesktopOptions o)
+    {
+        if (value is null) return $"{name} needs a mode: {string.Join(", ", SimulationModes)}";
+        if (!SimulationModes.Contains(value)) return $"{name} '{value}' is not a known mode (known: {string.Join(", ", SimulationModes)})";
+        o.simulate = value;
+        return null;
+    }
+
+    static bool TryInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+}

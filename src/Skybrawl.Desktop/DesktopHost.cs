@@ -1,0 +1,43 @@
+using Raylib_cs;
+using Skybrawl.Platform;
+
+namespace Skybrawl.Desktop;
+
+/// <summary>Sets up the window, the sound, the fonts and the runtime, runs the frame loop, and takes it all down again.</summary>
+public sealed class DesktopHost
+{
+    const TraceLogLevel LogLevel = TraceLogLevel.Warning;
+
+    readonly DesktopOptions _options;
+
+    public DesktopHost(DesktopOptions options) => _options = options;
+
+    /// <summary>Builds the scene with <paramref name="buildScene"/> and runs until the end; returns the exit code.</summary>
+    public int Run(Action<Runtime, DesktopOptions> buildScene)
+    {
+        Raylib.SetTraceLogLevel(LogLevel);
+        using var window = RaylibWindow.Open(_options);
+        if (window is null) return 1;
+        var audioReady = AudioDevice.TryOpen(LogLevel);
+        using var fonts = FontSet.Load(FontLocator.FindSans());
+        window.UseFonts(fonts);
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            seed = _options.seed ?? Environment.TickCount,
+            dataDirectory = _options.dataDirectory,
+        });
+        try
+        {
+            var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null);
+            loop.SyncScreenSize();
+            buildScene(runtime, _options);
+            loop.Run();
+        }
+        finally
+        {
+            runtime.Dispose();
+            if (audioReady) Raylib.CloseAudioDevice();
+        }
+        return window.screenshotFailed ? 1 : 0;
+    }
+}

@@ -1,0 +1,34 @@
+using Raylib_cs;
+
+namespace Skybrawl.Desktop;
+
+/// <summary>Saves what has been drawn so far this frame as a PNG at a full path.</summary>
+public static class Screenshot
+{
+    /// <summary>Call before the frame ends; returns false (and says why on stderr) when the file could not be written.</summary>
+    public static bool Save(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var directory = Path.GetDirectoryName(path);
+        try
+        {
+            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Skybrawl: cannot make the folder for the screenshot '{path}': {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, path)) return true;
+            Console.Error.WriteLine($"Skybrawl: could not write the screenshot '{path}'");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Skybrawl.Platform;
+
+namespace Skybrawl.Desktop;
+
+/// <summary>
+/// Steps the runtime once per window frame by the real time that passed, keeping the application
+/// services in step with the window, until the window closes, the game quits or the frame budget is spent.
+/// </summary>
+public sealed class FrameLoop
+{
+    readonly Runtime _runtime;
+    readonly IHostWindow _window;
+    readonly int? _frameBudget;
+    readonly bool _screenshot;
+    readonly Action _draw;
+    readonly Action? _beforeStep;
+    int _appliedFrameRate = int.MinValue;
+    bool _minimized;
+    bool _capture;
+
+    /// <param name="frameBudget">Frames to run before stopping; null runs until closed.</param>
+    /// <param name="screenshot">Whether the last frame is captured.</param>
+    /// <param name="beforeStep">Runs each frame just before the runtime steps: the devices are read into the input kit here.</param>
+    public FrameLoop(Runtime runtime, IHostWindow window, int? frameBudget, bool screenshot, Action? beforeStep = null)
+    {
+        _beforeStep = beforeStep;
+        _runtime = runtime;
+        _window = window;
+        _frameBudget = frameBudget;
+        _screenshot = screenshot;
+        _draw = () => _window.DrawFrame(_runtime, _capture);
+    }
+
+    public int framesRun { get; private set; }
+
+    /// <summary>Runs to the end, then tells the scene the application is quitting.</summary>
+    public void Run()
+    {
+        while (true)
+        {
+            var closing = _window.closeRequested || _runtime.application.quitRequested;
+            // A close with a screenshot pending still draws one more frame so there is a last frame to save.
+            if (closing && !_screenshot) break;
+            var last = closing || framesRun + 1 >= _frameBudget;
+            Frame(capture: last && _screenshot);
+            if (last) break;
+        }
+        _runtime.NotifyQuit();
+    }
+
+    /// <summary>The screen size the application services report, taken from the window.</summary>
+    public void SyncScreenSize()
+    {
+        var app = _runtime.application;
+        app.screenWidth = _window.width;
+        app.screenHeight = _window.height;
+    }
+
+    void Frame(bool capture)
+    {
+        framesRun++;
+        _capture = capture;
+        ApplyFrameRate();
+        SyncScreenSize();
+        TrackMinimized();
+        _beforeStep?.Invoke();
+        _runtime.Step(_window.frameSeconds, _draw);
+    }
+
+    void ApplyFrameRate()
+    {
+        var wanted = Math.Max(_runtime.application.targetFrameRate, 0);
+        if (wanted == _appliedFrameRate) return;
+        _window.SetTargetFrameRate(wanted);
+        _appliedFrameRate = wanted;
+    }
+
+    void TrackMinimized()
+    {
+        var minimized = _window.minimized;
+        if (minimized == _minimized) return;
+        _minimized = minimized;
+        _runtime.NotifyPause(minimized);
+    }
+}

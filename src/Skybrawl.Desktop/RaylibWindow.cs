@@ -1,0 +1,68 @@
+using Raylib_cs;
+using Skybrawl.Platform;
+
+namespace Skybrawl.Desktop;
+
+/// <summary>The raylib window: opens it, draws each frame's draw list into it, saves screenshots.</summary>
+public sealed class RaylibWindow : IHostWindow, IDisposable
+{
+    static readonly Raylib_cs.Color Background = new(12, 14, 24, 255);
+
+    readonly DrawList _list = new();
+    readonly string? _screenshotPath;
+    DrawListExecutor? _executor;
+
+    RaylibWindow(string? screenshotPath) => _screenshotPath = screenshotPath;
+
+    /// <summary>Opens a resizable window; null (with the reason on stderr) when there is no display.</summary>
+    public static RaylibWindow? Open(DesktopOptions options)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.width, options.height, "Skybrawl");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Skybrawl: could not open a window (is there a display?)");
+            return null;
+        }
+        Raylib.SetWindowMinSize(CommandLine.MinimumSide, CommandLine.MinimumSide);
+        // Escape belongs to the game (back, pause); only the window's close button closes it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.fullscreen)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        return new RaylibWindow(options.screenshot);
+    }
+
+    /// <summary>Set when a requested screenshot could not be written.</summary>
+    public bool screenshotFailed { get; private set; }
+
+    public bool closeRequested => Raylib.WindowShouldClose();
+
+    public bool minimized => Raylib.IsWindowMinimized();
+
+    public float frameSeconds => Raylib.GetFrameTime();
+
+    public int width => Raylib.GetScreenWidth();
+
+    public int height => Raylib.GetScreenHeight();
+
+    /// <summary>Texts are drawn with these fonts from now on.</summary>
+    public void UseFonts(FontSet fonts) => _executor = new DrawListExecutor(fonts);
+
+    public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
+
+    public void DrawFrame(Runtime runtime, bool capture)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Background);
+        _list.Collect(runtime);
+        _executor?.Execute(_list, ViewSource.For(runtime));
+        if (capture && _screenshotPath is not null && !Screenshot.Save(_screenshotPath)) screenshotFailed = true;
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

@@ -1,0 +1,102 @@
+using Skybrawl.Desktop;
+
+namespace Skybrawl.Tests.Desktop;
+
+public class CommandLineTests
+{
+    static DesktopOptions Ok(params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.True(result.ok, result.error);
+        return result.options!;
+    }
+
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var o = Ok();
+        Assert.Equal(new DesktopOptions(), o);
+        Assert.Equal((1280, 720), (o.width, o.height));
+        Assert.Null(o.frames);
+        Assert.Null(o.simulate);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = Ok("--size", "800x600", "--fullscreen", "--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "save",
+            "--seed", "-7", "--debug-keys", "--quick-match", "--hero", "3", "--enemy", "0");
+        Assert.Equal((800, 600), (o.width, o.height));
+        Assert.True(o.fullscreen);
+        Assert.Equal(120, o.frames);
+        Assert.Equal(Path.GetFullPath("out/shot.png"), o.screenshot);
+        Assert.Equal(Path.GetFullPath("save"), o.dataDirectory);
+        Assert.Equal(-7, o.seed);
+        Assert.True(o.debugKeys);
+        Assert.True(o.quickMatch);
+        Assert.Equal(3, o.hero);
+        Assert.Equal(0, o.enemy);
+        Assert.False(o.help);
+    }
+
+    [Fact]
+    public void Simulation_takes_its_mode_match_count_and_seed()
+    {
+        var o = Ok("--simulate", "vs", "--matches", "10", "--seed", "4");
+        Assert.Equal(("vs", 10, 4), (o.simulate, o.matches, o.seed));
+    }
+
+    [Theory]
+    [InlineData("--size=1024X768", 1024, 768)]
+    [InlineData("--size=160x16384", 160, 16384)]
+    public void Values_may_follow_an_equals_sign(string arg, int width, int height)
+    {
+        var o = Ok(arg);
+        Assert.Equal((width, height), (o.width, o.height));
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_a_flag(string arg) => Assert.True(Ok(arg).help);
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unknown option '-x'", "-x")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("--size needs a value", "--size")]
+    [InlineData("not of the form WxH", "--size", "800")]
+    [InlineData("not of the form WxH", "--size", "800x600x2")]
+    [InlineData("not of the form WxH", "--size", "wide x tall")]
+    [InlineData("each side must be from 160 to 16384", "--size", "0x600")]
+    [InlineData("each side must be from 160 to 16384", "--size", "800x20000")]
+    [InlineData("--frames needs a number", "--frames")]
+    [InlineData("'ten' is not a whole number", "--frames", "ten")]
+    [InlineData("--frames must be at least 1, not 0", "--frames", "0")]
+    [InlineData("'99999999999' is not a whole number", "--seed", "99999999999")]
+    [InlineData("--hero must be at least 0, not -1", "--hero", "-1")]
+    [InlineData("must name a .png file", "--screenshot", "shot.jpg")]
+    [InlineData("--data-dir needs a path", "--data-dir", "")]
+    [InlineData("'chess' is not a known mode", "--simulate", "chess")]
+    [InlineData("--simulate needs a mode", "--simulate")]
+    [InlineData("--matches needs --simulate", "--matches", "3")]
+    [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.False(result.ok);
+        Assert.Null(result.options);
+        Assert.Contains(expected, result.error);
+    }
+
+    [Fact]
+    public void Usage_lists_every_option_the_parser_accepts()
+    {
+        foreach (var name in new[] { "--size", "--fullscreen", "--frames", "--screenshot", "--data-dir", "--seed", "--debug-keys",
+                     "--quick-match", "--hero", "--enemy", "--simulate", "--matches", "--help" })
+        {
+            Assert.Contains(name, CommandLine.Usage);
+            Assert.DoesNotContain("unknown option", CommandLine.Parse([name, "x"]).error ?? "");
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using Skybrawl.Desktop;
+using Skybrawl.Platform;
+
+namespace Skybrawl.Tests.Desktop;
+
+public class FrameLoopTests
+{
+    sealed class FakeWindow : IHostWindow
+    {
+        public int closeAfterFrames = int.MaxValue;
+        public int minimizedFromFrame = int.MaxValue;
+        public readonly List<int> frameRates = new();
+        public readonly List<(int frame, bool capture)> drawn = new();
+
+        public bool closeRequested => drawn.Count >= closeAfterFrames;
+        public bool minimized => drawn.Count >= minimizedFromFrame;
+        public float frameSeconds => 0.02f;
+        public int width { get; set; } = 1280;
+        public int height { get; set; } = 720;
+        public void SetTargetFrameRate(int framesPerSecond) => frameRates.Add(framesPerSecond);
+        public void DrawFrame(Runtime runtime, bool capture) => drawn.Add((runtime.time.frameCount, capture));
+    }
+
+    sealed class Recorder : Component
+    {
+        public readonly List<string> events = new();
+        protected internal override void OnApplicationQuit() => events.Add("quit");
+        protected internal override void OnApplicationPause(bool paused) => events.Add(paused ? "pause" : "resume");
+    }
+
+    sealed class QuitAt : Component
+    {
+        public int frame;
+        protected internal override void Update()
+        {
+            if (Time.frameCount == frame) runtime.application.Quit();
+        }
+    }
+
+    static (Runtime runtime, Recorder recorder) World()
+    {
+        var runtime = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath() });
+        return (runtime, new GameObject(runtime, "probe").AddComponent<Recorder>());
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(120, true)]
+    public void A_frame_budget_steps_exactly_that_many_frames_and_captures_only_the_last(int frames, bool screenshot)
+    {
+        var (runtime, recorder) = World();
+        using var _ = runtime;
+        var window = new FakeWindow();
+        var fedBeforeFrame = new List<int>();
+
+        new FrameLoop(runtime, window, frames, screenshot, () => fedBeforeFrame.Add(runtime.time.frameCount + 1)).Run();
+
+        Assert.Equal(frames, runtime.time.frameCount);
+        Assert.Equal(Enumerable.Range(1, frames), fedBeforeFrame);
+        Assert.Equal(Enumerable.Range(1, frames), window.drawn.Select(d => d.frame));
+        Assert.Equal(screenshot ? [frames] : Array.Empty<int>(), window.drawn.Where(d => d.capture).Select(d => d.frame));
+        Assert.Equal(["quit"], recorder.events);
+    }
+
+    [Theory]
+    [InlineData(false, 5)]
+    [InlineData(true, 6)]
+    public void Closing_the_window_ends_the_loop_with_one_last_frame_when_a_screenshot_is_wanted(bool screenshot, int expectedFrames)
+    {
+        var (runtime, recorder) = World();
+        using var _ = runtime;
+        var window = new FakeWindow { closeAfterFrames = 5 };
+
+        new FrameLoop(runtime, window, null, screenshot).Run();
+
+        Assert.Equal(expectedFrames, window.drawn.Count);
+        Assert.Equal(screenshot, window.drawn[^1].capture);
+        Assert.Equal(["quit"], recorder.events);
+    }
+
+    [Fact]
+    public void The_game_asking_to_quit_ends_the_loop_after_that_frame()
+    {
+        var (runtime, recorder) = World();
+        using var _ = runtime;
+        recorder.gameObject.AddComponent<QuitAt>().frame = 3;
+
+        new FrameLoop(runtime, new FakeWindow(), null, false).Run();
+
+        Assert.Equal(3, runtime.time.frameCount);
+        Assert.Equal(["quit"], recorder.events);
+    }
+
+    [Fact]
+    public void The_window_size_frame_rate_and_minimising_reach_the_runtime()
+    {
+        var (runtime, recorder) = World();
+        using var _ = runtime;
+        var window = new FakeWindow { width = 800, height = 450, minimizedFromFrame = 2 };
+        runtime.application.targetFrameRate = 300;
+
+        new FrameLoop(runtime, window, 4, false).Run();
+
+        Assert.Equal((800, 450), (runtime.application.screenWidth, runtime.application.screenHeight));
+        Assert.Equal([300], window.frameRates);
+        Assert.Equal(["pause", "quit"], recorder.events);
+        Assert.Equal(0.08f, runtime.time.unscaledTime, 4);
+    }
+}

@@ -1,0 +1,35 @@
+using Skybrawl.Desktop;
+
+namespace Skybrawl.Tests.Desktop;
+
+public class ProgramTests
+{
+    static (int code, string output, string errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = Program.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("unknown option '--warp'", "--warp")]
+    [InlineData("--frames must be at least 1", "--frames", "0", "--help")]
+    public void A_refused_command_line_exits_2_with_the_reason_and_the_usage_on_stderr(string reason, params string[] args)
+    {
+        var (code, output, errors) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.StartsWith($"Skybrawl: {reason}", errors);
+        Assert.Contains(CommandLine.Usage, errors);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var (code, output, errors) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.Equal(CommandLine.Usage, output);
+        Assert.Equal("", errors);
+    }
+}

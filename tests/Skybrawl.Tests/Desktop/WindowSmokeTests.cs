@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace Skybrawl.Tests.Desktop;
+
+/// <summary>A fact that needs <c>xvfb-run</c> for a virtual screen, skipped with the reason when it is missing.</summary>
+public sealed class VirtualScreenFactAttribute : FactAttribute
+{
+    public VirtualScreenFactAttribute()
+    {
+        if (WindowSmokeTests.FindOnPath("xvfb-run") is null)
+            Skip = "xvfb-run is not installed, so the window cannot be opened on a virtual screen (install xvfb and xauth)";
+    }
+}
+
+public class WindowSmokeTests
+{
+    // A hung window must not hang the suite; a healthy run takes a few seconds.
+    const int GiveUpMilliseconds = 120_000;
+
+    [VirtualScreenFact]
+    public void The_built_program_renders_frames_and_saves_a_screenshot_that_is_not_blank()
+    {
+        var dir = Directory.CreateTempSubdirectory("skybrawl-smoke-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "shot.png");
+            var (code, errors) = RunProgram("--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data"));
+
+            Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
+            Assert.True(File.Exists(shot), "no screenshot was written");
+            var png = PngPixels.Read(shot);
+            Assert.Equal((1280, 720), (png.width, png.height));
+            Assert.True(png.DistinctColours() > 1, "the screenshot is a single colour");
+            Assert.NotEqual(png.rgba[0], png.rgba[^1]);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    static (int code, string errors) RunProgram(params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Skybrawl.dll");
+        Assert.True(File.Exists(program), $"the desktop program was not built next to the tests: {program}");
+        var start = new ProcessStartInfo(FindOnPath("xvfb-run")!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in (string[])["-a", DotnetHost(), program, .. args]) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(GiveUpMilliseconds))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the program did not finish");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, errors.Result);
+    }
+
+    static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    internal static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
