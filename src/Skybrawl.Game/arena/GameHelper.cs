@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
@@ -40,6 +41,12 @@ public static class GameHelper
     /// <summary>A new list of the forms of <paramref name="data"/> whose index is not in <paramref name="ignores"/>, in their order.</summary>
     public static List<FormInfor> Ignores(List<FormInfor> data, List<int> ignores) =>
         data.FindAll(f => !ignores.Contains(f.indexInForms));
+
+    /// <summary>Sets the anchored y of a screen rectangle, keeping x.</summary>
+    public static void ChangePosY(RectTransform t, float y) => t.anchoredPosition = new Vector2(t.anchoredPosition.X, y);
+
+    /// <summary>Sets the alpha of a screen graphic's colour, keeping red, green and blue.</summary>
+    public static void ChangeAlpha(Graphic graphic, float v) => graphic.color = graphic.color.WithAlpha(v);
 
     /// <summary>Sets the alpha of a scene skeleton's colour, keeping red, green and blue.</summary>
     public static void ChangeSkeletonAlpha(SkeletonAnimation skeleAnim, float alpha) => SetAlpha(skeleAnim.skeleton, alpha);
