@@ -7,7 +7,7 @@ using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Fighters;
 
-/// <summary>The match and the effects of a fighter test, recording what fighters ask of them.</summary>
+/// <summary>The match, the effects and the sounds of a fighter test, recording what fighters ask of them.</summary>
 sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterSounds
 {
     readonly Runtime _runtime;
