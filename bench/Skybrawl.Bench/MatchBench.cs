@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Skybrawl.Game;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
@@ -20,7 +21,7 @@ public class MatchBench
         _content = ContentLoader.Load();
         _saves = Directory.CreateTempSubdirectory("skybrawl-bench-").FullName;
         _rt = new Runtime(new RuntimeOptions { seed = 5, dataDirectory = _saves });
-        var profile = new GameObject(_rt, "GameManager").AddComponent(new GameManager { heroData = _content.heroData, tourConfig = _content.tourConfig });
+        var profile = GameBoot.CreateProfile(_rt, _content, new GameBoot.Settings());
         var scene = ArenaScene.Build(_rt, _content, profile, drawn: false);
         _rt.Step(MatchSimulator.FrameSeconds);
         var forms = _content.heroData.forms;

@@ -1,8 +1,8 @@
+using Skybrawl.Game;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
-using TourType = Skybrawl.Game.Profile.TourType;
 
 namespace Skybrawl.Desktop;
 
@@ -34,10 +34,11 @@ public static class MatchDispatch
     /// <summary>The window opens on a vs-computer match; each result stays a moment, then the next match begins.</summary>
     public static void BuildQuickMatch(Runtime runtime, DesktopOptions options)
     {
-        var content = ContentLoader.Load();
+        var settings = new GameBoot.Settings { debugKeys = options.debugKeys };
+        var content = GameBoot.LoadContent(settings);
         var forms = content.heroData.forms;
         var hero = forms[Math.Clamp(options.hero ?? 0, 0, forms.Count - 1)];
-        var profile = new GameObject(runtime, "GameManager").AddComponent(new GameManager { heroData = content.heroData, tourConfig = content.tourConfig });
+        var profile = GameBoot.CreateProfile(runtime, content, settings);
         var scene = ArenaScene.Build(runtime, content, profile, drawn: true);
         if (!profile.IsHasHero(hero.indexInForms)) profile.UnlockNewCharacter(hero);
         void Next()

@@ -24,13 +24,11 @@ public sealed class ArenaScene
     public Poolers pool = null!;
     public OverlayScreens screens = null!;
 
-    /// <summary>Builds the scene in <paramref name="runtime"/>; <paramref name="drawn"/> adds the background and the overlay.</summary>
+    /// <summary>Builds the scene in <paramref name="runtime"/> around a started <paramref name="profile"/>; <paramref name="drawn"/> adds the background and the overlay.</summary>
     public static ArenaScene Build(Runtime runtime, GameContent content, GameManager profile, bool drawn)
     {
         var scene = new ArenaScene();
-        var poolObj = new GameObject(runtime, "Pool");
-        scene.pool = poolObj.AddComponent<Poolers>();
-        scene.pool.OnStart();
+        scene.pool = profile.pool ?? throw new InvalidOperationException("the profile was made without its pool; start it through the game's boot");
 
         var camObj = new GameObject(runtime, "Main Camera") { tag = Camera.MainCameraTag };
         camObj.transform.position = new Vector3(0f, 0f, CameraFollower.CameraZ);
@@ -51,12 +49,12 @@ public sealed class ArenaScene
             startPos1 = start1,
             startPos2 = start2,
             ais = content.ais,
-            gameReward = content.gameReward,
+            gameReward = profile.gameReward,
             gameManager = profile,
             screens = scene.screens,
         });
         if (drawn) gcObj.AddComponent(new OverlayView { screens = scene.screens, sortingOrder = Config.OrderMainUI });
-        MatchFighterWorld.Install(runtime, scene.controller, new IdlePad());
+        MatchFighterWorld.Install(runtime, scene.controller);
         return scene;
     }
 

@@ -17,7 +17,7 @@ public partial class GameController : IMatchContext
         remove => _onPauseActions -= value;
     }
 
-    Fighters.TourType IMatchContext.tourType => (Fighters.TourType)(int)tourType;
+    TourType IMatchContext.tourType => tourType;
 
     LockType IMatchContext.LockType => _lockInForce;
 

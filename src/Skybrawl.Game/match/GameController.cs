@@ -3,8 +3,6 @@ using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
-using FormInfor = Skybrawl.Game.Profile.FormInfor;
-using TourType = Skybrawl.Game.Profile.TourType;
 
 namespace Skybrawl.Game.Match;
 

@@ -1,5 +1,5 @@
 using Skybrawl.Game.Fighters;
-using FormInfor = Skybrawl.Game.Profile.FormInfor;
+using Skybrawl.Game.Profile;
 
 namespace Skybrawl.Game.Match;
 

@@ -3,8 +3,6 @@ using System.Globalization;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
-using FormInfor = Skybrawl.Game.Profile.FormInfor;
-using TourType = Skybrawl.Game.Profile.TourType;
 
 namespace Skybrawl.Game.Match;
 
@@ -99,7 +97,7 @@ public static class MatchSimulator
         public SimulatedArena(Runtime rt, GameContent content)
         {
             _rt = rt;
-            _profile = new GameObject(rt, "GameManager").AddComponent(new GameManager { heroData = content.heroData, tourConfig = content.tourConfig });
+            _profile = GameBoot.CreateProfile(rt, content, new GameBoot.Settings());
             _scene = ArenaScene.Build(rt, content, _profile, drawn: false);
             _scene.screens.resultShown = won => _won = won;
             rt.Step(FrameSeconds);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
-using TourType = Skybrawl.Game.Profile.TourType;
 
 namespace Skybrawl.Game.Match;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
-using FormInfor = Skybrawl.Game.Profile.FormInfor;
 
 namespace Skybrawl.Game.Match;
 
@@ -13,7 +13,7 @@ public sealed class BarPanel : ICharacterInfor
     public float ki;
     public bool defeated;
 
-    public void ChangeAvt(object? icon) { }
+    public void ChangeAvt(string icon) { }
 
     public void SetDefaults(Character c)
     {

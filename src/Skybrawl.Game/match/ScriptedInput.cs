@@ -2,7 +2,7 @@ using System.Numerics;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Platform;
-using FormInfor = Skybrawl.Game.Fighters.FormInfor;
+using Skybrawl.Game.Profile;
 
 namespace Skybrawl.Game.Match;
 

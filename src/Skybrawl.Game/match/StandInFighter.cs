@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Match;
@@ -18,7 +19,6 @@ public static class StandInFighter
     public static Template Make(string name, bool isPlayer, Color tint) => new(name, root =>
     {
         var rt = root.runtime;
-        root.AddComponent<PoolItem>();
         var rb = root.AddComponent(new Rigidbody2D { isKinematic = true, gravityScale = 0f });
         var character = root.AddComponent(new Character { isPlayer = isPlayer, aura = new StandInAura(root.transform) });
         root.AddComponent<ScriptedInput>();
@@ -43,7 +43,7 @@ public static class StandInFighter
         bodyObj.AddComponent(new CharacterController
         {
             skeleAnim = ticker.animator,
-            r2 = new RigidbodyAdapter(rb),
+            r2 = rb,
             character = character,
             parent = root.transform,
             handBox = boxes[0],
@@ -83,16 +83,6 @@ public static class StandInFighter
     }
 }
 
-/// <summary>A fighter body's velocity, gravity and kinematic switch on a physics body.</summary>
-public sealed class RigidbodyAdapter(Rigidbody2D body) : IFighterBody
-{
-    public Vector2 velocity { get => body.velocity; set => body.velocity = value; }
-
-    public bool isKinematic { get => body.isKinematic; set => body.isKinematic = value; }
-
-    public float gravityScale { get => body.gravityScale; set => body.gravityScale = value; }
-}
-
 /// <summary>An aura that shows nothing, standing in until the effects have their own.</summary>
 public sealed class StandInAura(Transform transform) : IPooledFx
 {
@@ -107,4 +97,6 @@ public sealed class StandInAura(Transform transform) : IPooledFx
     public void ChangeColor(ColorTable table, int fxValue, BuffType buff) { }
 
     public void ChangeOrderSorting(int level) { }
+
+    public T? As<T>() where T : class => null;
 }

@@ -1,4 +1,5 @@
 using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Match;
@@ -49,8 +50,6 @@ public sealed class TimedAnimator : IFighterAnimator
 
     public bool ghosting { get; set; }
 
-    public string skin { get; private set; } = "";
-
     /// <summary>The animation on the track, "" when the track is clear.</summary>
     public string current => _playing ? _name : "";
 
@@ -63,7 +62,6 @@ public sealed class TimedAnimator : IFighterAnimator
     public void Load(FormInfor hero)
     {
         hasState = true;
-        skin = hero.skinName;
         _playing = false;
     }
 

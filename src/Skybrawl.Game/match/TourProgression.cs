@@ -1,4 +1,4 @@
-using TourType = Skybrawl.Game.Profile.TourType;
+using Skybrawl.Game.Profile;
 
 namespace Skybrawl.Game.Match;
 

@@ -2,7 +2,6 @@ using Skybrawl.Game.Ads;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
-using TourType = Skybrawl.Game.Profile.TourType;
 
 namespace Skybrawl.Game.Match;
 
@@ -34,8 +33,8 @@ public class VsComMode : ModeBase
         var p = SpawnPlayer();
         var e = SpawnEnemy();
         CameraFollower.Ins.SetupTarget([p.gameObject, e.gameObject]);
-        p.OnInit(e, FighterForms.ToFighter(gc.players[curplayer]), gc.screens.vsComPlayer);
-        e.OnInit(p, FighterForms.ToFighter(gc.enemies[curEnemy]), gc.screens.vsComEnemy);
+        p.OnInit(e, gc.players[curplayer], gc.screens.vsComPlayer);
+        e.OnInit(p, gc.enemies[curEnemy], gc.screens.vsComEnemy);
         gc.ps.Add(p);
         gc.es.Add(e);
         curEnemy += 1;

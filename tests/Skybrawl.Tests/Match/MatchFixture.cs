@@ -1,3 +1,4 @@
+using Skybrawl.Game;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
@@ -20,7 +21,7 @@ sealed class MatchFixture : IDisposable
     public MatchFixture()
     {
         rt = new Runtime(new RuntimeOptions { seed = 11, dataDirectory = _saves });
-        profile = new GameObject(rt, "GameManager").AddComponent(new GameManager { heroData = Content.heroData, tourConfig = Content.tourConfig });
+        profile = GameBoot.CreateProfile(rt, Content, new GameBoot.Settings());
         profile.missionPosted += missions.Add;
         profile.showUnlockMap = unlockPopups.Add;
         scene = ArenaScene.Build(rt, Content, profile, drawn: false);
