@@ -1,5 +1,7 @@
 using Skybrawl.Game;
+using Raylib_cs;
 using Skybrawl.Game.Arena;
+using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
@@ -39,7 +41,10 @@ public static class MatchDispatch
         var forms = content.heroData.forms;
         var hero = forms[Math.Clamp(options.hero ?? 0, 0, forms.Count - 1)];
         var profile = GameBoot.CreateProfile(runtime, content, settings);
-        var scene = ArenaScene.Build(runtime, content, profile, drawn: true);
+        var scene = ArenaScene.Build(runtime, content, profile, drawn: true, humanPlayer: true);
+        var keys = new KeyboardSource().BindFightKeys(options.debugKeys);
+        runtime.input.AddSource(keys);
+        new GameObject(runtime, "Keys").AddComponent(new FightKeys { source = keys });
         if (!profile.IsHasHero(hero.indexInForms)) profile.UnlockNewCharacter(hero);
         void Next()
         {
@@ -49,5 +54,24 @@ public static class MatchDispatch
         }
         scene.screens.resultShown = _ => scene.controller.DelayedCall(NextMatchSeconds, Next);
         scene.controller.DelayedCall(0.1f, Next);
+    }
+}
+
+/// <summary>Reports the fighting keys held on the window's keyboard; the input kit reads them at the next frame's start.</summary>
+sealed class FightKeys : Component
+{
+    static readonly (Key key, KeyboardKey raylib)[] Keys =
+    [
+        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        (Key.A, KeyboardKey.A), (Key.D, KeyboardKey.D), (Key.W, KeyboardKey.W), (Key.S, KeyboardKey.S),
+        (Key.J, KeyboardKey.J), (Key.K, KeyboardKey.K), (Key.L, KeyboardKey.L), (Key.F, KeyboardKey.F),
+        (Key.G, KeyboardKey.G), (Key.R, KeyboardKey.R), (Key.I, KeyboardKey.I),
+    ];
+
+    public KeyboardSource source = null!;
+
+    protected override void LateUpdate()
+    {
+        foreach (var (key, raylib) in Keys) source.SetKey(key, Raylib.IsKeyDown(raylib));
     }
 }

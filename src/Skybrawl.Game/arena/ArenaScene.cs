@@ -24,8 +24,11 @@ public sealed class ArenaScene
     public Poolers pool = null!;
     public OverlayScreens screens = null!;
 
-    /// <summary>Builds the scene in <paramref name="runtime"/> around a started <paramref name="profile"/>; <paramref name="drawn"/> adds the background and the overlay.</summary>
-    public static ArenaScene Build(Runtime runtime, GameContent content, GameManager profile, bool drawn)
+    /// <summary>
+    /// Builds the scene in <paramref name="runtime"/> around a started <paramref name="profile"/>; <paramref name="drawn"/> adds the
+    /// background and the overlay; <paramref name="humanPlayer"/> gives the player's side to the input kit instead of the computer.
+    /// </summary>
+    public static ArenaScene Build(Runtime runtime, GameContent content, GameManager profile, bool drawn, bool humanPlayer = false)
     {
         var scene = new ArenaScene();
         scene.pool = profile.pool ?? throw new InvalidOperationException("the profile was made without its pool; start it through the game's boot");
@@ -44,7 +47,7 @@ public sealed class ArenaScene
         var gcObj = new GameObject(runtime, "GameController");
         scene.controller = gcObj.AddComponent(new GameController
         {
-            playerTemplate = StandInFighter.Make("Player", isPlayer: true, new Color(0.95f, 0.55f, 0.15f)),
+            playerTemplate = StandInFighter.Make("Player", isPlayer: true, new Color(0.95f, 0.55f, 0.15f), humanPlayer),
             enemyTemplate = StandInFighter.Make("Enemy", isPlayer: false, new Color(0.45f, 0.3f, 0.85f)),
             startPos1 = start1,
             startPos2 = start2,
