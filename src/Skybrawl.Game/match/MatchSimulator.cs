@@ -111,6 +111,8 @@ public static class MatchSimulator
             _won = null;
             gc.SetUpLevel(TourType.VsCom, 0, [enemy], [hero]);
             gc.OnStartGame();
+            // The player's side is a computer too, with a difficulty drawn as the opponent's is.
+            gc.ps[0].GetComponent<ScriptedInput>()?.SetDifficulty(gc.ais[ModeBase.DifficultyIndex(gc)]);
             while (_won is null)
             {
                 var elapsed = _rt.time.unscaledTime - start;
