@@ -1,4 +1,3 @@
-using System.Collections;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
@@ -233,13 +232,7 @@ public partial class GameController : Component
     public void ChangeAI(int i) => levelAI = i;
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of real time, whatever the time scale.</summary>
-    public Routine DelayedCall(float seconds, Action action) => StartCoroutine(RealTimeDelay(seconds, action));
-
-    static IEnumerator RealTimeDelay(float seconds, Action action)
-    {
-        yield return new WaitForSecondsRealtime(seconds);
-        action();
-    }
+    public Tween DelayedCall(float seconds, Action action) => runtime.tweens.DelayedCall(seconds, action, ignoreTimeScale: true);
 
     void RaisePause(bool isPause)
     {
