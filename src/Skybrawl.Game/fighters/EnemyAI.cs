@@ -154,7 +154,7 @@ public sealed partial class EnemyAI : Component, IInput
         t.eulerAngles = Vector3.Zero;
         TargetPosOnGround();
         c.SpawnHitGroundFX();
-        if (!(c.isOnBlink && c.GetAnimName() == c.attack3)) c.r2.velocity = Vector2.Zero;
+        if (!(c.isOnBlink && c.GetAnimName() == "attack3")) c.r2.velocity = Vector2.Zero;
         if (!isOnIdle && !c.isOnNormalAttack && !c.isOnSkill)
         {
             isOnIdle = true;

@@ -158,4 +158,30 @@ public sealed class EnemyAIReactionTests : IDisposable
         Assert.Equal(ActionType.Move, own.curAction);
         Assert.DoesNotContain(_rig.a.anim.played.Skip(played), p => p.name.StartsWith("attack", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_computer_controller_steers_the_human_fighter_against_the_computer_one()
+    {
+        Band.percentMove = 1f;
+        Band.percentMove_ApSat = 0.3f;
+        Band.percentMove_Xa = 0.3f;
+        Band.percentMoveApsat_Idle = 1f;
+        Band.percentPIdle_Move = Band.percentPMove_Move = 1f;
+        _rig.data.probabilityChangeStateOnListenEvent = 0.5f;
+        var human = _rig.Drive(_rig.a, _rig.b, _rig.data);
+        var starts = new[] { _rig.a.root.position, _rig.b.root.position };
+
+        Ai.OnCompleteAction(ActionType.Idle);
+        human.OnCompleteAction(ActionType.Idle);
+        _rig.rig.Run(6f);
+
+        Assert.True(_rig.a.character.isPlayer);
+        foreach (var (f, ai, start) in new[] { (_rig.a, human, starts[0]), (_rig.b, Ai, starts[1]) })
+        {
+            Assert.NotEqual(start, f.root.position);
+            Assert.Contains(f.anim.played, p => p.name is "move1" or "move2");
+            Assert.Contains(ai.curAction, new[] { ActionType.Idle, ActionType.Move });
+            Assert.Same(ai, f.character.GetInput());
+        }
+    }
 }
