@@ -6,29 +6,29 @@ namespace Skybrawl.Game.Fighters;
 // skill and dodge choices narrowed by mana.
 public sealed partial class EnemyAI
 {
-    Action _onChooseMove = null!;
-    Action _onFight = null!;
-    Action _onBuff = null!;
-    Action _onSkill = null!;
-    Action _onStartIdle = null!;
-    Action _onMoveApSat = null!;
-    Action _onMoveXa = null!;
-    Action _onMoveRandom = null!;
-    Action _onMoveAvoid = null!;
-    Action _onAtk1 = null!;
-    Action _onAtk2 = null!;
-    Action _onAtk3 = null!;
-    Action _onSkill1 = null!;
-    Action _onSkill2 = null!;
-    Action _onSkill3 = null!;
-    Action _onBlink = null!;
-    Action _onChooseDogge = null!;
-    Action _onChooseSkillDogge = null!;
-    Action _onKnockBackMove = null!;
-    Action _endBuff = null!;
+    readonly Action _onChooseMove;
+    readonly Action _onFight;
+    readonly Action _onBuff;
+    readonly Action _onSkill;
+    readonly Action _onStartIdle;
+    readonly Action _onMoveApSat;
+    readonly Action _onMoveXa;
+    readonly Action _onMoveRandom;
+    readonly Action _onMoveAvoid;
+    readonly Action _onAtk1;
+    readonly Action _onAtk2;
+    readonly Action _onAtk3;
+    readonly Action _onSkill1;
+    readonly Action _onSkill2;
+    readonly Action _onSkill3;
+    readonly Action _onBlink;
+    readonly Action _onChooseDogge;
+    readonly Action _onChooseSkillDogge;
+    readonly Action _onKnockBackMove;
+    readonly Action _endBuff;
 
     // Decisions run a few times a second; their callbacks are made once so that deciding allocates nothing.
-    void CacheDecisions()
+    public EnemyAI()
     {
         _onChooseMove = OnChooseMove;
         _onFight = OnFight;

@@ -38,8 +38,6 @@ public sealed partial class EnemyAI : Component, IInput
     public ITweenHandle? buffTween;
     public int skill1Count;
 
-    public EnemyAI() => CacheDecisions();
-
     FighterWorld world => _world ??= FighterWorld.Of(runtime);
 
     static RandomSource random => Runtime.Current.random;
