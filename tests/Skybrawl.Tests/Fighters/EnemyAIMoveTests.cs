@@ -217,4 +217,22 @@ public sealed class EnemyAIMoveTests : IDisposable
         Assert.Null(Ai.move_idleCT);
         Assert.True(_rig.b.body.isOnEvolve);
     }
+
+    [Fact]
+    public void A_frame_of_waiting_or_moving_allocates_nothing_once_warm()
+    {
+        _rig.Place(Vector2.Zero, new Vector2(3f, 1f));
+        Ai.OnMoveApSat();
+        Ai.OnMove();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Ai.OnMove();
+        var moving = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Ai.OnIdle();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Ai.OnIdle();
+        var waiting = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 0L), (moving, waiting));
+    }
 }
