@@ -57,6 +57,11 @@ public sealed partial class EnemyAI
 
     bool Paused => world.match.IsPauseOnGame;
 
+    void RequireDifficulty()
+    {
+        if (data is null) throw new InvalidOperationException($"computer fighter '{name}' has no difficulty record; the mode gives it one when it spawns the fighter");
+    }
+
     bool HasMana(int cost) => controller.character.CheckMana(cost);
 
     /// <summary>Chooses the tuning record by the distance to the target: band 0 up to r1, 1 up to r2, 2 up to r3, 3 beyond.</summary>
@@ -238,6 +243,7 @@ public sealed partial class EnemyAI
         if ((uint)actionType > (uint)ActionType.BlockKnockBack)
             throw new ArgumentOutOfRangeException(nameof(actionType), actionType, "not an action a fighter completes");
         if (!CanDecide || controller.isOnSkill || controller.isOnNormalAttack) return;
+        RequireDifficulty();
         if (Paused) StartCoroutine(DispatchWhenRunning(actionType));
         else Dispatch(actionType);
     }

@@ -11,6 +11,7 @@ public sealed partial class EnemyAI
         if (index is not (ActionType.Idle or (>= ActionType.Move and <= ActionType.Buff)))
             throw new ArgumentOutOfRangeException(nameof(index), index, "not an action a fighter announces");
         if (_announcing || !CanDecide) return;
+        RequireDifficulty();
         var c = controller;
         if (c.isOnSkill || c.isOnNormalAttack)
         {

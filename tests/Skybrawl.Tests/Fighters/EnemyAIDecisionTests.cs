@@ -259,4 +259,14 @@ public sealed class EnemyAIDecisionTests : IDisposable
         Ai.SetResult((AttackResult)4);
         Assert.Equal("result", Assert.Throws<ArgumentOutOfRangeException>(() => Ai.OnCompleteAction(ActionType.Atk1)).ParamName);
     }
+
+    [Fact]
+    public void A_fighter_started_without_a_difficulty_record_says_so()
+    {
+        Ai.data = null!;
+
+        var e = Assert.Throws<InvalidOperationException>(() => Ai.OnCompleteAction(ActionType.Idle));
+
+        Assert.Contains("no difficulty record", e.Message);
+    }
 }
