@@ -233,9 +233,9 @@ public sealed partial class EnemyAI
         var duration = Config.GetValue(data.minTimeBuff, data.maxTimeBuff);
         curAction = ActionType.Buff;
         lastAction = ActionType.Buff;
-        buffTween?.Kill();
+        buffTween.Kill();
         controller.StartEvolve();
-        buffTween = world.platform.DelayedCall(duration, _endBuff);
+        buffTween = runtime.tweens.DelayedCall(duration, _endBuff);
     }
 
     public void OnCompleteAction(ActionType actionType)

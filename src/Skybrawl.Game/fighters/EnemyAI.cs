@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
@@ -11,8 +12,6 @@ namespace Skybrawl.Game.Fighters;
 /// </summary>
 public sealed partial class EnemyAI : Component, IInput
 {
-    FighterWorld? _world;
-
     // Set while this fighter's announcement is being heard: an answer arriving meanwhile is a reaction
     // to that very announcement, and the decision that made it has not finished yet.
     bool _announcing;
@@ -34,11 +33,11 @@ public sealed partial class EnemyAI : Component, IInput
     public Routine? move_idleCT;
     public int rangeIndex;
     public bool isShow;
-    public ITweenHandle? moveOnNotTargetTween;
-    public ITweenHandle? buffTween;
+    public Tween moveOnNotTargetTween;
+    public Tween buffTween;
     public int skill1Count;
 
-    FighterWorld world => _world ??= FighterWorld.Of(runtime);
+    FighterWorld world => FighterWorld.Of(runtime);
 
     static RandomSource random => Runtime.Current.random;
 
@@ -61,6 +60,8 @@ public sealed partial class EnemyAI : Component, IInput
 
     protected override void Update()
     {
+        // A pooled fighter runs before a match gives it its opponent.
+        if (target is null) return;
         var c = controller;
         if (c.isCanCheckFlip)
         {
@@ -139,7 +140,7 @@ public sealed partial class EnemyAI : Component, IInput
 
     public void SetTarget(Character target)
     {
-        moveOnNotTargetTween?.Kill();
+        moveOnNotTargetTween.Kill();
         controller.isCanCheckFlip = true;
         controller.character.isOnNotTarget = false;
         this.target = target;
@@ -212,8 +213,7 @@ public sealed partial class EnemyAI : Component, IInput
 
     public void OnStopBuff()
     {
-        buffTween?.Kill();
-        buffTween = null;
+        buffTween.Kill();
     }
 
     public bool IsBlock() => false;
@@ -225,10 +225,10 @@ public sealed partial class EnemyAI : Component, IInput
         controller.PlayMainAnim(controller.idle2Anim, true, 1f);
         controller.SetDefaults();
         controller.isCanCheckFlip = false;
-        moveOnNotTargetTween?.Kill();
+        moveOnNotTargetTween.Kill();
         t.eulerAngles = Vector3.Zero;
         t.localScale = Vector3.One;
-        moveOnNotTargetTween = world.platform.DOMoveX(t, t.position.X > 0f ? 10.15f : -10.15f, 2f);
+        moveOnNotTargetTween = t.DOMoveX(t.position.X > 0f ? 10.15f : -10.15f, 2f);
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

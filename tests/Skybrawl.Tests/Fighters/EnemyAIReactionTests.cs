@@ -71,7 +71,7 @@ public sealed class EnemyAIReactionTests : IDisposable
         Ai.OnListenPlayerAttack(ActionType.S3);
 
         Assert.False(Body.isOnEvolve);
-        Assert.Null(Ai.buffTween);
+        Assert.False(Ai.buffTween.isActive);
         Assert.Equal(ActionType.Move, Ai.curAction);
     }
 
