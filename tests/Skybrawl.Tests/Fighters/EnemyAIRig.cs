@@ -38,8 +38,10 @@ sealed class EnemyAIRig : IDisposable
 
     public void Dispose() => rig.Dispose();
 
+    public EnemyAI Drive(Fighter f, Fighter opponent, ConfigSetData difficulty) => Drive(rig, f, opponent, difficulty);
+
     /// <summary>Hands <paramref name="f"/> to a computer controller with <paramref name="difficulty"/>, aimed at <paramref name="opponent"/>.</summary>
-    public EnemyAI Drive(Fighter f, Fighter opponent, ConfigSetData difficulty)
+    public static EnemyAI Drive(FighterRig rig, Fighter f, Fighter opponent, ConfigSetData difficulty)
     {
         var previous = (Component)f.character.input;
         previous.enabled = false;
