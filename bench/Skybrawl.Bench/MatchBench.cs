@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Skybrawl.Game;
 using Skybrawl.Game.Arena;
+using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
@@ -28,7 +29,11 @@ public class MatchBench
         profile.UnlockCharacters = [new PlayerUnlockCharacterInfor { index = 0 }];
         scene.controller.SetUpLevel(TourType.VsCom, 0, [forms[1]], [forms[0]]);
         scene.controller.OnStartGame();
-        // Past the intro and into the fight, the way a warm match runs.
+        // Both sides are the computer, as in the simulator; past the intro and into the fight, the way a warm match runs.
+        var human = scene.controller.ps[0];
+        human.GetComponent<EnemyAI>()!.data = scene.controller.ais[3];
+        for (var i = 0; i < 90; i++) _rt.Step(MatchSimulator.FrameSeconds);
+        human.input.OnCompleteAction(ActionType.Idle);
         for (var i = 0; i < 600; i++) _rt.Step(MatchSimulator.FrameSeconds);
         // Deep health keeps the fight going for as many frames as the benchmark steps.
         scene.controller.ps[0].status.curHealth = 1_000_000_000;

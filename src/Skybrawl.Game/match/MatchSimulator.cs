@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Skybrawl.Game.Arena;
+using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
@@ -31,6 +32,9 @@ public static class MatchSimulator
     /// <summary>A match still running after this many game seconds is unfinished.</summary>
     public const float MatchLimitSeconds = 300f;
 
+    /// <summary>Seconds the result stays up before the next match, as a player would take; the fallen fighter has long landed by then.</summary>
+    public const float BetweenMatchesSeconds = 3f;
+
     enum Outcome { Player, Computer, Unfinished }
 
     public static SimulationSummary Run(SimulationOptions options, TextWriter output)
@@ -52,7 +56,6 @@ public static class MatchSimulator
                 var hero = forms[rt.random.Range(0, forms.Count)];
                 var enemy = forms[rt.random.Range(0, forms.Count)];
                 var (outcome, seconds) = arena.Play(hero, enemy);
-                gameSeconds += seconds;
                 switch (outcome)
                 {
                     case Outcome.Player: player++; break;
@@ -61,6 +64,8 @@ public static class MatchSimulator
                 }
                 output.WriteLine(MatchLine(i + 1, hero, enemy, outcome, seconds));
             }
+            // Everything stepped counts, the pauses between matches too.
+            gameSeconds = rt.time.unscaledTime;
         }
         finally
         {
@@ -111,10 +116,24 @@ public static class MatchSimulator
             _won = null;
             gc.SetUpLevel(TourType.VsCom, 0, [enemy], [hero]);
             gc.OnStartGame();
-            // The player's side is a computer too, with a difficulty drawn as the opponent's is.
-            gc.ps[0].GetComponent<ScriptedInput>()?.SetDifficulty(gc.ais[ModeBase.DifficultyIndex(gc)]);
+            // The player's side is a computer too, with a difficulty drawn as the opponent's is, started when the intro ends.
+            var human = gc.ps[0];
+            human.GetComponent<EnemyAI>()!.data = gc.ais[ModeBase.DifficultyIndex(gc)];
+            var outcome = Run(gc, human, start);
+            for (var t = 0f; t < BetweenMatchesSeconds; t += FrameSeconds) _rt.Step(FrameSeconds);
+            return outcome;
+        }
+
+        (Outcome, double) Run(GameController gc, Character human, float start)
+        {
+            var started = false;
             while (_won is null)
             {
+                if (!started && !GameController.IsPauseOnGame)
+                {
+                    started = true;
+                    human.input.OnCompleteAction(ActionType.Idle);
+                }
                 var elapsed = _rt.time.unscaledTime - start;
                 if (elapsed > MatchLimitSeconds && !GameController.IsOnEndGame)
                 {

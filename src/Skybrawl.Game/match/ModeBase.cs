@@ -29,7 +29,8 @@ public abstract class ModeBase
         var gc = GameController.ins;
         var item = Poolers.ins.GetObject(gc.enemyTemplate, gc.startPos2.position, Vector3.Zero);
         var difficulty = gc.ais[DifficultyIndex(gc)];
-        item.GetComponent<ScriptedInput>()?.SetDifficulty(difficulty);
+        var ai = item.GetComponent<EnemyAI>() ?? throw new InvalidOperationException($"enemy template '{gc.enemyTemplate.name}' builds no {nameof(EnemyAI)}");
+        ai.data = difficulty;
         return FighterOf(item);
     }
 

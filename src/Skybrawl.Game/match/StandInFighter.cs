@@ -9,7 +9,7 @@ namespace Skybrawl.Game.Match;
 /// <summary>
 /// The fighter templates of the arena until the skeleton-drawn heroes arrive: the real fighter parts
 /// (numbers, body, hit boxes, ground sensor) on a physics body, animated by a <see cref="TimedAnimator"/>,
-/// driven by the human's <see cref="PlayerInput"/> or by a <see cref="ScriptedInput"/>, and drawn as a simple figure.
+/// driven by the human's <see cref="PlayerInput"/> or by the computer's <see cref="EnemyAI"/>, and drawn as a simple figure.
 /// </summary>
 public static class StandInFighter
 {
@@ -22,7 +22,7 @@ public static class StandInFighter
         var rb = root.AddComponent(new Rigidbody2D { isKinematic = true, gravityScale = 0f });
         var character = root.AddComponent(new Character { isPlayer = isPlayer, aura = new StandInAura(root.transform) });
         if (humanControlled) root.AddComponent(new PlayerInput { isCanInput = true, move_Speed = Config.MOVE_SPEED });
-        else root.AddComponent<ScriptedInput>();
+        else root.AddComponent(new EnemyAI { move_Speed = Config.MOVE_SPEED });
 
         var bodyObj = new GameObject(rt, "body", root.transform) { layer = BodyLayer };
         bodyObj.transform.localPosition = new Vector3(0f, 0.6f, 0f);

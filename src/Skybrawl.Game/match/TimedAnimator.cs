@@ -101,13 +101,13 @@ public sealed class TimedAnimator : IFighterAnimator
             if (version != _version || !_playing) return;
         }
         if (_time < _clip.length) return;
+        // Like a skeleton's track, a loop completes at the end of every pass; a single play completes once.
         if (_loop)
         {
             _time -= _clip.length;
             _nextEvent = 0;
-            return;
         }
-        if (_completed) return;
+        else if (_completed) return;
         _completed = true;
         Complete?.Invoke(_name);
     }

@@ -24,7 +24,7 @@ sealed class MatchFixture : IDisposable
         profile = GameBoot.CreateProfile(rt, Content, new GameBoot.Settings());
         profile.missionPosted += missions.Add;
         profile.showUnlockMap = unlockPopups.Add;
-        scene = ArenaScene.Build(rt, Content, profile, drawn: false);
+        scene = ArenaScene.Build(rt, Content, profile, drawn: false, humanPlayer: true);
         Step();
     }
 
