@@ -72,37 +72,56 @@ public sealed class RewardBreak : Component, IRewardedVideo
     }
 }
 
-/// <summary>Draws the reward break over the whole screen: a sky-to-dusk showcase, a pulsing orb, the countdown and the close button.</summary>
-public sealed class RewardBreakView : Renderer
+/// <summary>The reward break on screen: a dusk showcase with a glowing orb, the seconds left and a close button.</summary>
+public sealed class RewardBreakView : Component
 {
-    static readonly Color Top = new(0.09f, 0.12f, 0.32f);
-    static readonly Color Bottom = new(0.55f, 0.22f, 0.38f);
-    static readonly Color Orb = new(1f, 0.86f, 0.35f);
-    static readonly Color Glow = new(1f, 0.6f, 0.2f, 0f);
+    public const float CloseSize = 56f;
 
     readonly string[] _counts = Enumerable.Range(0, 100).Select(i => i.ToString()).ToArray();
 
     public RewardBreak source = null!;
+    public GameObject panel = null!;
+    public Text countdown = null!;
+    public Button close = null!;
+    public Image orb = null!;
 
-    public override DrawSpace space => DrawSpace.Screen;
-
-    public override void Draw(DrawList list)
+    /// <summary>Builds the view of <paramref name="source"/> on its own canvas above everything else.</summary>
+    public static RewardBreakView Build(RewardBreak source, int sortingOrder)
     {
+        var root = new GameObject(source.runtime, "RewardBreakCanvas").AddComponent<RectTransform>();
+        root.gameObject.AddComponent(new Canvas { sortingOrder = sortingOrder });
+        var view = root.gameObject.AddComponent(new RewardBreakView { source = source });
+
+        var panel = RectTransform.Create("Panel", root.transform).Stretch();
+        panel.gameObject.AddComponent(new Image { color = new Color(0.12f, 0.1f, 0.3f, 0.96f) });
+        view.panel = panel.gameObject;
+        view.orb = Box("Orb", panel.transform, new Vector2(0.5f, 0.55f), new Vector2(220f, 220f)).gameObject.AddComponent(new Image { shape = ImageShape.Circle, color = new Color(1f, 0.8f, 0.35f), raycastTarget = false });
+        Box("Title", panel.transform, new Vector2(0.5f, 0.86f), new Vector2(800f, 60f)).gameObject.AddComponent(new Text { text = "SKYBRAWL SHOWCASE", fontSize = 40f, color = Color.white, shadow = true });
+        view.countdown = Box("Countdown", panel.transform, new Vector2(0.5f, 0.2f), new Vector2(200f, 70f)).gameObject.AddComponent(new Text { fontSize = 56f, color = Color.white, outline = true });
+        var closeRect = Box("Close", panel.transform, new Vector2(1f, 1f), new Vector2(CloseSize, CloseSize));
+        closeRect.anchoredPosition = new Vector2(-CloseSize, -CloseSize);
+        closeRect.gameObject.AddComponent(new Image { shape = ImageShape.RoundedRect, color = new Color(0f, 0f, 0f, 0.6f) });
+        view.close = closeRect.gameObject.AddComponent<Button>();
+        view.close.onClick.AddListener(source.Close);
+        Box("CloseMark", closeRect.transform, new Vector2(0.5f, 0.5f), new Vector2(CloseSize, CloseSize)).gameObject.AddComponent(new Text { text = "X", fontSize = 32f, color = Color.white });
+        view.panel.SetActive(false);
+        return view;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (panel.activeSelf != source.isShowing) panel.SetActive(source.isShowing);
         if (!source.isShowing) return;
-        var app = runtime.application;
-        var w = app.screenWidth;
-        var h = app.screenHeight;
-        list.Quad(new Vector2(0, 0), new Vector2(w, 0), new Vector2(w, h), new Vector2(0, h), Top, Top, Bottom, Bottom);
-        var pulse = 1f + 0.08f * MathF.Sin(Time.unscaledTime * 6f);
-        var centre = new Vector2(w * 0.5f, h * 0.45f);
-        list.Ellipse(centre, h * 0.22f * pulse, h * 0.22f * pulse, 0f, Orb, Glow);
-        list.Circle(centre, h * 0.1f, Orb);
-        list.Text("SKYBRAWL SHOWCASE", new Vector2(w * 0.5f, h * 0.12f), h * 0.06f, Color.white, TextAlign.Center);
-        var left = Math.Clamp((int)MathF.Ceiling(source.remaining), 0, _counts.Length - 1);
-        list.Text(_counts[left], new Vector2(w * 0.5f, h * 0.78f), h * 0.08f, Color.white, TextAlign.Center);
-        var size = h * 0.07f;
-        var corner = new Vector2(w - size * 1.5f, size * 0.5f);
-        list.Rect(corner, corner + new Vector2(size, size), new Color(0f, 0f, 0f, 0.5f));
-        list.Text("X", corner + new Vector2(size * 0.5f, size * 0.1f), size * 0.8f, Color.white, TextAlign.Center);
+        countdown.text = _counts[Math.Clamp((int)MathF.Ceiling(source.remaining), 0, _counts.Length - 1)];
+        var pulse = 220f * (1f + 0.08f * MathF.Sin(Time.unscaledTime * 6f));
+        orb.rectTransform.sizeDelta = new Vector2(pulse, pulse);
+    }
+
+    static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 size)
+    {
+        var r = RectTransform.Create(name, parent);
+        r.anchorMin = r.anchorMax = anchor;
+        r.sizeDelta = size;
+        return r;
     }
 }

@@ -16,6 +16,9 @@ public sealed class ArenaScene
 {
     public const float StartX = 4f;
 
+    /// <summary>The reward break's canvas draws above every other layer.</summary>
+    public const int RewardBreakOrder = 100;
+
     public GameController controller = null!;
     public CameraFollower cameraFollower = null!;
     public AudioManager audio = null!;
@@ -83,7 +86,7 @@ public sealed class ArenaScene
     {
         var obj = new GameObject(runtime, "Ads");
         var reward = obj.AddComponent<RewardBreak>();
-        if (drawn) obj.AddComponent(new RewardBreakView { source = reward, sortingOrder = 100 });
+        if (drawn) RewardBreakView.Build(reward, RewardBreakOrder);
         var ads = obj.AddComponent(new ManagerAds { rewardBasedVideo = reward });
         return (ads, reward);
     }

@@ -27,6 +27,27 @@ public class AdsAndSoundTests
     }
 
     [Fact]
+    public void The_close_button_ends_the_break_early_without_the_reward()
+    {
+        using var f = new MatchFixture();
+        f.rt.application.screenWidth = 1280;
+        f.rt.application.screenHeight = 720;
+        var view = RewardBreakView.Build(f.scene.rewardBreak, 100);
+        var got = new List<bool>();
+        ManagerAds.Ins.ShowRewardedVideo(got.Add);
+        f.Step();
+        Assert.True(view.panel.activeSelf);
+        var at = new System.Numerics.Vector2(1280f - RewardBreakView.CloseSize, RewardBreakView.CloseSize);
+        f.rt.input.pointer.Press(at);
+        f.rt.input.pointer.Release(at);
+        f.Step();
+        Assert.False(f.scene.rewardBreak.isShowing);
+        f.Run(0.1f);
+        Assert.Equal([false], got);
+        Assert.False(view.panel.activeSelf);
+    }
+
+    [Fact]
     public void A_second_request_replaces_the_first_callback()
     {
         using var f = new MatchFixture();
