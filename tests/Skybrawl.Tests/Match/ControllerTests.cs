@@ -46,6 +46,24 @@ public class ControllerTests
     }
 
     [Fact]
+    public void The_arena_floor_holds_both_fighters_during_the_intro()
+    {
+        using var f = new MatchFixture();
+        f.profile.UnlockCharacters = [new() { index = 0 }];
+        f.gc.SetUpLevel(Game.Profile.TourType.VsCom, 0, [f.Form(1)], [f.Form(0)]);
+        f.gc.OnStartGame();
+        f.Run(1f);
+        Assert.True(GameController.IsPauseOnGame);
+        foreach (var fighter in new[] { f.gc.ps[0], f.gc.es[0] })
+        {
+            Assert.True(fighter.input.GetController().isOnGround);
+            Assert.Equal(Boundary.BOT_MAIN, fighter.transform.position.Y);
+        }
+        Assert.Equal(Tags.GROUND, f.rt.Find("Ground")!.tag);
+        Assert.Equal(Tags.TOP_WALL, f.rt.Find("Ceiling")!.tag);
+    }
+
+    [Fact]
     public void Only_the_last_beam_resolution_of_a_frame_runs()
     {
         using var f = new MatchFixture();
