@@ -33,13 +33,35 @@ public static class MatchDispatch
         }
     }
 
-    /// <summary>The window opens on a vs-computer match; each result stays a moment, then the next match begins.</summary>
-    public static void BuildQuickMatch(Runtime runtime, DesktopOptions options)
+    /// <summary>Checks the chosen forms against the catalogue, then opens the window on a vs-computer match.</summary>
+    public static int QuickMatch(DesktopOptions options, TextWriter errors)
     {
         var settings = new GameBoot.Settings { debugKeys = options.debugKeys };
-        var content = GameBoot.LoadContent(settings);
+        GameContent content;
+        try
+        {
+            content = GameBoot.LoadContent(settings);
+        }
+        catch (ContentException e)
+        {
+            errors.WriteLine($"Skybrawl: {e.Message}");
+            return 1;
+        }
+        var count = content.heroData.forms.Count;
+        foreach (var (name, value) in new[] { ("--hero", options.hero), ("--enemy", options.enemy) })
+        {
+            if (value is not { } v || v < count) continue;
+            errors.WriteLine($"Skybrawl: {name} {v} is not a hero form; the catalogue has forms 0 to {count - 1}");
+            return 2;
+        }
+        return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings));
+    }
+
+    /// <summary>The match scene with the keyboard on the player's side; each result stays a moment, then the next match begins.</summary>
+    static void BuildQuickMatch(Runtime runtime, DesktopOptions options, GameContent content, GameBoot.Settings settings)
+    {
         var forms = content.heroData.forms;
-        var hero = forms[Math.Clamp(options.hero ?? 0, 0, forms.Count - 1)];
+        var hero = forms[options.hero ?? 0];
         var profile = GameBoot.CreateProfile(runtime, content, settings);
         var scene = ArenaScene.Build(runtime, content, profile, drawn: true, humanPlayer: true);
         var keys = new KeyboardSource().BindFightKeys(options.debugKeys);
@@ -48,7 +70,7 @@ public static class MatchDispatch
         if (!profile.IsHasHero(hero.indexInForms)) profile.UnlockNewCharacter(hero);
         void Next()
         {
-            var enemy = forms[options.enemy is { } e ? Math.Clamp(e, 0, forms.Count - 1) : runtime.random.Range(0, forms.Count)];
+            var enemy = forms[options.enemy ?? runtime.random.Range(0, forms.Count)];
             scene.controller.SetUpLevel(TourType.VsCom, 0, [enemy], [hero]);
             scene.controller.OnStartGame();
         }

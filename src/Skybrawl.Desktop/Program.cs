@@ -28,7 +28,7 @@ public static class Program
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         if (options.simulate is not null) return MatchDispatch.Simulate(options, output, errors);
-        if (options.quickMatch) return new DesktopHost(options).Run(MatchDispatch.BuildQuickMatch);
+        if (options.quickMatch) return MatchDispatch.QuickMatch(options, errors);
         return new DesktopHost(options).Run(SceneSetup.Build);
     }
 }
