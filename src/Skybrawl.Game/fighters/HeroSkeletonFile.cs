@@ -51,7 +51,8 @@ static class HeroSkeletonFile
         var palette = CloneObject(rig["palette"]);
         var rigSkins = CloneObject(rig["skins"]);
         var defaultSkin = rigSkins["default"] as JsonObject ?? new JsonObject();
-        var defaultAttachments = defaultSkin["attachments"] as JsonObject ?? new JsonObject();
+        var defaultAttachments = new JsonObject();
+        if (defaultSkin["attachments"] is JsonObject rigShapes) AddShapes(defaultAttachments, rigShapes, slots, label, "rig attachments");
 
         if (Member(hero, "bones", label) is { } boneChanges)
             foreach (var (boneName, change) in boneChanges)

@@ -110,7 +110,8 @@ public sealed class HeroSkeletons
         catch (SkeletonJsonException e)
         {
             var cut = e.path.LastIndexOf('.');
-            throw new ContentException(label, cut < 0 ? "(skeleton)" : e.path[..cut], cut < 0 ? e.path : e.path[(cut + 1)..], e.Message, e);
+            var problem = e.path.Length > 0 && e.Message.StartsWith(e.path + ": ", StringComparison.Ordinal) ? e.Message[(e.path.Length + 2)..] : e.Message;
+            throw new ContentException(label, cut < 0 ? "(skeleton)" : e.path[..cut], cut < 0 ? e.path : e.path[(cut + 1)..], problem, e);
         }
         CheckAnimations(data, label);
         return data;

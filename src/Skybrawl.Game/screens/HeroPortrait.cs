@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skybrawl.Game.Fighters;
+using FormInfor = Skybrawl.Game.Profile.FormInfor;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
@@ -75,7 +76,7 @@ public sealed class HeroPortrait : Renderer
         Measure();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_graphic is not { valid: true }) return;
         _graphic.state.Update(Time.unscaledDeltaTime);
