@@ -42,6 +42,12 @@ public sealed class HeroPortrait : Renderer
     /// <summary>Faces the hero left, as an opponent stands.</summary>
     public bool facingLeft;
 
+    /// <summary>
+    /// For a full figure: when above 0, the rectangle's height spans this many skeleton units from the floor up,
+    /// so heroes side by side keep their true sizes; otherwise the figure fills the rectangle.
+    /// </summary>
+    public float unitsHigh;
+
     /// <summary>Filled behind the hero; clear for none.</summary>
     public Color backgroundColor = Color.clear;
 
@@ -143,6 +149,13 @@ public sealed class HeroPortrait : Renderer
             var half = 0.42f * MathF.Sqrt(MathF.Abs(head.worldMatrix.M11 * head.worldMatrix.M22 - head.worldMatrix.M12 * head.worldMatrix.M21));
             min = centre - new Vector2(half, half * 1.1f);
             max = centre + new Vector2(half, half * 0.9f);
+        }
+        if (framing == PortraitFraming.FullBody && unitsHigh > 0f)
+        {
+            var half = unitsHigh * rectSize.X / rectSize.Y * 0.5f;
+            var middle = (min.X + max.X) * 0.5f;
+            min = new Vector2(middle - half, 0f);
+            max = new Vector2(middle + half, unitsHigh);
         }
         _boundsMin = min;
         _boundsMax = max;

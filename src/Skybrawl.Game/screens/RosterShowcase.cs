@@ -24,6 +24,11 @@ public static class RosterShowcase
     /// <summary>The heroes whose every form page "forms" lays out, by their skeleton name.</summary>
     public static readonly IReadOnlyList<string> FormsPageHeroes = ["pal", "yachan", "brannoc", "meriwen"];
 
+    const string BaseSkin = "base";
+
+    /// <summary>Skeleton units a full figure's cell spans from the floor up, the same for all so sizes compare.</summary>
+    const float FigureHeight = 3.1f;
+
     static readonly Color Panel = Color.FromHex("#1E2438");
     static readonly Color IconPanel = Color.FromHex("#3A4466");
     static readonly Color NameColor = Color.FromHex("#F4EBD0");
@@ -83,6 +88,7 @@ public static class RosterShowcase
             figure.rectPosition = card.min + new Vector2(0f, 8f);
             figure.rectSize = cell - new Vector2(8f, 44f);
             figure.sortingOrder = 1;
+            figure.unitsHigh = FigureHeight;
             figure.SetUp(skeletons, forms[i], request.animation, request.time ?? 0f, request.time is null ? 1f : 0f);
 
             var icon = new GameObject(runtime, $"{forms[i].formName} icon", slot.transform).AddComponent<HeroPortrait>();
@@ -95,17 +101,15 @@ public static class RosterShowcase
         }
     }
 
-    /// <summary>The first form of every hero, in hero order.</summary>
+    /// <summary>The "base" form of every hero (its first form when none is called so), in hero order.</summary>
     static List<FormInfor> FirstForms(CharacterData heroData)
     {
         var result = new List<FormInfor>();
         for (var hero = 0; hero < heroData.mainForms.Count; hero++)
-            foreach (var form in heroData.forms)
-                if (form.indexOfMain == hero)
-                {
-                    result.Add(form);
-                    break;
-                }
+        {
+            var own = heroData.forms.FindAll(f => f.indexOfMain == hero);
+            if (own.Count > 0) result.Add(own.Find(f => f.skinName == BaseSkin) is { formName.Length: > 0 } b ? b : own[0]);
+        }
         return result;
     }
 
