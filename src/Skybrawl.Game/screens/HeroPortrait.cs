@@ -74,7 +74,7 @@ public sealed class HeroPortrait : Renderer
         }
         skeletons.Dress(_graphic, hero);
         form = hero;
-        var entry = _graphic.state.SetAnimation(0, animation, true);
+        var entry = _graphic.state.SetAnimation(0, animation, speed > 0f);
         if (time > 0f) _graphic.state.Update(time);
         entry.timeScale = speed;
         _graphic.skeleton.scaleX = 1f;
