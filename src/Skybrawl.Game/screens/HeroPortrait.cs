@@ -98,8 +98,10 @@ public sealed class HeroPortrait : Renderer
         Fit();
         var skeleton = _graphic.skeleton;
         var output = _graphic.skeletonToOutput;
-        foreach (var slot in skeleton.slots)
+        var slots = skeleton.slots;
+        for (var s = 0; s < slots.Count; s++)
         {
+            var slot = slots[s];
             if (slot.attachment is not { } attachment) continue;
             var fill = skeleton.ResolveColor(attachment.fill) * slot.color * skeleton.color;
             if (fill.a <= 0f) continue;

@@ -32,6 +32,8 @@ public static class RosterShowcase
     static readonly Color Panel = Color.FromHex("#1E2438");
     static readonly Color IconPanel = Color.FromHex("#3A4466");
     static readonly Color NameColor = Color.FromHex("#F4EBD0");
+    static readonly Color SkyTop = Color.FromHex("#2B3358");
+    static readonly Color SkyBottom = Color.FromHex("#0F1222");
 
     /// <summary>
     /// Reads "PAGE", "PAGE:ANIMATION" or "PAGE:ANIMATION@SECONDS", e.g. "roster:attack2@0.16"; the error
@@ -136,7 +138,7 @@ public static class RosterShowcase
             var w = runtime.application.screenWidth;
             var h = runtime.application.screenHeight;
             list.Quad(new Vector2(0f, 0f), new Vector2(w, 0f), new Vector2(w, h), new Vector2(0f, h),
-                Color.FromHex("#2B3358"), Color.FromHex("#2B3358"), Color.FromHex("#0F1222"), Color.FromHex("#0F1222"));
+                SkyTop, SkyTop, SkyBottom, SkyBottom);
             list.Text(title, new Vector2(w * 0.5f, 12f), 32f, NameColor, TextAlign.Center);
         }
     }
