@@ -81,7 +81,7 @@ public sealed class HeroSkeletons
     }
 
     /// <summary>The skeleton of a form's hero.</summary>
-    public SkeletonData For(Profile.FormInfor form)
+    public SkeletonData For(FormInfor form)
     {
         if (form.indexOfMain < 0 || form.indexOfMain >= _heroData.mainForms.Count)
             throw new ArgumentOutOfRangeException(nameof(form), form.indexOfMain, $"form '{form.formName}' names hero {form.indexOfMain}, which is not in the catalogue");
@@ -89,7 +89,7 @@ public sealed class HeroSkeletons
     }
 
     /// <summary>Points <paramref name="renderer"/> at the form's skeleton and skin and rebuilds it (a fresh animation state, no subscribers).</summary>
-    public void Dress(SkeletonRenderer renderer, Profile.FormInfor form)
+    public void Dress(SkeletonRenderer renderer, FormInfor form)
     {
         renderer.skeletonData = For(form);
         renderer.initialSkinName = form.skinName;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skybrawl.Game.Fighters;
-using FormInfor = Skybrawl.Game.Profile.FormInfor;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Skybrawl.Game.Fighters;
-using FormInfor = Skybrawl.Game.Profile.FormInfor;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 

@@ -74,7 +74,7 @@ public sealed class HeroSkeletonErrorTests : IDisposable
     [Fact]
     public void A_form_whose_skin_its_hero_lacks_is_named_in_the_catalogue()
     {
-        var catalogue = new CharacterData { mainForms = Catalogue.mainForms, forms = new List<Skybrawl.Game.Profile.FormInfor>(Catalogue.forms) };
+        var catalogue = new CharacterData { mainForms = Catalogue.mainForms, forms = new List<FormInfor>(Catalogue.forms) };
         catalogue.forms[2] = catalogue.forms[2] with { skinName = "skyblast" };
 
         var e = Assert.Throws<ContentException>(() => HeroSkeletons.Load(catalogue, _dir));
