@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
@@ -96,7 +97,7 @@ public sealed class HeroSkeletons
         renderer.Initialize(true);
     }
 
-    static SkeletonData Build(string dir, string name, System.Text.Json.Nodes.JsonObject rig, System.Text.Json.Nodes.JsonObject library)
+    static SkeletonData Build(string dir, string name, JsonObject rig, JsonObject library)
     {
         var file = name + ".json";
         var label = $"{Label(file)} (on {RigFile} and {LibraryFile})";

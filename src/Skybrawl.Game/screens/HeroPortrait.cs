@@ -59,9 +59,10 @@ public sealed class HeroPortrait : Renderer
     public SkeletonGraphic? graphic => _graphic;
 
     /// <summary>
-    /// Shows <paramref name="hero"/> playing <paramref name="animation"/> (looped, on real time) from
-    /// <paramref name="time"/>; a <paramref name="speed"/> of 0 holds that pose. The framing is measured on the
-    /// first pose, so breathing does not make the picture pump.
+    /// Shows <paramref name="hero"/> playing <paramref name="animation"/> looped, on real time, from
+    /// <paramref name="time"/>; a <paramref name="speed"/> of 0 holds that pose instead. The framing (set
+    /// <see cref="framing"/> and <see cref="unitsHigh"/> first) is measured on that first pose, so breathing does
+    /// not make the picture pump.
     /// </summary>
     public void SetUp(HeroSkeletons skeletons, FormInfor hero, string animation = "idle", float time = 0f, float speed = 1f)
     {
