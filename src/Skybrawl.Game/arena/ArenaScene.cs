@@ -28,8 +28,9 @@ public sealed class ArenaScene
     public OverlayScreens screens = null!;
 
     /// <summary>
-    /// Builds the scene in <paramref name="runtime"/> around a started <paramref name="profile"/>; <paramref name="drawn"/> adds the
-    /// background and the overlay; <paramref name="humanPlayer"/> gives the player's side to the input kit instead of the computer.
+    /// Builds the scene in <paramref name="runtime"/> around a started <paramref name="profile"/>; <paramref name="drawn"/> poses the
+    /// fighters' skeletons and adds the background and the overlay; <paramref name="humanPlayer"/> gives the player's side to the
+    /// input kit instead of the computer.
     /// </summary>
     public static ArenaScene Build(Runtime runtime, GameContent content, GameManager profile, bool drawn, bool humanPlayer = false)
     {
@@ -47,11 +48,12 @@ public sealed class ArenaScene
         if (drawn) Backdrop.Build(runtime);
 
         scene.screens = new OverlayScreens();
+        var skeletons = HeroSkeletons.ForRuntime(runtime, content.heroData);
         var gcObj = new GameObject(runtime, "GameController");
         scene.controller = gcObj.AddComponent(new GameController
         {
-            playerTemplate = StandInFighter.Make("Player", isPlayer: true, new Color(0.95f, 0.55f, 0.15f), humanPlayer),
-            enemyTemplate = StandInFighter.Make("Enemy", isPlayer: false, new Color(0.45f, 0.3f, 0.85f)),
+            playerTemplate = FighterTemplate.Make("Player", isPlayer: true, skeletons, posed: drawn, humanPlayer),
+            enemyTemplate = FighterTemplate.Make("Enemy", isPlayer: false, skeletons, posed: drawn),
             startPos1 = start1,
             startPos2 = start2,
             ais = content.ais,

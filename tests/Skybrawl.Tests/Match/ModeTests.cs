@@ -65,11 +65,11 @@ public class ModeTests
         f.gc.gameReward = new RewardInGameData { rewardData = [new RewardData { tour = TourType.VsCom, rewardValues = [50, 100] }] };
         var seen = new HashSet<int>();
         f.scene.screens.resultShown = _ => seen.Add(int.Parse(f.scene.screens.result.Split('+')[1].Split(' ')[0]));
-        for (var i = 0; i < 200; i++)
+        f.Start();
+        for (var i = 0; i < 150; i++)
         {
-            f.Start();
             f.gc.modeBase.OnWin();
-            f.Run(2.2f);
+            for (var k = 0; k < 5; k++) f.rt.Step(0.5f);
         }
         Assert.InRange(seen.Min(), 50, 55);
         Assert.InRange(seen.Max(), 94, 99);

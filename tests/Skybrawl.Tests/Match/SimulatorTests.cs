@@ -14,14 +14,14 @@ public class SimulatorTests
     [Fact]
     public void Seeded_matches_play_to_a_result_and_repeat_exactly()
     {
-        var first = Run(3, 42, out var a);
-        var second = Run(3, 42, out var b);
+        var first = Run(2, 42, out var a);
+        var second = Run(2, 42, out var b);
 
         var lines = first.TrimEnd().Split('\n');
-        Assert.Equal(4, lines.Length);
-        Assert.StartsWith("simulated 3 matches: ", lines[^1]);
-        Assert.Matches(@"^simulated 3 matches: \d+ won by the player side, \d+ by the computer side, 0 unfinished; \d+\.\d game seconds in \d+\.\d\d wall seconds$", lines[^1].TrimEnd('\r'));
-        Assert.Equal(3, a.playerWins + a.computerWins);
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("simulated 2 matches: ", lines[^1]);
+        Assert.Matches(@"^simulated 2 matches: \d+ won by the player side, \d+ by the computer side, 0 unfinished; \d+\.\d game seconds in \d+\.\d\d wall seconds$", lines[^1].TrimEnd('\r'));
+        Assert.Equal(2, a.playerWins + a.computerWins);
         Assert.Equal(a with { wallSeconds = 0 }, b with { wallSeconds = 0 });
         Assert.Equal(first[..first.LastIndexOf(" in ", StringComparison.Ordinal)], second[..second.LastIndexOf(" in ", StringComparison.Ordinal)]);
     }

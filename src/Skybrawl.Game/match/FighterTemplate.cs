@@ -7,16 +7,19 @@ using Skybrawl.Platform;
 namespace Skybrawl.Game.Match;
 
 /// <summary>
-/// The fighter templates of the arena until the skeleton-drawn heroes arrive: the real fighter parts
-/// (numbers, body, hit boxes, ground sensor) on a physics body, animated by a <see cref="TimedAnimator"/>,
-/// driven by the human's <see cref="PlayerInput"/> or by the computer's <see cref="EnemyAI"/>, and drawn as a simple figure.
+/// The arena's fighter: the fighter parts (numbers, body, hit boxes on the limbs, ground sensor) on a physics
+/// body, timed by the hero's skeleton, driven by the human's <see cref="PlayerInput"/> or by the computer's
+/// <see cref="EnemyAI"/>. A posed fighter is drawn and its hit boxes ride its limbs; an unposed one (for
+/// matches nobody watches) keeps its hit boxes where the limbs strike.
 /// </summary>
-public static class StandInFighter
+public static class FighterTemplate
 {
     public const int BodyLayer = 8;
-    public const float BodyRadius = 0.5f;
+    public const float BodyRadius = 0.6f;
+    /// <summary>Middle of the body above the feet; the skeleton stands about 2.4 units tall.</summary>
+    public const float BodyHeight = 1.2f;
 
-    public static Template Make(string name, bool isPlayer, Color tint, bool humanControlled = false) => new(name, root =>
+    public static Template Make(string name, bool isPlayer, HeroSkeletons skeletons, bool posed, bool humanControlled = false) => new(name, root =>
     {
         var rt = root.runtime;
         var rb = root.AddComponent(new Rigidbody2D { isKinematic = true, gravityScale = 0f });
@@ -25,25 +28,37 @@ public static class StandInFighter
         else root.AddComponent(new EnemyAI { move_Speed = Config.MOVE_SPEED });
 
         var bodyObj = new GameObject(rt, "body", root.transform) { layer = BodyLayer };
-        bodyObj.transform.localPosition = new Vector3(0f, 0.6f, 0f);
-        var hurt = bodyObj.AddComponent(new CircleCollider2D { radius = BodyRadius, isTrigger = true });
-        var ticker = bodyObj.AddComponent<TimedAnimatorTicker>();
+        IFighterAnimator animator;
+        SkeletonAnimation? skeleton = null;
+        if (posed)
+        {
+            skeleton = bodyObj.AddComponent(new SkeletonAnimation { sortingOrder = Config.OrderMainCharacter });
+            animator = new SkeletonFighterAnimator(skeleton, bodyObj.AddComponent<SkeletonGhost>(), skeletons.For);
+        }
+        else
+        {
+            animator = new PoselessAnimator(skeletons.For);
+            bodyObj.AddComponent(new PoselessAnimatorTicker { animator = (PoselessAnimator)animator });
+        }
+        var hurt = bodyObj.AddComponent(new CircleCollider2D { radius = BodyRadius, offset = new Vector2(0f, BodyHeight), isTrigger = true });
         var boxes = new CharacterCheckAttack[3];
+        string[] limbs = ["hand_front", "foot_front", "foot_back"];
         for (var i = 0; i < 3; i++)
         {
             var box = new GameObject(rt, $"box{i}", bodyObj.transform);
-            box.transform.localPosition = new Vector3(0.8f, 0f, 0f);
+            box.transform.localPosition = new Vector3(0.8f, BodyHeight, 0f);
+            if (skeleton is not null) box.AddComponent(new BoneFollower { skeletonAnimation = skeleton, boneName = limbs[i] });
             boxes[i] = box.AddComponent(new CharacterCheckAttack { indexAttack = i, maskInteractor = 1 << BodyLayer, radiusCheck = 0.45f });
         }
         var sensorObj = new GameObject(rt, "sensor", bodyObj.transform);
-        sensorObj.transform.localPosition = new Vector3(0f, -0.6f, 0f);
         sensorObj.AddComponent(new CircleCollider2D { radius = 0.15f, isTrigger = true });
         var sensor = sensorObj.AddComponent<CharacterCheckHitGround>();
-        var shoot = new GameObject(rt, "shoot", bodyObj.transform).transform;
-        shoot.localPosition = new Vector3(0.6f, 0.2f, 0f);
+        var hands = new GameObject(rt, "shoot", bodyObj.transform);
+        hands.transform.localPosition = new Vector3(0.6f, BodyHeight, 0f);
+        if (skeleton is not null) hands.AddComponent(new BoneFollower { skeletonAnimation = skeleton, boneName = "hand_front" });
         bodyObj.AddComponent(new CharacterController
         {
-            skeleAnim = ticker.animator,
+            skeleAnim = animator,
             r2 = rb,
             character = character,
             parent = root.transform,
@@ -51,9 +66,9 @@ public static class StandInFighter
             legBox1 = boxes[1],
             legBox2 = boxes[2],
             aura = new StandInAura(bodyObj.transform),
-            skill1ShootPoint = shoot,
-            skill2ShootPoint = shoot,
-            skill3ShootPoint = shoot,
+            skill1ShootPoint = hands.transform,
+            skill2ShootPoint = hands.transform,
+            skill3ShootPoint = hands.transform,
             checkHitGround = sensor,
             body = hurt,
             hitGroundFx = StandInFx.Template("landing"),
@@ -67,21 +82,7 @@ public static class StandInFighter
             timeOnLoopHitSkill3 = 0.4f,
             timeOnAfterLoopHitMove = 0.2f,
         });
-        Figure(bodyObj, tint);
     });
-
-    static void Figure(GameObject body, Color tint)
-    {
-        var rt = body.runtime;
-        var torso = new GameObject(rt, "torso", body.transform);
-        torso.AddComponent(new RectRenderer { size = new Vector2(0.7f, 1.2f), color = tint, bottomColor = new Color(0.6f, 0.6f, 0.6f), sortingOrder = Config.OrderMainCharacter });
-        var head = new GameObject(rt, "head", body.transform);
-        head.transform.localPosition = new Vector3(0.05f, 0.9f, 0f);
-        head.AddComponent(new CircleRenderer { radius = 0.32f, color = new Color(1f, 0.85f, 0.7f), rimColor = new Color(0.9f, 0.7f, 0.55f), sortingOrder = Config.OrderMainCharacter });
-        var fist = new GameObject(rt, "fist", body.transform);
-        fist.transform.localPosition = new Vector3(0.45f, 0.1f, 0f);
-        fist.AddComponent(new CircleRenderer { radius = 0.16f, color = tint, rimColor = Color.white, sortingOrder = Config.OrderMainCharacter + 1 });
-    }
 }
 
 /// <summary>An aura that shows nothing, standing in until the effects have their own.</summary>
