@@ -87,7 +87,8 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public void Step(float realDeltaSeconds, Action? draw = null)
     {
-        if (realDeltaSeconds < 0f || float.IsNaN(realDeltaSeconds)) throw new ArgumentOutOfRangeException(nameof(realDeltaSeconds));
+        if (!(realDeltaSeconds >= 0f) || float.IsPositiveInfinity(realDeltaSeconds))
+            throw new ArgumentOutOfRangeException(nameof(realDeltaSeconds), realDeltaSeconds, "a frame lasts a finite number of seconds, 0 or more");
         var t = time;
         t.frameCount++;
         t.unscaledDeltaTime = realDeltaSeconds;

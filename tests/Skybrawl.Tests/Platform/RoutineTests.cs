@@ -107,6 +107,39 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(["fixed 2 y=0.2", "resumed 2 y=0.4", "update 2"], _log);
     }
 
+    // One physics step per frame. A wait begun at the point it waits for takes the next one.
+    [Theory]
+    [InlineData("Update", "physics", "physics 2")]
+    [InlineData("FixedUpdate", "physics", "physics 1")]
+    [InlineData("physics routine", "physics", "physics 2")]
+    [InlineData("Update", "end", "end 1")]
+    [InlineData("LateUpdate", "end", "end 1")]
+    [InlineData("end routine", "end", "end 2")]
+    public void A_wait_resumes_at_the_next_occurrence_of_its_point(string startPoint, string waitFor, string expected)
+    {
+        var lastDrawn = 0;
+        string Point() => _runtime.time.inFixedStep ? $"physics {frame}" : lastDrawn == frame ? $"end {frame}" : $"frame {frame}";
+        object Wait() => waitFor == "physics" ? new WaitForFixedUpdate() : new WaitForEndOfFrame();
+        var started = false;
+        void StartOnce()
+        {
+            if (started) return;
+            started = true;
+            _host.StartCoroutine(Once(Wait(), () => _log.Add(Point())));
+        }
+        switch (startPoint)
+        {
+            case "Update": _host.onUpdate = StartOnce; break;
+            case "FixedUpdate": _host.onFixedUpdate = StartOnce; break;
+            case "LateUpdate": _host.onLateUpdate = StartOnce; break;
+            default: _host.StartCoroutine(Once(Wait(), StartOnce)); break;
+        }
+
+        for (var i = 0; i < 3; i++) _runtime.Step(0.02f, () => lastDrawn = frame);
+
+        Assert.Equal([expected], _log);
+    }
+
     [Fact]
     public void A_frame_with_no_physics_step_keeps_the_physics_wait_pending()
     {
@@ -149,6 +182,19 @@ public sealed class RoutineTests : IDisposable
 
         Assert.Equal(["outer 0", "inner 0", "inner done 1", "after inner 1", "other done 3", "after other 4"], _log);
         Assert.False(outer.isRunning);
+    }
+
+    [Fact]
+    public void Waiting_on_a_routine_that_is_stopped_resumes_the_next_frame()
+    {
+        var awaited = _host.StartCoroutine(Ticks("awaited"));
+        _host.StartCoroutine(Once(awaited, () => _log.Add($"resumed {frame}")));
+        _runtime.Step(0.02f);
+
+        awaited.Stop();
+        _runtime.Step(0.02f);
+
+        Assert.Equal(["awaited 1", "resumed 2"], _log);
     }
 
     [Fact]
