@@ -58,6 +58,7 @@ public abstract class Component
     /// </summary>
     public Routine StartCoroutine(IEnumerator routine) => runtime.routines.Start(this, routine);
 
+    /// <summary>Stops the routine; a null handle, or one whose routine has already ended, is ignored.</summary>
     public void StopCoroutine(Routine? routine) => routine?.Stop();
 
     public void StopAllCoroutines() => runtime.routines.StopAll(this);
