@@ -8,7 +8,7 @@ namespace Skybrawl.Game.Arena;
 public sealed class AuraGrowth : Component
 {
     /// <summary>Uniform scale per form level.</summary>
-    public static readonly float[] FormScale = { 1f, 1.3f, 1.65f };
+    public static readonly float[] FormScale = { 1f, 1.4f, 1.85f };
     const float Ease = 6f;
 
     Character? _owner;

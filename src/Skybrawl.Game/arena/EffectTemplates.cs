@@ -15,8 +15,8 @@ public sealed class EffectTemplates
     /// <summary>Effect variants (a form's <c>fxValue</c>) the per-hero lists hold.</summary>
     public const int Variants = 4;
 
-    /// <summary>Main sorting orders of effects stay in this band, so control (+5) stays under the dark curtain and highlight (+13) above it.</summary>
-    const int LowOrder = 3, HighOrder = 6;
+    /// <summary>Main sorting orders of effects stay in this band, so control (+5) stays under the dark curtain and highlight (+13) above it; 0 and 1 draw behind a fighter.</summary>
+    const int LowOrder = 0, HighOrder = 6;
 
     public readonly FxData fxData = new();
     /// <summary>The fighter's own aura, which grows with each form.</summary>
@@ -30,25 +30,12 @@ public sealed class EffectTemplates
     public readonly Template skill1Impact;
     public readonly Template skill2Impact;
     public readonly Template skill3Impact;
-    /// <summary>The beam's line materials, by the names the colour rows use.</summary>
-    public readonly Dictionary<string, LineMaterial> beamMaterials = new();
-
-    static readonly (string name, string hex)[] Palette =
-    {
-        ("white", "#F4F7FF"), ("blue", "#3D7BFF"), ("yellow", "#FFD93B"), ("orange", "#FF8A1F"), ("cyan", "#34E6F0"),
-        ("red", "#FF3B3B"), ("violet", "#9B4DFF"), ("pink", "#FF6EC7"), ("green", "#4BE36B"), ("silver", "#C9D3DE"),
-    };
 
     static readonly Color Hot = new(0.85f, 0.92f, 1f);
     static readonly Color Glow = new(0.3f, 0.55f, 1f, 0.8f);
 
     public EffectTemplates()
     {
-        foreach (var (name, hex) in Palette)
-        {
-            var c = Color.FromHex(hex);
-            beamMaterials.Add("beam-" + name, new LineMaterial("beam-" + name) { color = Color.Lerp(c, Color.white, 0.25f), glowColor = c, bandStrength = 0.35f });
-        }
         skill1Impact = Burst("skill1Impact", 0.8f, 0.5f);
         skill2Impact = Burst("skill2Impact", 1.4f, 0.7f);
         skill3Impact = Burst("skill3Impact", 2.6f, 1.0f);
@@ -71,14 +58,13 @@ public sealed class EffectTemplates
 
     // ---- building blocks -------------------------------------------------------------------------
 
-    /// <summary>A child particle system, additive, drawn at <paramref name="order"/>, with its colour slot.</summary>
-    static ParticleSlot Ps(GameObject parent, string name, int order, Action<ParticleSystem> set)
+    /// <summary>A child particle system, additive, drawn at <paramref name="order"/>.</summary>
+    static ParticleSystem Ps(GameObject parent, string name, int order, Action<ParticleSystem> set)
     {
         var obj = new GameObject(parent.runtime, name, parent.transform);
         var system = new ParticleSystem { blend = BlendMode.Additive, sortingOrder = Math.Clamp(order, LowOrder, HighOrder), maxParticles = 96 };
         set(system);
-        obj.AddComponent(system);
-        return obj.AddComponent(new ParticleSlot { system = system });
+        return obj.AddComponent(system);
     }
 
     /// <summary>The three level lists from the children's own orders.</summary>
@@ -113,18 +99,20 @@ public sealed class EffectTemplates
     static ParticleSystem Sparks(ParticleSystem p, float speed, float life, float size)
     {
         p.renderMode = ParticleRenderMode.Streak;
-        p.streakLength = 0.06f;
+        p.streakLength = 0.07f;
         p.startSpeed = new FloatRange(speed * 0.5f, speed);
         p.startLifetime = new FloatRange(life * 0.5f, life);
-        p.startSize = new FloatRange(size * 0.6f, size);
-        p.drag = 3f;
+        // Streaks stay thin whatever the effect's size, or they read as flying chips.
+        size = MathF.Min(size, 0.12f);
+        p.startSize = new FloatRange(size * 0.5f, size);
+        p.drag = 2f;
         p.shape = ParticleShape.Point();
         p.simulationSpace = SimulationSpace.World;
         p.alphaOverLifetime = LifetimeCurve.Linear(1f, 0f);
         return p;
     }
 
-    static List<IParticleSystem> Slots(params ParticleSlot[] slots) => new(slots);
+    static List<ParticleSystem> Slots(params ParticleSystem[] slots) => new(slots);
 
     // ---- impacts and hits ------------------------------------------------------------------------
 
@@ -266,24 +254,24 @@ public sealed class EffectTemplates
     /// </summary>
     Template Aura(string name, float size, bool powerUp) => new(name, root =>
     {
-        var body = Ps(root, "glow", 3, p =>
+        var body = Ps(root, "glow", 0, p =>
         {
             p.rateOverTime = 14f;
             p.startLifetime = 0.5f;
-            p.startSpeed = 0.3f;
-            p.startSize = new FloatRange(2.4f * size, 3f * size);
-            p.shape = ParticleShape.Circle(0.3f);
-            p.alphaOverLifetime = new LifetimeCurve(0f, 0.55f, 0f);
+            p.startSpeed = 0.6f;
+            p.startSize = new FloatRange(1.7f * size, 2.1f * size);
+            p.shape = ParticleShape.Cone(10f, 0.2f, 90f);
+            p.alphaOverLifetime = new LifetimeCurve(0f, 0.45f, 0f);
         });
-        var flames = Ps(root, "flames", 4, p =>
+        var flames = Ps(root, "flames", 1, p =>
         {
-            p.rateOverTime = powerUp ? 70f : 45f;
-            p.startLifetime = new FloatRange(0.35f, 0.6f);
-            p.startSpeed = new FloatRange(2f * size, 4f * size);
-            p.startSize = new FloatRange(0.35f * size, 0.7f * size);
-            p.shape = ParticleShape.Edge(1.3f * size, 0f);
-            p.sizeOverLifetime = LifetimeCurve.Linear(1f, 0.2f);
-            p.alphaOverLifetime = new LifetimeCurve(0.2f, 0.8f, 0f);
+            p.rateOverTime = powerUp ? 140f : 90f;
+            p.startLifetime = new FloatRange(0.3f, 0.55f);
+            p.startSpeed = new FloatRange(2.5f * size, 4.5f * size);
+            p.startSize = new FloatRange(0.45f * size, 0.8f * size);
+            p.shape = ParticleShape.Edge(1.2f * size, 0f);
+            p.sizeOverLifetime = LifetimeCurve.Linear(1f, 0.1f);
+            p.alphaOverLifetime = new LifetimeCurve(0.3f, 0.7f, 0f);
         });
         var streaks = Ps(root, "streaks", 5, p =>
         {
@@ -485,7 +473,7 @@ public sealed class EffectTemplates
             rateOverTime = 70f,
             startSpeed = -3.5f,
             startLifetime = 0.45f,
-            startSize = new FloatRange(0.1f, 0.22f),
+            startSize = new FloatRange(0.04f, 0.08f),
             shape = ParticleShape.Circle(1.9f),
             renderMode = ParticleRenderMode.Streak,
             streakLength = 0.08f,
@@ -518,7 +506,7 @@ public sealed class EffectTemplates
             glowAlpha = 0.5f,
             hotCore = 0.75f,
             blend = BlendMode.Additive,
-            sharedMaterial = beamMaterials["beam-blue"],
+            sharedMaterial = new LineMaterial("beam") { color = new Color(0.66f, 0.77f, 1f), glowColor = Glow, bandStrength = 0.45f },
         });
         var flashObj = new GameObject(root.runtime, "flashFx", root.transform);
         var flash = Ps(flashObj, "flash", 6, p =>
@@ -573,8 +561,8 @@ public sealed class EffectTemplates
         Ordered(root.AddComponent(new Skill2
         {
             childParticles = Slots(flash, tip, charge), line = line, collider = collider, flashFx = flashObj, hitFx = hitObj,
-            spark = sparkObj, particle = particleObj, emit = charge.system, muzzle = muzzle.transform, impact = skill2Impact,
-            trangRender = trang, materials = beamMaterials, lineSize = 0.95f, ySize = 0.8f, timeExist = 1.6f, isNotDisable = true,
+            spark = sparkObj, particle = particleObj, emit = charge, muzzle = muzzle.transform, impact = skill2Impact,
+            trangRender = trang, lineSize = 0.95f, ySize = 0.8f, timeExist = 1.6f, isNotDisable = true,
         })).ChangeOrderSorting(0);
     });
 }

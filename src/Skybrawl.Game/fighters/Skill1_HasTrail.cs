@@ -19,7 +19,7 @@ public sealed class Skill1_HasTrail : Skill1
     public override void ChangeColor(ColorInfor data)
     {
         base.ChangeColor(data);
-        if (data.infors.Count > childParticles.Count) trail.colorGradient = ParticleSlot.ToGradient(data.infors[childParticles.Count]);
+        if (data.infors.Count > childParticles.Count) trail.colorGradient = data.infors[childParticles.Count].ToGradient();
     }
 
     public override void ChangeOrderSorting(int level)

@@ -56,11 +56,9 @@ public sealed class Skill2 : ParticleSystemHelper
     /// <summary>The fighters this beam has damaged.</summary>
     public List<Character> hitIds = new();
     public Renderer trangRender = null!;
-    /// <summary>The line materials a colour row names; each beam draws with its own copy, so two beams never fight over the scroll.</summary>
-    public Dictionary<string, LineMaterial> materials = new();
 
     readonly Vector2[] _path = new Vector2[4];
-    readonly Dictionary<string, LineMaterial> _ownMaterials = new();
+    readonly Dictionary<LineMaterial, LineMaterial> _ownMaterials = new();
     SkillWorld? _world;
     SkillPause _pause = null!;
     BeamStruggle? _struggle;
@@ -328,12 +326,12 @@ public sealed class Skill2 : ParticleSystemHelper
         skill2Tween = runtime.tweens.DelayedCall(seconds, then);
     }
 
-    LineMaterial OwnMaterial(string name)
+    /// <summary>The beam's own copy of a row's material: it scales and scrolls it, and two beams of one colour must not fight over that.</summary>
+    LineMaterial OwnMaterial(LineMaterial shared)
     {
-        if (_ownMaterials.TryGetValue(name, out var own)) return own;
-        if (!materials.TryGetValue(name, out var shared)) throw new InvalidOperationException($"beam '{this.name}' knows no line material '{name}'");
+        if (_ownMaterials.TryGetValue(shared, out var own)) return own;
         own = new LineMaterial(shared.name) { color = shared.color, glowColor = shared.glowColor, bandStrength = shared.bandStrength };
-        _ownMaterials.Add(name, own);
+        _ownMaterials.Add(shared, own);
         return own;
     }
 

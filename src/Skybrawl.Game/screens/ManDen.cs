@@ -10,7 +10,7 @@ namespace Skybrawl.Game.Screens;
 public sealed class ManDen : Component
 {
     /// <summary>Above every control-level order, below every highlight-level order.</summary>
-    public const int SortingOrder = 13;
+    public const int SortingOrder = 12;
     const float ShownAlpha = 0.7f;
     const float FadeInSeconds = 0.1f;
     const float FadeOutSeconds = 0.2f;
