@@ -76,21 +76,26 @@ public sealed class BeamTests : IDisposable
         Assert.True(Played(_rig.a, _rig.a.body.skill2_3Anim));
     }
 
-    [Fact]
-    public void A_victim_far_from_the_tip_tumbles_at_once_and_the_beam_grows_on_without_hitting_again()
+    [Theory]
+    [InlineData(2.6f, true)]
+    [InlineData(3.4f, false)]
+    public void Only_a_victim_within_3_of_the_tip_is_held_and_a_beam_damages_once(float behindTip, bool held)
     {
         _rig.b.root.position = new Vector3(2f, 6f, 0f);
         var beam = Fire(_rig.a, 1f);
         _rig.Run(0.3f);
-        _rig.b.root.position = new Vector3(0f, 0f, 0f);
+        _rig.match.SetPause(true);
+        var placed = beam.hitTransform.position.X - behindTip;
+        _rig.b.root.position = new Vector3(placed, 0f, 0f);
 
-        _rig.Run(0.1f);
-        var tip = beam.tip.X;
+        _rig.Step();
+        _rig.match.SetPause(false);
         _rig.Run(0.2f);
 
         Assert.Equal(6000 - 600, _rig.b.character.status.curHealth);
-        Assert.Contains("SetAction Fall", _rig.b.recorder.log);
-        Assert.True(beam.tip.X > tip);
+        Assert.Equal(!held, _rig.b.recorder.log.Contains("SetAction Fall"));
+        Assert.Equal(held, _rig.b.root.position.X > placed + 1f);
+        Assert.Equal(!held, beam.isCanAttack);
         Assert.False(beam.collider.enabled);
     }
 
