@@ -9,7 +9,7 @@ namespace Skybrawl.Game.Fighters;
 /// a box collider that follows it and a glow at its tip. It damages one fighter at most; a fighter caught
 /// near the tip is carried along for 0.4 s before it tumbles. Two beams that meet stop halfway and struggle.
 /// </summary>
-public sealed class Skill2 : ParticleSystemHelper
+public sealed class Skill2 : ParticleSystemHelper, IBeam
 {
     const float NearTip = 3f;
     const float CarrySeconds = 0.4f;

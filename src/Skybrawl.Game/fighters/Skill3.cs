@@ -8,7 +8,7 @@ namespace Skybrawl.Game.Fighters;
 /// The energy ball: held and grown above the caster during the cast, then thrown at the target; it grows
 /// while it flies, passes through the arena's borders, and tumbles the first eligible fighter it strikes.
 /// </summary>
-public sealed class Skill3 : ParticleSystemHelper
+public sealed class Skill3 : ParticleSystemHelper, IEnergyBall
 {
     const float HoldSeconds = 0.9f;
     const int Tumble = 4;

@@ -3,8 +3,6 @@ using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
-using BuffType = Skybrawl.Game.Fighters.BuffType;
-using FormInfor = Skybrawl.Game.Fighters.FormInfor;
 
 namespace Skybrawl.Game.Screens;
 

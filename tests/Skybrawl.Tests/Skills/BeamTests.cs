@@ -85,8 +85,7 @@ public sealed class BeamTests : IDisposable
         var beam = Fire(_rig.a, 1f);
         _rig.Run(0.3f);
         _rig.match.SetPause(true);
-        var placed = beam.hitTransform.position.X - behindTip;
-        _rig.b.root.position = new Vector3(placed, 0f, 0f);
+        _rig.b.root.position = new Vector3(beam.hitTransform.position.X - behindTip, 0f, 0f);
 
         _rig.Step();
         _rig.match.SetPause(false);
@@ -94,7 +93,7 @@ public sealed class BeamTests : IDisposable
 
         Assert.Equal(6000 - 600, _rig.b.character.status.curHealth);
         Assert.Equal(!held, _rig.b.recorder.log.Contains("SetAction Fall"));
-        Assert.Equal(held, _rig.b.root.position.X > placed + 1f);
+        Assert.Equal(held, MathF.Abs(_rig.b.root.position.X - beam.hitTransform.position.X) < 0.01f);
         Assert.Equal(!held, beam.isCanAttack);
         Assert.False(beam.collider.enabled);
     }

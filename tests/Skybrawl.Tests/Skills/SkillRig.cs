@@ -60,7 +60,7 @@ sealed class FakeSkillMatch(Runtime runtime) : ISkillMatch
     sealed class Host : Component { }
 }
 
-/// <summary>Two fighters of the fighter rig, the object pool, the real effect templates and the design colour tables.</summary>
+/// <summary>Two fighters of the fighter rig taking the real effect templates from the object pool, coloured from the design colour tables.</summary>
 sealed class SkillRig : IDisposable
 {
     static readonly ColorTables Colors = ContentLoader.Load().colors;
@@ -73,7 +73,11 @@ sealed class SkillRig : IDisposable
     {
         match = new FakeSkillMatch(rt);
         SkillWorld.Install(rt, new SkillWorld(match, Colors));
-        new GameObject(rt, "pool").AddComponent<Poolers>().OnStart();
+        var pool = new GameObject(rt, "pool").AddComponent<Poolers>();
+        pool.OnStart();
+        // The fighters take the real skills from the pool; match and sounds stay the fighter rig's fakes.
+        var effects = new PooledFighterEffects(pool, templates.fxData, Colors, templates.ring, templates.dust);
+        FighterWorld.Install(rt, new FighterWorld(fighters.world, effects, fighters.world));
         foreach (var f in new[] { a, b }) Hurtable(f);
     }
 
