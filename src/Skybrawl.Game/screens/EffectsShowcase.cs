@@ -33,8 +33,14 @@ public static class EffectsShowcase
         new GameObject(runtime, "Pool").AddComponent<Poolers>().OnStart();
         var templates = new EffectTemplates();
         SkillWorld.Install(runtime, new SkillWorld(new QuietMatch(), content.colors));
-        var title = new GameObject(runtime, "Title").AddComponent(new ScreenText { text = "Skybrawl effects", size = 30f, anchor = new Vector2(0.5f, 0.05f) });
-        title.sortingOrder = 50;
+        var canvas = new GameObject(runtime, "Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent(new Canvas { sortingOrder = 50 });
+        var title = RectTransform.Create("Title", canvas.transform);
+        title.anchorMin = title.anchorMax = new Vector2(0.5f, 1f);
+        title.anchoredPosition = new Vector2(0f, -36f);
+        title.sizeDelta = new Vector2(800f, 40f);
+        title.gameObject.AddComponent(new Text { text = "Skybrawl effects", fontSize = 30f, shadow = true });
         new GameObject(runtime, "Director").AddComponent(new Director { templates = templates, colors = content.colors });
     }
 

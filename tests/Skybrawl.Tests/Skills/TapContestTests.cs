@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
@@ -60,6 +61,31 @@ public sealed class TapContestTests : IDisposable
         Assert.Equal("14", _screen.tapTxt.text);
         Contest(0);
         Assert.False(_screen.tapTutorials.activeSelf);
+    }
+
+    [Fact]
+    public void A_click_anywhere_and_the_attack_key_count_as_taps()
+    {
+        _rt.application.screenWidth = 1280;
+        _rt.application.screenHeight = 720;
+        var pad = new GamepadSource().BindButton("Punch", 0);
+        _rt.input.AddSource(pad);
+        _screen.OnShow(_results.Add);
+        _rt.Step(0.02f);
+
+        foreach (var at in new[] { new Vector2(40f, 40f), new Vector2(640f, 360f), new Vector2(1200f, 700f) })
+        {
+            _rt.input.pointer.Press(at);
+            _rt.input.pointer.Release(at);
+            _rt.Step(0.02f);
+        }
+        pad.SetButton(0, true);
+        _rt.Step(0.02f);
+        pad.SetButton(0, false);
+        _rt.Step(0.02f);
+
+        Assert.Equal(4, UI_TouchScreen.TouchCount);
+        Assert.Equal("4", _screen.tapTxt.text);
     }
 
     [Fact]
