@@ -39,7 +39,7 @@ public sealed class BeamStruggle
             return;
         }
         var r = random.value;
-        b.HoldFor(Skill2.CoinFlip, () => s.Decide(r > 0.5f ? o : b));
+        b.HoldFor(Skill2.CoinFlipSeconds, () => s.Decide(r > 0.5f ? o : b));
     }
 
     /// <summary>The winner grows on and ends a little sooner than a fresh beam; the loser collapses.</summary>

@@ -15,7 +15,7 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
     const float CarrySeconds = 0.4f;
     const float CarryReach = 0.05f;
     const float ShrinkSeconds = 0.14f;
-    const float CoinFlipSeconds = 0.3f;
+    internal const float CoinFlipSeconds = 0.3f;
     const float StruggleLifeShare = 1.3f;
     const int HeldTumble = 5;
     const int Tumble = 4;
@@ -95,6 +95,8 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
         sharedMaterial = line.sharedMaterial;
         isCanAttack = false;
         hitFx.SetActive(false);
+        // The mouth sparks belong to the firing; a reused beam must not spark while it charges.
+        spark.SetActive(false);
         particle.SetActive(true);
         flashFx.SetActive(true);
         flashFx.transform.localScale = new Vector3(0.1f);
@@ -339,6 +341,4 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
 
     /// <summary>Time a won struggle leaves the winner, from the beam that resolved it.</summary>
     internal float StruggleLife => timeExist / StruggleLifeShare;
-
-    internal const float CoinFlip = CoinFlipSeconds;
 }
