@@ -236,6 +236,8 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
 
     void End(bool recover)
     {
+        // A caster may still hold a beam that has gone back to the pool.
+        if (!gameObject.activeInHierarchy) return;
         _struggle?.Forfeit(this);
         isCanAttack = false;
         collider.enabled = false;

@@ -113,6 +113,22 @@ public sealed class BeamTests : IDisposable
         Assert.Equal(0, _rig.match.pauseListeners);
     }
 
+    [Fact]
+    public void Ending_a_beam_that_is_back_in_the_pool_changes_nothing()
+    {
+        var beam = Fire(_rig.a, -1f);
+        beam.OnDisableFX();
+        _rig.Run(0.2f);
+        var recovers = _rig.a.anim.played.Count(p => p.name == _rig.a.body.skill2_3Anim);
+
+        beam.DisableFx();
+        beam.OnDisableFX();
+        _rig.Run(0.3f);
+
+        Assert.False(beam.gameObject.activeSelf);
+        Assert.Equal(recovers, _rig.a.anim.played.Count(p => p.name == _rig.a.body.skill2_3Anim));
+    }
+
     (Fighter c, Fighter d, Skill2 left, Skill2 right) ComputerDuel()
     {
         var c = _rig.Computer("c", new Vector3(-6f, 3f, 0f), _rig.a);
