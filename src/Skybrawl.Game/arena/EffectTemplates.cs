@@ -254,6 +254,7 @@ public sealed class EffectTemplates
     /// </summary>
     Template Aura(string name, float size, bool powerUp) => new(name, root =>
     {
+        // The fighter's root is at its feet: the glow wraps the body, the flames rise from the ground.
         var body = Ps(root, "glow", 0, p =>
         {
             p.rateOverTime = 14f;
@@ -263,6 +264,7 @@ public sealed class EffectTemplates
             p.shape = ParticleShape.Cone(10f, 0.2f, 90f);
             p.alphaOverLifetime = new LifetimeCurve(0f, 0.45f, 0f);
         });
+        body.transform.localPosition = new Vector3(0f, 0.9f * size, 0f);
         var flames = Ps(root, "flames", 1, p =>
         {
             p.rateOverTime = powerUp ? 140f : 90f;
@@ -483,7 +485,7 @@ public sealed class EffectTemplates
         energy.AddComponent(gather);
         Ordered(root.AddComponent(new Skill3
         {
-            childParticles = Slots(core, bloom, swirl), energy = energy, impact = skill3Impact, speed = 11f, scaleSize = 1.5f,
+            childParticles = Slots(core, bloom, swirl), energy = energy, impact = skill3Impact, speed = 11f, scaleSize = 1.25f,
             scaleSpeed = 0.45f, timeExist = 2.6f, isNotDisable = true,
         }));
     });

@@ -15,7 +15,7 @@ public static class EffectsShowcase
 {
     public const string Page = "effects";
 
-    static readonly BuffType[] Colours = { BuffType.Blue, BuffType.Yellow, BuffType.Red, BuffType.Green };
+    const float FigureScale = 1f;
 
     /// <summary>Builds the showcase into <paramref name="runtime"/>'s scene.</summary>
     public static void Build(Runtime runtime, GameContent content)
@@ -41,7 +41,10 @@ public static class EffectsShowcase
         title.anchoredPosition = new Vector2(0f, -36f);
         title.sizeDelta = new Vector2(800f, 40f);
         title.gameObject.AddComponent(new Text { text = "Skybrawl effects", fontSize = 30f, shadow = true });
-        new GameObject(runtime, "Director").AddComponent(new Director { templates = templates, colors = content.colors });
+        new GameObject(runtime, "Director").AddComponent(new Director
+        {
+            templates = templates, colors = content.colors, heroes = content.heroData, skeletons = HeroSkeletons.ForRuntime(runtime, content.heroData),
+        });
     }
 
     /// <summary>Replays every effect on its own beat, on real time.</summary>
@@ -49,6 +52,8 @@ public static class EffectsShowcase
     {
         public EffectTemplates templates = null!;
         public ColorTables colors = null!;
+        public CharacterData heroes = null!;
+        public HeroSkeletons skeletons = null!;
 
         readonly List<Character> _shooters = new();
         Character _beamer = null!, _charger = null!, _baller = null!;
@@ -61,20 +66,24 @@ public static class EffectsShowcase
         protected override void Start()
         {
             for (var v = 0; v < EffectTemplates.Variants; v++)
-                _shooters.Add(Caster($"shooter{v}", new Vector3(-10.5f, 5f - v * 1.05f, 0f), v, Colours[v], 0, figure: false));
-            _beamer = Caster("beamer", new Vector3(-10.5f, 0.2f, 0f), 0, BuffType.Cyan, 1, figure: true);
-            _charger = Caster("charger", new Vector3(9.5f, 0.2f, 0f), 0, BuffType.Violet, 2, figure: true);
-            _baller = Caster("baller", new Vector3(5.5f, -3.9f, 0f), 0, BuffType.Orange, 1, figure: true);
+                _shooters.Add(Caster($"shooter{v}", new Vector3(-10.5f, 5f - v * 1.05f, 0f), FormWithVariant(v), v % 3, null));
+            _beamer = Caster("beamer", new Vector3(-10.5f, -0.6f, 0f), Form("Pal Skyburst"), 1, "skill2_2");
+            _charger = Caster("charger", new Vector3(9.8f, -0.6f, 0f), Form("Brannoc Thunderfist"), 2, "skill2_1", facingLeft: true);
+            _baller = Caster("baller", new Vector3(5.5f, -5.2f, 0f), Form("Brannoc Worldbreaker"), 0, "skill3_2", facingLeft: true);
             for (var form = 0; form < 3; form++)
             {
-                var c = Caster($"form{form}", new Vector3(-9.5f + form * 3.4f, -3.9f, 0f), 0, BuffType.Yellow, form, figure: true);
+                var c = Caster($"form{form}", new Vector3(-9.5f + form * 3.4f, -5.2f, 0f), Form("Pal"), form, "idle");
                 Aura(templates.aura, c, colors.auraColor);
             }
-            var powered = Caster("powerUp", new Vector3(1.2f, -3.9f, 0f), 0, BuffType.Pink, 1, figure: true);
+            var powered = Caster("powerUp", new Vector3(1.2f, -5.2f, 0f), Form("Pal Kindled"), 1, "evol2");
             Aura(templates.vantor, powered, colors.vantorColor);
-            var ring = (ParticleSystemHelper)Poolers.ins.GetObject(templates.ring, powered.transform.position + new Vector3(0f, -1.1f, 0f), Vector3.Zero);
+            var ring = (ParticleSystemHelper)Poolers.ins.GetObject(templates.ring, powered.transform.position + new Vector3(0f, 0.1f, 0f), Vector3.Zero);
             ring.ChangeColor(SkillWorld.RowOf(colors.ringColor, powered));
         }
+
+        FormInfor Form(string name) => heroes.forms.Find(f => f.formName == name) is { formName.Length: > 0 } f ? f : heroes.forms[0];
+
+        FormInfor FormWithVariant(int v) => heroes.forms.Find(f => f.fxValue == v) is { formName.Length: > 0 } f ? f : heroes.forms[0];
 
         protected override void Update()
         {
@@ -152,32 +161,27 @@ public static class EffectsShowcase
             fx.ChangeOrderSorting(1);
         }
 
-        Character Caster(string name, Vector3 at, int fxValue, BuffType buff, int form, bool figure)
+        Character Caster(string name, Vector3 at, FormInfor form, int level, string? animation, bool facingLeft = false)
         {
             var obj = new GameObject(runtime, name);
             obj.transform.position = at;
             obj.AddComponent(new StandStill());
-            var c = obj.AddComponent(new Character { isPlayer = true, fxValue = fxValue, buffs = new() { buff, buff, buff } });
+            var c = obj.AddComponent(new Character { isPlayer = true, fxValue = form.fxValue, buffs = new(form.buffs) });
             c.status = CharacterStatus.Fresh();
-            c.status.curForm = form;
-            if (figure) Figure(obj);
+            c.status.curForm = level;
+            if (animation is null) return c;
+            var figure = new GameObject(runtime, "figure", obj.transform);
+            figure.transform.localScale = new Vector3(facingLeft ? -FigureScale : FigureScale, FigureScale, 1f);
+            var player = figure.AddComponent(new SkeletonAnimation { sortingOrder = Config.OrderMainCharacter });
+            skeletons.Dress(player, form);
+            player.state.SetAnimation(0, animation, true);
             return c;
-        }
-
-        static void Figure(GameObject root)
-        {
-            var shade = new Color(0.2f, 0.22f, 0.3f);
-            var body = new GameObject(root.runtime, "body", root.transform);
-            body.AddComponent(new RectRenderer { size = new Vector2(0.8f, 1.5f), color = shade, sortingOrder = 2 });
-            var head = new GameObject(root.runtime, "head", root.transform);
-            head.transform.localPosition = new Vector3(0f, 1.05f, 0f);
-            head.AddComponent(new CircleRenderer { radius = 0.38f, color = shade, sortingOrder = 2 });
         }
 
         void Aura(Template template, Character c, ColorData table)
         {
             var aura = (ParticleSystemHelper)Poolers.ins.GetObject(template, c.transform);
-            aura.transform.localPosition = new Vector3(0f, -0.9f, 0f);
+            aura.transform.localPosition = Vector3.Zero;
             aura.ChangeColor(SkillWorld.RowOf(table, c));
             aura.OnSetUp(c.status.curForm % 2 == 0);
             aura.ChangeOrderSorting(0);
