@@ -7,15 +7,17 @@ using Skybrawl.Platform;
 namespace Skybrawl.Game.Screens;
 
 /// <summary>
-/// A look-book of the fight's effects: energy shots of every variant in four colours, a beam firing and one
-/// charging, the energy ball growing and thrown, the auras of the three forms, the power-up aura with its ring,
-/// and the hit sparks, clash flash, transformation burst, impacts and dust, replayed in a loop.
+/// A look-book of the fight's effects, cast by the shipped heroes: energy shots of every variant, a beam firing
+/// and one charging, the energy ball growing and thrown, the auras of the three forms, the power-up aura with
+/// its ring, and the hit sparks, clash flash, transformation burst, impacts and dust, replayed in a loop. Every
+/// few seconds the dark curtain falls while the charging hero and its beam draw above it.
 /// </summary>
 public static class EffectsShowcase
 {
     public const string Page = "effects";
 
     const float FigureScale = 1f;
+    const float CurtainFirst = 2.5f, CurtainUp = 1.25f, CurtainCycle = 5f;
 
     /// <summary>Builds the showcase into <paramref name="runtime"/>'s scene.</summary>
     public static void Build(Runtime runtime, GameContent content)
@@ -61,6 +63,10 @@ public static class EffectsShowcase
         Skill3? _ball;
         float _clock;
         float _nextShots, _nextBeam, _nextCharge, _nextBall, _nextHits;
+        float _nextCurtain = CurtainFirst;
+        bool _curtainUp;
+        ManDen _curtain = null!;
+        SkeletonAnimation _chargerFigure = null!;
         bool _ballThrown;
 
         protected override void Start()
@@ -69,6 +75,8 @@ public static class EffectsShowcase
                 _shooters.Add(Caster($"shooter{v}", new Vector3(-10.5f, 5f - v * 1.05f, 0f), FormWithVariant(v), v % 3, null));
             _beamer = Caster("beamer", new Vector3(-10.5f, -0.6f, 0f), Form("Pal Skyburst"), 1, "skill2_2");
             _charger = Caster("charger", new Vector3(9.8f, -0.6f, 0f), Form("Brannoc Thunderfist"), 2, "skill2_1", facingLeft: true);
+            _chargerFigure = _charger.GetComponentInChildren<SkeletonAnimation>()!;
+            _curtain = ManDen.Build(runtime);
             _baller = Caster("baller", new Vector3(5.5f, -5.2f, 0f), Form("Brannoc Worldbreaker"), 0, "skill3_2", facingLeft: true);
             for (var form = 0; form < 3; form++)
             {
@@ -98,6 +106,7 @@ public static class EffectsShowcase
                 _ball.OnAttack(Vector2.Normalize(new Vector2(-1f, 0.35f)));
             }
             if (_clock >= _nextHits) Hits();
+            if (_clock >= _nextCurtain) Highlight(!_curtainUp);
         }
 
         void FireShots()
@@ -123,11 +132,23 @@ public static class EffectsShowcase
             _beam.OnAttack(Vector2.UnitX);
         }
 
+        /// <summary>The cast highlight: the curtain darkens the arena, the charging hero and its beam draw above it.</summary>
+        void Highlight(bool up)
+        {
+            _curtainUp = up;
+            _nextCurtain = _clock + (up ? CurtainUp : CurtainCycle - CurtainUp);
+            if (up) _curtain.ShowManDen();
+            else _curtain.HideManden();
+            _chargerFigure.sortingOrder = up ? Config.OrderHighLightCharacter : Config.OrderMainCharacter;
+            _charging?.ChangeOrderSorting(up ? 2 : 0);
+        }
+
         void ChargeBeam()
         {
             _nextCharge = _clock + 1.25f;
             _charging ??= (Skill2)Poolers.ins.GetObject(templates.fxData.skill2, _charger.transform.position + new Vector3(-0.7f, 0.3f, 0f), Vector3.Zero);
             _charging.OnInstance(_charger);
+            _charging.ChangeOrderSorting(_curtainUp ? 2 : 0);
         }
 
         void HoldBall()
