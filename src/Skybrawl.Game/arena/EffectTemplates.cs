@@ -309,24 +309,25 @@ public sealed class EffectTemplates
         Ordered(root.AddComponent(new ChangeOrderAura { childParticles = slots, isNotDisable = true }));
     });
 
-    /// <summary>A ring on the ground under a casting fighter: dots racing outward and a soft pool of light.</summary>
+    /// <summary>
+    /// A ring on the ground under a casting fighter: dots racing outward and a soft pool of light. The caster lays
+    /// it down turned 80 degrees about the horizontal axis, which flattens the ring into the floor.
+    /// </summary>
     Template Ring() => new("ring", root =>
     {
-        var ringObj = new GameObject(root.runtime, "flat", root.transform);
-        ringObj.transform.localScale = new Vector3(1f, 0.28f, 1f);
-        var wave = Ps(ringObj, "wave", 3, p =>
+        var wave = Ps(root, "wave", 3, p =>
         {
             p.renderMode = ParticleRenderMode.Circle;
             p.rateOverTime = 0f;
             p.duration = 0.45f;
-            p.bursts.Add(new ParticleBurst(0f, 48));
-            p.startSpeed = 5f;
+            p.bursts.Add(new ParticleBurst(0f, 56));
+            p.startSpeed = 5.5f;
             p.startLifetime = 0.45f;
-            p.startSize = 0.14f;
+            p.startSize = 0.2f;
             p.shape = ParticleShape.Point();
             p.alphaOverLifetime = new LifetimeCurve(1f, 0.9f, 0f);
         });
-        var pool = Ps(ringObj, "pool", 3, p =>
+        var pool = Ps(root, "pool", 3, p =>
         {
             p.rateOverTime = 12f;
             p.startLifetime = 0.5f;

@@ -85,7 +85,7 @@ public static class EffectsShowcase
             }
             var powered = Caster("powerUp", new Vector3(1.2f, -5.2f, 0f), Form("Pal Kindled"), 1, "evol2");
             Aura(templates.vantor, powered, colors.vantorColor);
-            var ring = (ParticleSystemHelper)Poolers.ins.GetObject(templates.ring, powered.transform.position + new Vector3(0f, 0.1f, 0f), Vector3.Zero);
+            var ring = (ParticleSystemHelper)Poolers.ins.GetObject(templates.ring, powered.transform.position + new Vector3(0f, 0.1f, 0f), new Vector3(80f, 0f, 0f));
             ring.ChangeColor(SkillWorld.RowOf(colors.ringColor, powered));
         }
 
