@@ -71,6 +71,22 @@ public sealed class BallTests : IDisposable
     }
 
     [Fact]
+    public void Two_balls_that_meet_both_burst_and_report_a_draw()
+    {
+        var mine = Hold(_rig.a, new Vector3(-3f, 4f, 0f));
+        var theirs = Hold(_rig.b, new Vector3(3f, 4f, 0f));
+        mine.OnAttack(Vector2.UnitX);
+        theirs.OnAttack(-Vector2.UnitX);
+
+        Assert.True(_rig.RunUntil(() => !mine.gameObject.activeSelf && !theirs.gameObject.activeSelf, 1f));
+        Assert.Contains("Result Same", _rig.a.recorder.log);
+        Assert.Contains("Result Same", _rig.b.recorder.log);
+        Assert.Equal(2, _rig.Active(_rig.templates.skill3Impact));
+        Assert.Equal(6000, _rig.a.character.status.curHealth);
+        Assert.Equal(6000, _rig.b.character.status.curHealth);
+    }
+
+    [Fact]
     public void A_caster_knocked_out_of_the_cast_removes_its_ball_at_once()
     {
         var ball = Hold(_rig.a, new Vector3(-2f, 2f, 0f));
