@@ -3,6 +3,7 @@ using Skybrawl.Game.Ads;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
+using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Arena;
@@ -49,11 +50,15 @@ public sealed class ArenaScene
 
         scene.screens = new OverlayScreens();
         var skeletons = HeroSkeletons.ForRuntime(runtime, content.heroData);
+        var effects = new EffectTemplates();
         var gcObj = new GameObject(runtime, "GameController");
         scene.controller = gcObj.AddComponent(new GameController
         {
-            playerTemplate = FighterTemplate.Make("Player", isPlayer: true, skeletons, posed: drawn, humanPlayer),
-            enemyTemplate = FighterTemplate.Make("Enemy", isPlayer: false, skeletons, posed: drawn),
+            playerTemplate = FighterTemplate.Make("Player", isPlayer: true, skeletons, effects, content.colors, posed: drawn, humanPlayer),
+            enemyTemplate = FighterTemplate.Make("Enemy", isPlayer: false, skeletons, effects, content.colors, posed: drawn),
+            fxData = effects.fxData,
+            ring = effects.ring,
+            dust = effects.dust,
             startPos1 = start1,
             startPos2 = start2,
             ais = content.ais,
@@ -62,8 +67,16 @@ public sealed class ArenaScene
             screens = scene.screens,
         });
         if (drawn) gcObj.AddComponent(new OverlayView { screens = scene.screens, sortingOrder = Config.OrderMainUI });
-        MatchFighterWorld.Install(runtime, scene.controller);
+        MatchFighterWorld.Install(runtime, scene.controller, effects, content.colors, TapContest(runtime, drawn));
         return scene;
+    }
+
+    /// <summary>The beam struggle's tap contest: on screen when drawn; unwatched, the struggle is a coin toss.</summary>
+    static Action<Action<bool>> TapContest(Runtime runtime, bool drawn)
+    {
+        if (!drawn) return won => won(runtime.random.value > 0.5f);
+        var screen = UI_TouchScreen.Build(runtime);
+        return screen.OnShow;
     }
 
     static AudioManager BuildAudio(Runtime runtime, GameContent content, GameManager profile)

@@ -19,15 +19,15 @@ public static class FighterTemplate
     /// <summary>Middle of the body above the feet; the skeleton stands about 2.4 units tall.</summary>
     public const float BodyHeight = 1.2f;
 
-    public static Template Make(string name, bool isPlayer, HeroSkeletons skeletons, bool posed, bool humanControlled = false) => new(name, root =>
+    public static Template Make(string name, bool isPlayer, HeroSkeletons skeletons, EffectTemplates effects, ColorTables colors, bool posed, bool humanControlled = false) => new(name, root =>
     {
         var rt = root.runtime;
         var rb = root.AddComponent(new Rigidbody2D { isKinematic = true, gravityScale = 0f });
-        var character = root.AddComponent(new Character { isPlayer = isPlayer, aura = new StandInAura(root.transform) });
+        var character = root.AddComponent(new Character { isPlayer = isPlayer, aura = Aura(effects.aura, root.transform, colors) });
         if (humanControlled) root.AddComponent(new PlayerInput { isCanInput = true, move_Speed = Config.MOVE_SPEED });
         else root.AddComponent(new EnemyAI { move_Speed = Config.MOVE_SPEED });
 
-        var bodyObj = new GameObject(rt, "body", root.transform) { layer = BodyLayer };
+        var bodyObj = new GameObject(rt, "body", root.transform) { layer = BodyLayer, tag = Tags.PLAYER };
         IFighterAnimator animator;
         SkeletonAnimation? skeleton = null;
         if (posed)
@@ -65,13 +65,13 @@ public static class FighterTemplate
             handBox = boxes[0],
             legBox1 = boxes[1],
             legBox2 = boxes[2],
-            aura = new StandInAura(bodyObj.transform),
+            aura = Aura(effects.vantor, bodyObj.transform, colors),
             skill1ShootPoint = hands.transform,
             skill2ShootPoint = hands.transform,
             skill3ShootPoint = hands.transform,
             checkHitGround = sensor,
             body = hurt,
-            hitGroundFx = StandInFx.Template("landing"),
+            hitGroundFx = effects.dust,
             speed1 = Config.SPEED_ON_NORMAL_1,
             speed2 = Config.SPEED_ON_NORMAL_2,
             speed3 = Config.SPEED_ON_NORMAL_3,
@@ -83,22 +83,12 @@ public static class FighterTemplate
             timeOnAfterLoopHitMove = 0.2f,
         });
     });
-}
 
-/// <summary>An aura that shows nothing, standing in until the effects have their own.</summary>
-public sealed class StandInAura(Transform transform) : IPooledFx
-{
-    public Transform transform { get; } = transform;
-
-    public void Show() { }
-
-    public void Hide() { }
-
-    public void OnSetUp(bool isShow) { }
-
-    public void ChangeColor(ColorTable table, int fxValue, BuffType buff) { }
-
-    public void ChangeOrderSorting(int level) { }
-
-    public T? As<T>() where T : class => null;
+    /// <summary>An aura the fighter carries with it (not taken from the pool), hidden until shown.</summary>
+    static IPooledFx Aura(Template template, Transform parent, ColorTables colors)
+    {
+        var aura = parent.gameObject.runtime.Instantiate(template, parent).GetComponent<PoolItem>()!;
+        aura.gameObject.SetActive(false);
+        return new ParticleFx(aura, colors);
+    }
 }
