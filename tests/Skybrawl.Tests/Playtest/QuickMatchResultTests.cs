@@ -1,0 +1,58 @@
+using Skybrawl.Platform;
+
+namespace Skybrawl.Tests.Playtest;
+
+/// <summary>Damage and whole matches played by a simple keyboard script.</summary>
+public sealed class QuickMatchResultTests
+{
+    /// <summary>Approach, then punch chains; the skills when the mana allows and the keys are given.</summary>
+    static void Play(QuickMatchRig rig, Key[] skills, int frame)
+    {
+        var toward = rig.foe.transform.position.X > rig.human.transform.position.X ? Key.Right : Key.Left;
+        var away = toward == Key.Right ? Key.Left : Key.Right;
+        var close = rig.Gap < 1.5f;
+        rig.Hold(away, false);
+        rig.Hold(toward, !close);
+        rig.Hold(Key.J, close && frame % 6 < 3);
+        var mana = rig.human.status.curMana;
+        foreach (var key in skills) rig.Hold(key, false);
+        if (skills.Length > 0 && frame % 90 == 0 && mana >= 20) rig.Hold(skills[frame / 90 % skills.Length]);
+    }
+
+    [Theory]
+    [InlineData(new Key[0])]
+    [InlineData(new[] { Key.K })]
+    [InlineData(new[] { Key.L })]
+    [InlineData(new[] { Key.F })]
+    public void Melee_and_each_skill_hurt_the_opponent(Key[] skills)
+    {
+        using var rig = new QuickMatchRig();
+        rig.StartPlaying();
+        var before = rig.foe.status.curHealth;
+        var frame = 0;
+        Assert.True(rig.RunUntil(() =>
+        {
+            Play(rig, skills, frame++);
+            return rig.foe.status.curHealth < before;
+        }, 20f), "the opponent never lost health");
+    }
+
+    [Theory]
+    [InlineData(0, 1, 7)]
+    [InlineData(2, 3, 21)]
+    public void A_scripted_match_reaches_a_result_and_the_next_one_starts(int hero, int enemy, int seed)
+    {
+        using var rig = new QuickMatchRig(hero, enemy, seed);
+        rig.StartPlaying();
+        var skills = new[] { Key.K, Key.F, Key.L };
+        var frame = 0;
+        Assert.True(rig.RunUntil(() =>
+        {
+            Play(rig, skills, frame++);
+            return rig.screens.result.Length > 0;
+        }, 180f), $"no result after {rig.seconds} s: health {rig.human.status.curHealth} against {rig.foe.status.curHealth}");
+        Assert.True(rig.human.status.curHealth == 0 || rig.foe.status.curHealth == 0);
+
+        Assert.True(rig.RunUntil(() => rig.quick.matches == 2 && rig.screens.result.Length == 0, 6f), "the next match never began");
+    }
+}
