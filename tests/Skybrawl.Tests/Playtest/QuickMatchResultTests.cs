@@ -19,12 +19,8 @@ public sealed class QuickMatchResultTests
         if (skills.Length > 0 && frame % 90 == 0 && mana >= 20) rig.Hold(skills[frame / 90 % skills.Length]);
     }
 
-    [Theory]
-    [InlineData(new Key[0])]
-    [InlineData(new[] { Key.K })]
-    [InlineData(new[] { Key.L })]
-    [InlineData(new[] { Key.F })]
-    public void Melee_and_each_skill_hurt_the_opponent(Key[] skills)
+    [Fact]
+    public void Punch_chains_hurt_the_opponent()
     {
         using var rig = new QuickMatchRig();
         rig.StartPlaying();
@@ -32,9 +28,29 @@ public sealed class QuickMatchResultTests
         var frame = 0;
         Assert.True(rig.RunUntil(() =>
         {
-            Play(rig, skills, frame++);
+            Play(rig, [], frame++);
             return rig.foe.status.curHealth < before;
-        }, 20f), "the opponent never lost health");
+        }, 20f), "the punches never landed");
+    }
+
+    [Theory]
+    [InlineData(Key.K)]
+    [InlineData(Key.L)]
+    [InlineData(Key.F)]
+    public void Each_skill_fired_from_afar_hurts_the_opponent(Key key)
+    {
+        using var rig = new QuickMatchRig();
+        rig.StartPlaying();
+        var before = rig.foe.status.curHealth;
+        var frame = 0;
+        Assert.True(rig.RunUntil(() =>
+        {
+            var body = rig.body;
+            var fire = frame++ % 20 < 2 && !body.isOnSkill && !body.isOnNormalAttack;
+            if (fire) rig.human.status.curMana = 60;
+            rig.Hold(key, fire);
+            return rig.foe.status.curHealth < before;
+        }, 20f), $"{key} never hurt the opponent; the gap is {rig.Gap}");
     }
 
     [Theory]
