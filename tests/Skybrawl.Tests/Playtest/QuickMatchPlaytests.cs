@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Platform;
 
@@ -100,5 +101,60 @@ public sealed class QuickMatchPlaytests : IDisposable
         _rig.Step();
         Assert.False(Body.isOnEvolve);
         Assert.True(_rig.RunUntil(() => !Body.isOnSkill, 2f));
+    }
+
+    [Theory]
+    [InlineData(Key.J, false)]
+    [InlineData(Key.K, false)]
+    [InlineData(Key.L, false)]
+    [InlineData(Key.F, false)]
+    [InlineData(Key.G, false)]
+    [InlineData(Key.J, true)]
+    [InlineData(Key.K, true)]
+    [InlineData(Key.L, true)]
+    [InlineData(Key.F, true)]
+    [InlineData(Key.G, true)]
+    public void After_each_action_the_fighter_walks_again(Key key, bool inTheAir)
+    {
+        if (inTheAir)
+        {
+            _rig.Hold(Key.Up);
+            _rig.Run(0.5f);
+            _rig.Hold(Key.Up, false);
+            Assert.False(Body.isOnGround);
+        }
+        _rig.human.status.curMana = 60;
+        _rig.Tap(key);
+        Assert.True(Body.isOnSkill || Body.isOnNormalAttack || Body.isOnBlink, $"{key} started nothing");
+
+        Assert.True(_rig.RunUntil(() => !Body.isOnSkill && !Body.isOnNormalAttack, 8f), $"stuck in {Body.GetAnimName()} after {key}");
+        var at = _rig.human.transform.position;
+        _rig.Hold(Key.Left);
+        _rig.Hold(Key.Down);
+        Assert.True(_rig.RunUntil(() => _rig.human.transform.position != at, 1f), $"the fighter no longer moves after {key}");
+    }
+
+    [Fact]
+    public void The_arena_camera_is_the_main_one_and_frames_both_fighters_as_they_move()
+    {
+        var follower = _rig.quick.scene.cameraFollower;
+        Assert.Same(follower.cam, Camera.Main(_rig.rt));
+
+        var from = _rig.CameraPosition;
+        _rig.Hold(Key.Right);
+        _rig.Hold(Key.Up);
+        _rig.Run(1f);
+        _rig.Hold(Key.Right, false);
+        _rig.Hold(Key.Up, false);
+        _rig.Run(0.5f);
+
+        Assert.NotEqual(from, _rig.CameraPosition);
+        var size = follower.cam.orthographicSize;
+        var half = new Vector2(size * follower.hs, size);
+        foreach (var fighter in new[] { _rig.human, _rig.foe })
+        {
+            var d = fighter.transform.position - _rig.CameraPosition;
+            Assert.True(MathF.Abs(d.X) < half.X && MathF.Abs(d.Y) < half.Y, $"{fighter.name} at {fighter.transform.position} is out of the view at {_rig.CameraPosition} size {size}");
+        }
     }
 }
