@@ -51,11 +51,16 @@ public static class MatchDispatch
             errors.WriteLine($"Skybrawl: {name} {v} is not a hero form; the catalogue has forms 0 to {count - 1}");
             return 2;
         }
-        return new DesktopHost(options).Run((runtime, o) =>
-        {
-            var quick = Game.Match.QuickMatch.Build(runtime, content, settings, o.hero, o.enemy);
-            new GameObject(runtime, "Keys").AddComponent(new FightKeys { source = quick.keys });
-        });
+        return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings));
+    }
+
+    /// <summary>The quick match with the window's keyboard on the player's side.</summary>
+    static void BuildQuickMatch(Runtime runtime, DesktopOptions options, GameContent content, GameBoot.Settings settings)
+    {
+        Game.Match.QuickMatch.Build(runtime, content, settings, options.hero, options.enemy);
+        var keys = new KeyboardSource().BindFightKeys(options.debugKeys);
+        runtime.input.AddSource(keys);
+        new GameObject(runtime, "Keys").AddComponent(new FightKeys { source = keys });
     }
 }
 

@@ -6,8 +6,8 @@ using Skybrawl.Platform;
 namespace Skybrawl.Game.Match;
 
 /// <summary>
-/// The quick match: the drawn arena with the keyboard on the player's side, one vs-computer match after
-/// another; each result stays a moment, then the next match begins.
+/// The quick match: the drawn arena with the player's side on the input kit (the host adds the devices), one
+/// vs-computer match after another; each result stays a moment, then the next match begins.
 /// </summary>
 public sealed class QuickMatch
 {
@@ -19,9 +19,6 @@ public sealed class QuickMatch
 
     public ArenaScene scene = null!;
     public GameManager profile = null!;
-
-    /// <summary>The fighting keys; the host reports the keys held on it.</summary>
-    public KeyboardSource keys = null!;
 
     /// <summary>Matches started so far.</summary>
     public int matches;
@@ -36,8 +33,6 @@ public sealed class QuickMatch
         var me = forms[hero ?? 0];
         var quick = new QuickMatch { profile = GameBoot.CreateProfile(runtime, content, settings) };
         quick.scene = ArenaScene.Build(runtime, content, quick.profile, drawn: true, humanPlayer: true);
-        quick.keys = new KeyboardSource().BindFightKeys(settings.debugKeys);
-        runtime.input.AddSource(quick.keys);
         if (!quick.profile.IsHasHero(me.indexInForms)) quick.profile.UnlockNewCharacter(me);
         var controller = quick.scene.controller;
         void Next()

@@ -18,6 +18,9 @@ sealed class QuickMatchRig : IDisposable
     public readonly Runtime rt;
     public readonly QuickMatch quick;
 
+    /// <summary>The human's keys, bound as the window binds them.</summary>
+    public readonly KeyboardSource keys = new KeyboardSource().BindFightKeys(debugKeys: false);
+
     /// <summary>Game seconds stepped so far.</summary>
     public float seconds;
 
@@ -25,6 +28,7 @@ sealed class QuickMatchRig : IDisposable
     {
         rt = new Runtime(new RuntimeOptions { seed = seed, dataDirectory = _saves });
         quick = QuickMatch.Build(rt, Content, new GameBoot.Settings(), hero, enemy);
+        rt.input.AddSource(keys);
     }
 
     public GameController gc => quick.scene.controller;
@@ -43,7 +47,7 @@ sealed class QuickMatchRig : IDisposable
         Directory.Delete(_saves, true);
     }
 
-    public void Hold(Key key, bool held = true) => quick.keys.SetKey(key, held);
+    public void Hold(Key key, bool held = true) => keys.SetKey(key, held);
 
     public void Step()
     {
