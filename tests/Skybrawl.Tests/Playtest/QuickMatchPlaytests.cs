@@ -27,6 +27,34 @@ public sealed class QuickMatchPlaytests : IDisposable
     }
 
     [Theory]
+    [InlineData(Key.Right, false, 1, 0)]
+    [InlineData(Key.D, false, 1, 0)]
+    [InlineData(Key.Left, false, -1, 0)]
+    [InlineData(Key.A, false, -1, 0)]
+    [InlineData(Key.Up, false, 0, 1)]
+    [InlineData(Key.W, false, 0, 1)]
+    [InlineData(Key.Down, false, 0, 0)]
+    [InlineData(Key.Down, true, 0, -1)]
+    [InlineData(Key.S, true, 0, -1)]
+    public void Each_movement_key_moves_the_fighter_its_way(Key key, bool fromTheAir, int dx, int dy)
+    {
+        if (fromTheAir)
+        {
+            _rig.Hold(Key.Up);
+            _rig.Run(0.5f);
+            _rig.Hold(Key.Up, false);
+            _rig.Step();
+        }
+        var from = _rig.human.transform.position;
+        _rig.Hold(key);
+        _rig.Run(0.25f);
+
+        var moved = _rig.human.transform.position - from;
+        Assert.Equal(dx, MathF.Abs(moved.X) < 0.1f ? 0 : MathF.Sign(moved.X));
+        Assert.Equal(dy, MathF.Abs(moved.Y) < 0.1f ? 0 : MathF.Sign(moved.Y));
+    }
+
+    [Theory]
     [InlineData(Key.K, DamageConfig.CostSkill1, "skill1")]
     [InlineData(Key.L, 0, "skill2_1")]
     [InlineData(Key.F, 0, "skill3_1")]

@@ -70,5 +70,12 @@ public sealed class QuickMatchResultTests
         Assert.True(rig.human.status.curHealth == 0 || rig.foe.status.curHealth == 0);
 
         Assert.True(rig.RunUntil(() => rig.quick.matches == 2 && rig.screens.result.Length == 0, 6f), "the next match never began");
+        rig.StartPlaying();
+        Assert.Equal((rig.human.status.baseHealth, 0, 0), (rig.human.status.curHealth, rig.human.status.curMana, rig.human.status.curForm));
+        var from = rig.human.transform.position.X;
+        foreach (var key in new[] { Key.Left, Key.J, Key.K, Key.L, Key.F }) rig.Hold(key, false);
+        rig.Hold(Key.Right);
+        rig.Run(0.3f);
+        Assert.True(rig.human.transform.position.X > from + 0.5f, "the keys no longer move the fighter in the next match");
     }
 }
