@@ -1,0 +1,22 @@
+using Skybrawl.Game.Arena;
+using Skybrawl.Platform;
+using TourType = Skybrawl.Game.Profile.TourType;
+
+namespace Skybrawl.Game.Screens;
+
+/// <summary>The screen root: owns the interface's layers and is reached through <see cref="ins"/>.</summary>
+public sealed class UI : Component
+{
+    /// <summary>The match layer.</summary>
+    public UIGamePlay game = null!;
+
+    /// <summary>The live screen root of the current runtime.</summary>
+    public static UI ins => RuntimeInstance<UI>.current ?? throw new InvalidOperationException("the current runtime has no screen root");
+
+    protected override void Awake() => RuntimeInstance<UI>.Set(runtime, this);
+
+    protected override void OnDestroy() => RuntimeInstance<UI>.Clear(runtime, this);
+
+    /// <summary>A match of <paramref name="tourType"/> starts: show its layer.</summary>
+    public void ShowGameplay(TourType tourType) => game.OnShow(tourType);
+}
