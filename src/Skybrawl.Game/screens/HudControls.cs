@@ -27,8 +27,8 @@ internal static class HudControls
         input.blockSkill1 = Mark(controls, pad.transform, Ultis.SKILL1, "SHOT", "4", centre + Around(176f, 180f), 96f, Color.FromHex("#2F7BEA"));
         input.blockSkill2 = Mark(controls, pad.transform, Ultis.SKILL2, "BEAM", "15", centre + Around(176f, 135f), 96f, Color.FromHex("#16A9C7"));
         input.blockSkill3 = Mark(controls, pad.transform, Ultis.SKILL3, "BALL", "20", centre + Around(176f, 90f), 96f, Color.FromHex("#8748D9"));
-        input.blockBlink = Mark(controls, pad.transform, Ultis.BLINK, "BLINK", "25", centre + Around(300f, 168f), 84f, Color.FromHex("#1FA67A"));
-        Key(controls, pad.transform, Ultis.EVOL, "POWER", null, centre + Around(296f, 112f), 90f, Color.FromHex("#E9A21F"));
+        input.blockBlink = Mark(controls, pad.transform, Ultis.BLINK, "BLINK", "25", centre + Around(300f, 186f), 84f, Color.FromHex("#1FA67A"));
+        Key(controls, pad.transform, Ultis.EVOL, "POWER", null, centre + Around(310f, 150f), 90f, Color.FromHex("#E9A21F"));
         input.SetUpDefaults();
         return (controls, input);
     }

@@ -76,6 +76,7 @@ public static class HudLayout
         var (hp, trail) = HudShapes.Bar(panel.transform, "Hp", anchor, anchor, new Vector2(barX, -32f), new Vector2(420f, 34f),
             Color.FromHex("#58D85A"), Color.FromHex("#FFF1C9"), mirrored);
         infor.hpBar = hp;
+        hp.gameObject.AddComponent<UIHealthTint>().bar = hp;
         infor.hpTrail = trail;
         if (mirrored) return infor;
 
