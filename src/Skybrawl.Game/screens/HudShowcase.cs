@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Screens;
@@ -32,7 +33,7 @@ public sealed class HudShowcase : Component
     protected override void Start()
     {
         var game = _ui.game;
-        _ui.ShowGameplay(Profile.TourType.VsCom);
+        _ui.ShowGameplay(TourType.VsCom);
         var p = game.vsCom.player;
         var e = game.vsCom.enemy;
         p.SetDefaults(_player);

@@ -1,6 +1,6 @@
 using Skybrawl.Game.Arena;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
-using TourType = Skybrawl.Game.Profile.TourType;
 
 namespace Skybrawl.Game.Screens;
 

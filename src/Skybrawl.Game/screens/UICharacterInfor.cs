@@ -31,9 +31,9 @@ public class UICharacterInfor : Component, ICharacterInfor
     public Character? character;
 
     /// <summary>The portrait key last pushed by the fighter.</summary>
-    public object? avtKey { get; private set; }
+    public string avtKey { get; private set; } = "";
 
-    public virtual void ChangeAvt(object? icon)
+    public virtual void ChangeAvt(string icon)
     {
         avtKey = icon;
         ShowHero();

@@ -1,5 +1,5 @@
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
-using TourType = Skybrawl.Game.Profile.TourType;
 
 namespace Skybrawl.Game.Screens;
 

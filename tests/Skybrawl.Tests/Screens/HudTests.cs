@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
-using TourType = Skybrawl.Game.Profile.TourType;
 
 namespace Skybrawl.Tests.Screens;
 
