@@ -60,4 +60,7 @@ public sealed class UIGamePlay : Component
     }
 
     public void ShowPause() => onShowPause.Invoke();
+
+    /// <summary>Shows a combo count on the human's counter or on the opponent's.</summary>
+    public void ShowCombo(bool humanSide, int count) => (humanSide ? pHit : eHit).SetUp(count);
 }

@@ -17,6 +17,9 @@ public sealed class UIHit : Component
     /// <summary>The word under the number ("HITS"); pops with <see cref="hitImage"/>.</summary>
     public Text? hitWord;
 
+    readonly string[] _counts = new string[100];
+    Action? _hide;
+
     public Sequence s;
 
     /// <summary>The pending hide.</summary>
@@ -25,7 +28,7 @@ public sealed class UIHit : Component
     public void SetUp(int hitCount)
     {
         gameObject.SetActive(true);
-        hitTxt.text = hitCount.ToString(CultureInfo.InvariantCulture);
+        hitTxt.text = Count(hitCount);
         t.Kill();
         s.Kill();
         Hide(hitTxt);
@@ -42,7 +45,14 @@ public sealed class UIHit : Component
             .Join(hitImage.transform.DOScale(1f, SettleSeconds))
             .SetUpdate(true);
 
-        t = runtime.tweens.DelayedCall(HideDelay, () => gameObject.SetActive(false));
+        t = runtime.tweens.DelayedCall(HideDelay, _hide ??= () => gameObject.SetActive(false));
+    }
+
+    /// <summary>The count as digits; the usual combo lengths are made once, so a fight's hits make no garbage.</summary>
+    string Count(int n)
+    {
+        if (n < 0 || n >= _counts.Length) return n.ToString(CultureInfo.InvariantCulture);
+        return _counts[n] ??= n.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnDisable()

@@ -169,6 +169,15 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void A_combo_goes_to_the_counter_of_its_side()
+    {
+        game.ShowCombo(false, 7);
+        Assert.Equal((false, true, "7"), (game.pHit.gameObject.activeSelf, game.eHit.gameObject.activeSelf, game.eHit.hitTxt.text));
+        game.ShowCombo(true, 140);
+        Assert.Equal("140", game.pHit.hitTxt.text);
+    }
+
+    [Fact]
     public void The_combo_counter_hides_on_real_time()
     {
         runtime.time.timeScale = 0f;
@@ -269,4 +278,26 @@ public sealed class HudTests : IDisposable
 
     IEnumerable<string> ButtonsHeld() =>
         new[] { "Punch", "Skill1", "Skill2", "Skill3", "Blink", "Evol" }.Where(runtime.input.GetButton);
+
+    [Fact]
+    public void A_warm_frame_of_hits_bar_changes_and_drawing_allocates_nothing()
+    {
+        player.SetDefaults(Fighter("Pal"));
+        var list = new DrawList();
+        void Beat(int i)
+        {
+            player.ChangeHp(1f - i * 0.01f);
+            player.ChangeMana(i * 0.01f);
+            player.ChangeKi(i * 0.02f);
+            game.ShowCombo(true, i);
+            runtime.Step(Frame);
+            list.Clear();
+            list.Collect(runtime);
+        }
+        for (var i = 1; i <= 20; i++) Beat(i);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i <= 20; i++) Beat(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
