@@ -19,26 +19,29 @@ public static class HudLayout
     static readonly Color Frame = Color.FromHex("#2A2F45");
     static readonly Color Gold = Color.FromHex("#F3C44B");
 
-    /// <summary>Builds the root <see cref="UI"/> with its match layer, shown, under a canvas of its own.</summary>
-    public static UI Build(Runtime runtime)
+    /// <summary>
+    /// Builds the root <see cref="UI"/> with its match layer, shown, under a canvas of its own. Portraits are
+    /// drawn from <paramref name="skeletons"/>; without them a panel shows the hero's initial.
+    /// </summary>
+    public static UI Build(Runtime runtime, HeroSkeletons? skeletons = null)
     {
         var root = new GameObject(runtime, "UI");
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().sortingOrder = CanvasOrder;
         var ui = root.AddComponent<UI>();
-        ui.game = BuildGamePlay(root.transform);
+        ui.game = BuildGamePlay(root.transform, skeletons);
         return ui;
     }
 
-    public static UIGamePlay BuildGamePlay(Transform parent)
+    public static UIGamePlay BuildGamePlay(Transform parent, HeroSkeletons? skeletons = null)
     {
         var layer = RectTransform.Create("GamePlay", parent).Stretch();
         var manDen3x3 = HudShapes.Fill(RectTransform.Create("ManDen3x3", layer.transform).Stretch(), new Color(0.02f, 0.02f, 0.06f, 0.55f));
         manDen3x3.gameObject.SetActive(false);
 
         var vsCom = RectTransform.Create("VsCom", layer.transform).Stretch().gameObject.AddComponent<UI_VsCom>();
-        vsCom.player = Panel<UICharacterInfor>(vsCom.transform, "PlayerInfor", mirrored: false);
-        vsCom.enemy = Panel<UIEnemyInfor>(vsCom.transform, "EnemyInfor", mirrored: true);
+        vsCom.player = Panel<UICharacterInfor>(vsCom.transform, "PlayerInfor", mirrored: false, skeletons);
+        vsCom.enemy = Panel<UIEnemyInfor>(vsCom.transform, "EnemyInfor", mirrored: true, skeletons);
 
         var game = layer.gameObject.AddComponent<UIGamePlay>();
         game.vsCom = vsCom;
@@ -53,20 +56,27 @@ public static class HudLayout
     }
 
     /// <summary>A fighter panel; the mirrored (opponent's) one sits top right, fills from the right and shows health only.</summary>
-    static T Panel<T>(Transform parent, string name, bool mirrored) where T : UICharacterInfor, new()
+    static T Panel<T>(Transform parent, string name, bool mirrored, HeroSkeletons? skeletons) where T : UICharacterInfor, new()
     {
         var side = mirrored ? -1f : 1f;
         var anchor = mirrored ? TopRight : TopLeft;
         var panel = HudShapes.Place(parent, name, anchor, anchor, new Vector2(20f * side, -14f), new Vector2(560f, 130f));
         var infor = panel.gameObject.AddComponent<T>();
 
-        var ring = HudShapes.Place(panel.transform, "Avt", anchor, new Vector2(0.5f), new Vector2(62f * side, -62f), new Vector2(118f));
-        HudShapes.Fill(ring, Gold, ImageShape.Circle);
-        HudShapes.Disc(ring.transform, "Rim", Vector2.Zero, 108f, Frame);
-        var avatar = ring.gameObject.AddComponent<UIAvatar>();
-        avatar.disc = HudShapes.Disc(ring.transform, "Face", Vector2.Zero, 98f, HeroColors.Of(-1));
-        HudShapes.Disc(avatar.disc.transform, "Gloss", new Vector2(0f, 22f), 62f, new Color(1f, 1f, 1f, 0.18f)).rectTransform.sizeDelta = new Vector2(70f, 40f);
-        avatar.initial = HudShapes.Label(ring.transform, "Initial", "?", 54f, Ink);
+        var frame = HudShapes.Place(panel.transform, "Avt", anchor, new Vector2(0.5f), new Vector2(62f * side, -62f), new Vector2(118f));
+        HudShapes.Fill(frame, Gold, ImageShape.RoundedRect).cornerRadius = 20f;
+        HudShapes.Fill(HudShapes.Centred(frame.transform, "Rim", Vector2.Zero, new Vector2(110f)), Frame, ImageShape.RoundedRect).cornerRadius = 17f;
+        var avatar = frame.gameObject.AddComponent<UIAvatar>();
+        avatar.plate = HudShapes.Fill(HudShapes.Centred(frame.transform, "Plate", Vector2.Zero, new Vector2(100f)), HeroColors.Of(-1), ImageShape.RoundedRect);
+        avatar.plate.cornerRadius = 14f;
+        var shade = RectTransform.Create("Shade", avatar.plate.transform).Stretch(0f, 0f, 0f, 50f);
+        HudShapes.Fill(shade, new Color(0f, 0f, 0.05f, 0.3f), ImageShape.RoundedRect).cornerRadius = 14f;
+        avatar.portrait = new GameObject(frame.runtime, "Portrait", avatar.plate.transform).AddComponent<HeroPortrait>();
+        avatar.portrait.framing = PortraitFraming.HeadAndShoulders;
+        avatar.portrait.facingLeft = mirrored;
+        avatar.portrait.sortingOrder = CanvasOrder;
+        avatar.skeletons = skeletons;
+        avatar.initial = HudShapes.Label(frame.transform, "Initial", "?", 54f, Ink);
         infor.avt = avatar;
 
         var barX = 130f * side;

@@ -19,14 +19,19 @@ public sealed class HudShowcase : Component
     Character _player = null!;
     Character _enemy = null!;
 
-    public static HudShowcase Build(Runtime runtime)
+    /// <summary>The showcase page that shows this.</summary>
+    public const string Page = "hud";
+
+    /// <summary>Builds the showcase with the first hero of the catalogue against the sixth, portraits from their skeletons.</summary>
+    public static HudShowcase Build(Runtime runtime, GameContent content)
     {
         new GameObject(runtime, "Backdrop").AddComponent<ShowcaseBackdrop>();
-        var ui = HudLayout.Build(runtime);
+        var forms = content.heroData.forms;
+        var ui = HudLayout.Build(runtime, HeroSkeletons.ForRuntime(runtime, content.heroData));
         var showcase = new GameObject(runtime, "HudShowcase").AddComponent<HudShowcase>();
         showcase._ui = ui;
-        showcase._player = new Character { heroInfor = new() { formName = "Pal", buffs = [BuffType.Yellow] } };
-        showcase._enemy = new Character { heroInfor = new() { formName = "Vashka", buffs = [BuffType.Violet] } };
+        showcase._player = new Character { heroInfor = forms[0] };
+        showcase._enemy = new Character { heroInfor = forms.Find(f => f.indexOfMain == 6) };
         return showcase;
     }
 

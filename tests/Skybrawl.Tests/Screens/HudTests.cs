@@ -10,6 +10,7 @@ namespace Skybrawl.Tests.Screens;
 public sealed class HudTests : IDisposable
 {
     const float Frame = 1f / 60f;
+    static readonly GameContent ShowcaseContent = ContentLoader.Load();
 
     readonly Runtime runtime = new(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath() });
     readonly UI ui;
@@ -96,6 +97,21 @@ public sealed class HudTests : IDisposable
         Assert.Equal("V", player.avt.initial.text);
         Assert.Equal("VASHKA", player.nameTxt!.text);
         Assert.Equal("vashka-ingame", player.avtKey);
+    }
+
+    [Fact]
+    public void With_skeletons_the_portrait_draws_the_fighters_form_on_its_plate()
+    {
+        var hero = ShowcaseContent.heroData.forms[0];
+        player.avt.skeletons = HeroSkeletons.ForRuntime(runtime, ShowcaseContent.heroData);
+        player.SetDefaults(new Character { heroInfor = hero });
+        runtime.Step(Frame);
+
+        var portrait = player.avt.portrait;
+        Assert.Equal(hero.indexInForms, portrait.form!.Value.indexInForms);
+        Assert.Equal("", player.avt.initial.text);
+        var plate = player.avt.plate.rectTransform.rect;
+        Assert.True(plate.Contains(portrait.rectPosition) && plate.Contains(portrait.rectPosition + portrait.rectSize));
     }
 
     [Fact]
