@@ -58,7 +58,7 @@ internal static class HudControls
     {
         var slot = Key(controls, parent, buttonName, label, cost, at, diameter, color);
         var mark = HudShapes.Fill(HudShapes.Centred(slot.transform, $"Lock{buttonName}", Vector2.Zero, new Vector2(diameter + 12f)),
-            new Color(0.02f, 0.02f, 0.05f, 0.72f), ImageShape.Circle, raycast: true);
+            new Color(0.03f, 0.03f, 0.06f, 0.84f), ImageShape.Circle, raycast: true);
         var padlock = HudShapes.Centred(mark.transform, "Padlock", Vector2.Zero, new Vector2(diameter * 0.42f, diameter * 0.5f)).gameObject.AddComponent<UIPadlock>();
         padlock.color = Color.FromHex("#F3C44B");
         return mark.gameObject;
