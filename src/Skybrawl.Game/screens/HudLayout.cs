@@ -20,7 +20,8 @@ public static class HudLayout
     static readonly Color Gold = Color.FromHex("#F3C44B");
 
     /// <summary>
-    /// Builds the root <see cref="UI"/> with its match layer, shown, under a canvas of its own. Portraits are
+    /// Builds the root <see cref="UI"/> with its match layer, shown, under a canvas of its own, and the dark
+    /// curtain in the arena. Portraits are
     /// drawn from <paramref name="skeletons"/>; without them a panel shows the hero's initial.
     /// </summary>
     public static UI Build(Runtime runtime, HeroSkeletons? skeletons = null)
@@ -30,6 +31,7 @@ public static class HudLayout
         root.AddComponent<Canvas>().sortingOrder = CanvasOrder;
         var ui = root.AddComponent<UI>();
         ui.game = BuildGamePlay(root.transform, skeletons);
+        ui.manDen = ManDen.Build(runtime);
         return ui;
     }
 

@@ -10,6 +10,9 @@ public sealed class UI : Component
     /// <summary>The match layer.</summary>
     public UIGamePlay game = null!;
 
+    /// <summary>The dark curtain over the arena while the human's fighter charges a big skill.</summary>
+    public ManDen manDen = null!;
+
     /// <summary>The live screen root of the current runtime.</summary>
     public static UI ins => RuntimeInstance<UI>.current ?? throw new InvalidOperationException("the current runtime has no screen root");
 
@@ -19,4 +22,8 @@ public sealed class UI : Component
 
     /// <summary>A match of <paramref name="tourType"/> starts: show its layer.</summary>
     public void ShowGameplay(TourType tourType) => game.OnShow(tourType);
+
+    public void ShowManDen() => manDen.ShowManDen();
+
+    public void HideManden() => manDen.HideManden();
 }

@@ -194,6 +194,20 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void The_curtain_rises_and_falls_through_the_root()
+    {
+        var curtain = ui.manDen.manDen;
+        UI.ins.ShowManDen();
+        Run(0.2f);
+        Assert.True(curtain.gameObject.activeSelf);
+        Assert.Equal(0.7f, curtain.color.a, 3);
+
+        UI.ins.HideManden();
+        Run(0.3f);
+        Assert.False(curtain.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void The_combo_counter_hides_on_real_time()
     {
         runtime.time.timeScale = 0f;
