@@ -293,6 +293,29 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void Keys_and_pads_light_their_on_screen_buttons_and_move_the_knob()
+    {
+        var keys = new ScriptedInputSource();
+        runtime.input.AddSource(keys);
+        keys.Hold("Skill2");
+        keys.SetAxis("Horizontal", -1f);
+        keys.SetAxis("Vertical", 1f);
+        runtime.Step(Frame);
+
+        var controls = game.controls;
+        Assert.Equal(controls.Find("Skill2")!.pressedColor, controls.Find("Skill2")!.GetComponent<Image>()!.tint);
+        Assert.Equal(Color.white, controls.Find("Punch")!.GetComponent<Image>()!.tint);
+        var knob = controls.stick.knob!.anchoredPosition;
+        Assert.Equal(controls.stick.radius, knob.Length(), 3);
+        Assert.True(knob.X < 0f && knob.Y > 0f);
+
+        keys.Clear();
+        runtime.Step(Frame);
+        Assert.Equal(Color.white, controls.Find("Skill2")!.GetComponent<Image>()!.tint);
+        Assert.Equal(Vector2.Zero, controls.stick.knob.anchoredPosition);
+    }
+
+    [Fact]
     public void The_pause_button_asks_for_the_pause_screen()
     {
         var asked = 0;
