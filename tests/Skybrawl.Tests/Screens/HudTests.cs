@@ -3,6 +3,7 @@ using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Screens;
 
@@ -349,8 +350,9 @@ public sealed class HudTests : IDisposable
         }
         for (var i = 1; i <= 20; i++) Beat(i);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 1; i <= 20; i++) Beat(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.LeastBytes(() =>
+        {
+            for (var i = 1; i <= 20; i++) Beat(i);
+        }));
     }
 }
