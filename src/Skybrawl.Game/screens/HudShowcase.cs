@@ -38,7 +38,7 @@ public sealed class HudShowcase : Component
     protected override void Start()
     {
         var game = _ui.game;
-        _ui.ShowGameplay(TourType.VsCom);
+        game.OnShow(TourType.VsCom);
         var p = game.vsCom.player;
         var e = game.vsCom.enemy;
         p.SetDefaults(_player);

@@ -1,5 +1,5 @@
 using Skybrawl.Game.Arena;
-using Skybrawl.Game.Profile;
+using Skybrawl.Game.Match;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Screens;
@@ -20,8 +20,8 @@ public sealed class UI : Component
 
     protected override void OnDestroy() => RuntimeInstance<UI>.Clear(runtime, this);
 
-    /// <summary>A match of <paramref name="tourType"/> starts: show its layer.</summary>
-    public void ShowGameplay(TourType tourType) => game.OnShow(tourType);
+    /// <summary>A match starts: show its layer, prepared for the match controller's kind of match.</summary>
+    public void ShowGameplay() => game.OnShow(GameController.ins.tourType);
 
     public void ShowManDen() => manDen.ShowManDen();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
@@ -15,12 +16,15 @@ public sealed class HudTests : IDisposable
 
     readonly Runtime runtime = new(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath() });
     readonly UI ui;
+    readonly GameController match;
 
     public HudTests()
     {
         runtime.application.screenWidth = 1280;
         runtime.application.screenHeight = 720;
         ui = HudLayout.Build(runtime);
+        match = new GameObject(runtime, "GameController").AddComponent<GameController>();
+        match.tourType = TourType.VsCom;
         runtime.Step(Frame);
     }
 
@@ -136,7 +140,7 @@ public sealed class HudTests : IDisposable
         Assert.False(enemy.gameObject.activeSelf);
         Assert.True(player.gameObject.activeSelf);
 
-        ui.ShowGameplay(TourType.VsCom);
+        ui.ShowGameplay();
         Assert.True(enemy.gameObject.activeSelf);
     }
 
@@ -153,7 +157,8 @@ public sealed class HudTests : IDisposable
         game.pHit.SetUp(4);
         game.eHit.SetUp(2);
 
-        UI.ins.ShowGameplay(tourType);
+        match.tourType = tourType;
+        UI.ins.ShowGameplay();
 
         Assert.Same(ui, UI.ins);
         Assert.True(game.gameObject.activeSelf);
