@@ -120,6 +120,29 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void The_match_drives_the_display_and_hands_results_on()
+    {
+        var results = new OverlayScreens();
+        IMatchScreens screens = new HudScreens(ui, results);
+        game.gameObject.SetActive(false);
+
+        screens.ShowGameplay();
+        screens.SetUpLock(LockType.LockTeleport);
+        screens.ShowCombo(true, 5);
+        screens.vsComEnemy.OnPlayerDie();
+        screens.ShowVsCom();
+        screens.ShowWin(120);
+
+        Assert.True(game.gameObject.activeSelf && enemy.gameObject.activeSelf);
+        Assert.Same(player, screens.vsComPlayer);
+        Assert.True(game.input.blockBlink.activeSelf);
+        Assert.Equal("5", game.pHit.hitTxt.text);
+        Assert.Contains("120", results.result);
+        screens.SetUpDefaults();
+        Assert.False(game.input.blockBlink.activeSelf);
+    }
+
+    [Fact]
     public void The_enemy_panel_shows_health_only()
     {
         var mana = enemy.manaBar = enemy.gameObject.AddComponent<Image>();
