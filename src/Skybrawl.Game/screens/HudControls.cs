@@ -11,7 +11,10 @@ namespace Skybrawl.Game.Screens;
 /// </summary>
 internal static class HudControls
 {
-    static readonly Color Rim = new(0.04f, 0.05f, 0.09f, 0.75f);
+    static readonly Color Rim = new(0.04f, 0.05f, 0.09f, 0.5f);
+
+    /// <summary>Controls stay see-through so a fighter behind them can still be followed.</summary>
+    const float FaceAlpha = 0.86f;
     static readonly Color Ink = new(0.97f, 0.96f, 0.92f);
 
     public static (UIGameControls controls, UI_InputController input) Build(Transform layer)
@@ -42,9 +45,9 @@ internal static class HudControls
     static Joystick Stick(Transform parent)
     {
         var slot = HudShapes.Place(parent, "StickSlot", Vector2.Zero, new Vector2(0.5f), new Vector2(185f, 170f), new Vector2(250f));
-        HudShapes.Fill(slot, new Color(0.04f, 0.05f, 0.09f, 0.45f), ImageShape.Circle);
+        HudShapes.Fill(slot, new Color(0.04f, 0.05f, 0.09f, 0.28f), ImageShape.Circle);
         HudShapes.Disc(slot.transform, "Ring", Vector2.Zero, 236f, new Color(1f, 1f, 1f, 0.14f));
-        var stick = Joystick.Create(slot.transform, 222f, new Color(0.1f, 0.12f, 0.2f, 0.7f), new Color(0.92f, 0.93f, 0.98f, 0.9f));
+        var stick = Joystick.Create(slot.transform, 222f, new Color(0.1f, 0.12f, 0.2f, 0.42f), new Color(0.92f, 0.93f, 0.98f, 0.8f));
         stick.radius = 80f;
         var knob = stick.knob!;
         knob.sizeDelta = new Vector2(96f);
@@ -69,7 +72,7 @@ internal static class HudControls
     {
         var slot = HudShapes.Place(parent, $"{buttonName}Slot", Vector2.Zero, new Vector2(0.5f), at, new Vector2(diameter + 12f));
         HudShapes.Fill(slot, Rim, ImageShape.Circle);
-        var button = OnScreenButton.Create(slot.transform, buttonName, diameter, color);
+        var button = OnScreenButton.Create(slot.transform, buttonName, diameter, color.WithAlpha(FaceAlpha));
         button.pressedColor = new Color(0.7f, 0.7f, 0.7f);
         var face = button.transform;
         HudShapes.Disc(face, "Gloss", new Vector2(0f, diameter * 0.2f), diameter, new Color(1f, 1f, 1f, 0.2f))
