@@ -78,4 +78,21 @@ public sealed class QuickMatchResultTests
         rig.Run(0.3f);
         Assert.True(rig.human.transform.position.X > from + 0.5f, "the keys no longer move the fighter in the next match");
     }
+
+    [Fact]
+    public void The_test_key_loses_the_match_only_with_the_debug_keys()
+    {
+        using var plain = new QuickMatchRig();
+        plain.StartPlaying();
+        plain.Tap(Key.I);
+        plain.Run(0.5f);
+        Assert.False(plain.human.isDeath);
+
+        using var debug = new QuickMatchRig(debugKeys: true);
+        debug.StartPlaying();
+        debug.Tap(Key.I);
+        Assert.Equal((0, "die"), (debug.human.status.curHealth, debug.body.GetAnimName()));
+        Assert.True(debug.RunUntil(() => debug.screens.result.Length > 0, 6f), "the test key never ended the match");
+        Assert.EndsWith("LOST", debug.screens.result);
+    }
 }

@@ -19,13 +19,14 @@ sealed class QuickMatchRig : IDisposable
     public readonly QuickMatch quick;
 
     /// <summary>The human's keys, bound as the window binds them.</summary>
-    public readonly KeyboardSource keys = new KeyboardSource().BindFightKeys(debugKeys: false);
+    public readonly KeyboardSource keys;
 
     /// <summary>Game seconds stepped so far.</summary>
     public float seconds;
 
-    public QuickMatchRig(int hero = 0, int enemy = 1, int seed = 7)
+    public QuickMatchRig(int hero = 0, int enemy = 1, int seed = 7, bool debugKeys = false)
     {
+        keys = new KeyboardSource().BindFightKeys(debugKeys);
         rt = new Runtime(new RuntimeOptions { seed = seed, dataDirectory = _saves });
         quick = QuickMatch.Build(rt, Content, new GameBoot.Settings(), hero, enemy);
         rt.input.AddSource(keys);
