@@ -1,5 +1,4 @@
 using Skybrawl.Game.Arena;
-using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
