@@ -38,8 +38,6 @@ public sealed class QuickMatch
         {
             var foe = forms[enemy ?? runtime.random.Range(0, forms.Count)];
             quick.matches += 1;
-            // The match display in front of the overlay does not pass the gameplay screen on; without this the last result stays up.
-            quick.scene.screens.ShowGameplay();
             controller.SetUpLevel(TourType.VsCom, 0, [foe], [me]);
             controller.OnStartGame();
         }
