@@ -19,6 +19,7 @@ public partial class CharacterController
         }
         if (started == attack1)
         {
+            world.Report(FighterAction.Punch);
             input.OnAttack(ActionType.Atk1);
             handBox.StartCheck();
             r2.velocity = Lunge(speed1);
@@ -61,6 +62,7 @@ public partial class CharacterController
         }
         else if (animName == skill1Anim)
         {
+            world.Report(FighterAction.Skill1);
             input.OnAttack(ActionType.S1);
             StartOnGround();
             SpawnSkill1();
@@ -71,12 +73,14 @@ public partial class CharacterController
     {
         if (animName == attack2)
         {
+            world.Report(FighterAction.Punch);
             input.OnAttack(ActionType.Atk2);
             legBox1.StartCheck();
             r2.velocity = Lunge(isOnCrazyNormal ? speed2 / 1.5f : speed2);
         }
         else if (animName == attack3)
         {
+            if (!isOnBlink) world.Report(FighterAction.Punch);
             input.OnAttack(ActionType.Atk3);
             legBox2.StartCheck();
             r2.velocity = Lunge(isOnCrazyNormal ? speed3 * 0.8f : isOnBlink ? speed3 * 1.4f : speed3);
@@ -198,6 +202,7 @@ public partial class CharacterController
 
     void ThrowEnergyBall(IPooledFx ball)
     {
+        world.Report(FighterAction.Skill3);
         input.OnAttack(ActionType.S3);
         var d = Flat(input.GetTarget().position) - Flat(ball.transform.position);
         Skill<IEnergyBall>(ball).OnAttack(d == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(d));
@@ -226,6 +231,7 @@ public partial class CharacterController
 
     void FireBeam()
     {
+        world.Report(FighterAction.Skill2);
         input.OnAttack(ActionType.S2);
         var beam = cacheSkill2;
         if (character.IsControl())

@@ -14,6 +14,7 @@ namespace Skybrawl.Game.Fighters;
 public partial class CharacterController : Component
 {
     IMatchContext? _pauseSource;
+    bool _frozen;
 
     public IFighterAnimator skeleAnim = null!;
     public Rigidbody2D r2 = null!;
@@ -325,6 +326,8 @@ public partial class CharacterController : Component
         isOnSkill2 = true;
         BeginSkill();
         PlayMainAnim(skill2_1Anim, true, 1f);
+        // Announced as the cast begins too: answering with a beam of one's own only makes sense while this one charges.
+        input.OnAttack(ActionType.S2);
     }
 
     public void PlaySkill3()
@@ -360,6 +363,7 @@ public partial class CharacterController : Component
     {
         if (character.IsControl()) world.sounds.PlaySound(ClipType.laser_fire);
         character.DescreaseMana(DamageConfig.CostBlink);
+        world.Report(FighterAction.Blink);
         isOnBlink = true;
         MoveForward();
     }
@@ -412,16 +416,20 @@ public partial class CharacterController : Component
 
     void OnGamePause(bool p)
     {
-        if (isNotPauseOnGamePause) return;
         if (p)
         {
+            // A fighter starting its own beam is not frozen by the other's cast, so two charges can overlap and the beams meet.
+            if (isNotPauseOnGamePause || isOnSkill2) return;
+            _frozen = true;
             mainCt.Pause();
             delayTween.Pause();
             skeleAnim.timeScale = 0f;
             r2.velocity = Vector2.Zero;
         }
-        else
+        else if (_frozen)
         {
+            // Whatever the fighter started meanwhile, only what the pause froze is thawed, and always.
+            _frozen = false;
             mainCt.Play();
             delayTween.Play();
             skeleAnim.timeScale = 1f;
