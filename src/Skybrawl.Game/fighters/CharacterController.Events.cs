@@ -107,21 +107,17 @@ public partial class CharacterController
         {
             isCheckPos = false;
             r2.velocity = Vector2.Zero;
-            DelayAfterAttack(() => input.OnCompleteAction(ActionType.Atk1));
+            DelayAfterAttack(ActionType.Atk1);
         }
         else if (completed == attack2)
         {
             isCheckPos = false;
-            DelayAfterAttack(() => input.OnCompleteAction(ActionType.Atk2));
+            DelayAfterAttack(ActionType.Atk2);
         }
         else if (completed == attack3)
         {
             isCheckPos = false;
-            DelayAfterAttack(() =>
-            {
-                input.OnCompleteAction(isOnBlink ? ActionType.Blink : ActionType.Atk3);
-                isOnBlink = false;
-            });
+            DelayAfterAttack(ActionType.Atk3);
         }
         else if (completed == hit1Anim || completed == hit2Anim)
         {
@@ -153,22 +149,32 @@ public partial class CharacterController
         }
     }
 
-    /// <summary>The short pause after a melee attack, on real time, before the fighter is free again.</summary>
-    public void DelayAfterAttack(Action action)
+    /// <summary>The short pause after a melee attack, on real time, before the fighter is free again and reports <paramref name="completed"/>.</summary>
+    public void DelayAfterAttack(ActionType completed)
     {
         delayTween.Kill();
-        delayTween = runtime.tweens.DelayedCall(Config.timeDelay, () =>
+        _delayedCompletion = completed;
+        delayTween = runtime.tweens.DelayedCall(Config.timeDelay, _afterAttack);
+    }
+
+    void AfterAttack()
+    {
+        attackIndex = 0;
+        isOnSkill = false;
+        isOnNormalAttack = false;
+        isNextNormalAttack = false;
+        isCanCheckFlip = true;
+        TurnOffAttack();
+        CompleteOnGround();
+        PlayIdle();
+        if (_delayedCompletion != ActionType.Atk3)
         {
-            attackIndex = 0;
-            isOnSkill = false;
-            isOnNormalAttack = false;
-            isNextNormalAttack = false;
-            isCanCheckFlip = true;
-            TurnOffAttack();
-            CompleteOnGround();
-            PlayIdle();
-            action();
-        });
+            input.OnCompleteAction(_delayedCompletion);
+            return;
+        }
+        // The blink ends in the third blow's kick.
+        input.OnCompleteAction(isOnBlink ? ActionType.Blink : ActionType.Atk3);
+        isOnBlink = false;
     }
 
     /// <summary>The energy shot and its muzzle flash, at the "call" event of the cast.</summary>

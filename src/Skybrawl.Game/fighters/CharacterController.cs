@@ -13,8 +13,14 @@ namespace Skybrawl.Game.Fighters;
 /// </summary>
 public partial class CharacterController : Component
 {
+    static readonly WaitForEndOfFrame EndOfFrame = new();
+
     IMatchContext? _pauseSource;
     bool _frozen;
+    // Made once: melee attacks come several times a second and should not allocate their callbacks.
+    ActionType _delayedCompletion;
+    Action _afterAttack = null!;
+    Action _playAttack1 = null!;
 
     public IFighterAnimator skeleAnim = null!;
     public Rigidbody2D r2 = null!;
@@ -102,7 +108,12 @@ public partial class CharacterController : Component
 
     IInput input => character.input;
 
-    protected override void Awake() => onPause = OnGamePause;
+    protected override void Awake()
+    {
+        onPause = OnGamePause;
+        _afterAttack = AfterAttack;
+        _playAttack1 = () => PlayMainAnim(attack1, false, 0.7f);
+    }
 
     protected override void OnEnable()
     {
@@ -240,7 +251,7 @@ public partial class CharacterController : Component
     {
         isCanCheckFlip = !isOnGround;
         StartNormalAttack();
-        StartCoroutine(AtEndOfFrame(() => PlayMainAnim(attack1, false, 0.7f)));
+        StartCoroutine(AtEndOfFrame(_playAttack1));
     }
 
     public void PlayAttack2() => PlayMainAnim(attack2, false, 1f);
@@ -443,7 +454,7 @@ public partial class CharacterController : Component
 
     static IEnumerator AtEndOfFrame(Action action)
     {
-        yield return new WaitForEndOfFrame();
+        yield return EndOfFrame;
         action();
     }
 }
