@@ -11,9 +11,6 @@ namespace Skybrawl.Desktop;
 /// <summary>The match entry points of the command line: <c>--simulate vs</c> and <c>--quick-match</c>.</summary>
 public static class MatchDispatch
 {
-    /// <summary>Seconds the result stays up before the next quick match starts.</summary>
-    public const float NextMatchSeconds = 3f;
-
     public static int Simulate(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         try
@@ -57,25 +54,13 @@ public static class MatchDispatch
         return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings));
     }
 
-    /// <summary>The match scene with the keyboard on the player's side; each result stays a moment, then the next match begins.</summary>
+    /// <summary>The quick match with the window's keyboard on the player's side.</summary>
     static void BuildQuickMatch(Runtime runtime, DesktopOptions options, GameContent content, GameBoot.Settings settings)
     {
-        var forms = content.heroData.forms;
-        var hero = forms[options.hero ?? 0];
-        var profile = GameBoot.CreateProfile(runtime, content, settings);
-        var scene = ArenaScene.Build(runtime, content, profile, drawn: true, humanPlayer: true);
+        Game.Match.QuickMatch.Build(runtime, content, settings, options.hero, options.enemy);
         var keys = new KeyboardSource().BindFightKeys(options.debugKeys);
         runtime.input.AddSource(keys);
         new GameObject(runtime, "Keys").AddComponent(new FightKeys { source = keys });
-        if (!profile.IsHasHero(hero.indexInForms)) profile.UnlockNewCharacter(hero);
-        void Next()
-        {
-            var enemy = forms[options.enemy ?? runtime.random.Range(0, forms.Count)];
-            scene.controller.SetUpLevel(TourType.VsCom, 0, [enemy], [hero]);
-            scene.controller.OnStartGame();
-        }
-        scene.screens.resultShown = _ => scene.controller.DelayedCall(NextMatchSeconds, Next);
-        scene.controller.DelayedCall(0.1f, Next);
     }
 }
 
