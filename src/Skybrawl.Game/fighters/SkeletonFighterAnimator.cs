@@ -66,6 +66,7 @@ public sealed class SkeletonFighterAnimator : IFighterAnimator
         _player.initialSkinName = hero.skinName;
         _player.Initialize(true);
         var state = _player.state;
+        state.reuseEntries = true;
         state.Start += _onStart;
         state.Complete += _onComplete;
         state.Event += _onEvent;

@@ -48,7 +48,7 @@ public sealed class PoselessAnimator : IFighterAnimator
             old.Complete -= _onComplete;
             old.Event -= _onEvent;
         }
-        var state = new AnimationState(_skeletonOf(hero));
+        var state = new AnimationState(_skeletonOf(hero)) { reuseEntries = true };
         state.Start += _onStart;
         state.Complete += _onComplete;
         state.Event += _onEvent;

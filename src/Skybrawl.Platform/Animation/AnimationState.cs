@@ -19,9 +19,9 @@ public sealed class TrackEntry
 
     public AnimationState state { get; }
 
-    public int trackIndex { get; }
+    public int trackIndex { get; private set; }
 
-    public Animation animation { get; }
+    public Animation animation { get; private set; }
 
     /// <summary>A looping entry starts over at its end and completes at the end of every loop.</summary>
     public bool loop;
@@ -69,6 +69,27 @@ public sealed class TrackEntry
     /// <summary>For a queued entry: the previous entry's track time at which this one starts.</summary>
     internal float startAt;
 
+    /// <summary>Makes an ended entry new again for another animation, dropping its subscribers.</summary>
+    internal void Reuse(int trackIndex, Animation animation, bool loop)
+    {
+        this.trackIndex = trackIndex;
+        this.animation = animation;
+        this.loop = loop;
+        _timeScale = 1f;
+        trackTime = 0f;
+        delay = 0f;
+        next = null;
+        Start = null;
+        Event = null;
+        Complete = null;
+        End = null;
+        started = false;
+        ended = false;
+        completedOnce = false;
+        setDuringUpdate = 0;
+        startAt = 0f;
+    }
+
     internal void RaiseStart() => Start?.Invoke(this);
     internal void RaiseEvent(Event e) => Event?.Invoke(this, e);
     internal void RaiseComplete() => Complete?.Invoke(this);
@@ -93,6 +114,8 @@ public sealed class TrackEntry
 public sealed class AnimationState
 {
     readonly List<TrackEntry?> _tracks = new();
+    readonly List<TrackEntry> _ended = new();
+    readonly Stack<TrackEntry> _free = new();
     float _timeScale = 1f;
     int _updateCount;
     bool _updating;
@@ -111,6 +134,12 @@ public sealed class AnimationState
             _timeScale = value;
         }
     }
+
+    /// <summary>
+    /// Entries that have ended are reused for animations set from the next <see cref="Update"/> on, so a running
+    /// state allocates none. Only for an owner that keeps no entry past its End, nor lets anyone else keep one.
+    /// </summary>
+    public bool reuseEntries { get; set; }
 
     /// <summary>The current entry of each track (null where a track is empty).</summary>
     public IReadOnlyList<TrackEntry?> tracks => _tracks;
@@ -184,6 +213,7 @@ public sealed class AnimationState
     {
         var dt = delta * _timeScale;
         if (!(dt > 0f)) return;
+        if (!_updating) Recycle();
         _updateCount++;
         _updating = true;
         try
@@ -203,8 +233,31 @@ public sealed class AnimationState
             if (entry is { started: true }) entry.animation.Apply(skeleton, entry.animationTime);
     }
 
-    TrackEntry NewEntry(int trackIndex, Animation animation, bool loop) =>
-        new(this, trackIndex, animation, loop) { setDuringUpdate = _updating ? _updateCount : 0 };
+    TrackEntry NewEntry(int trackIndex, Animation animation, bool loop)
+    {
+        TrackEntry entry;
+        if (reuseEntries && _free.TryPop(out var reused))
+        {
+            reused.Reuse(trackIndex, animation, loop);
+            entry = reused;
+        }
+        else
+        {
+            entry = new TrackEntry(this, trackIndex, animation, loop);
+        }
+        entry.setDuringUpdate = _updating ? _updateCount : 0;
+        return entry;
+    }
+
+    /// <summary>
+    /// Entries ended since the last update become free only now, never inside the callbacks of the update or the
+    /// call that ended them, where a caller may still be checking whether the entry is live.
+    /// </summary>
+    void Recycle()
+    {
+        foreach (var entry in _ended) _free.Push(entry);
+        _ended.Clear();
+    }
 
     Animation Find(string animationName) =>
         data.FindAnimation(animationName) ?? throw new ArgumentException($"animation '{animationName}' is not in skeleton '{data.name}'", nameof(animationName));
@@ -231,6 +284,7 @@ public sealed class AnimationState
         entry.ended = true;
         entry.RaiseEnd();
         End?.Invoke(entry);
+        if (reuseEntries) _ended.Add(entry);
     }
 
     bool IsLive(TrackEntry entry) => !entry.ended && GetCurrent(entry.trackIndex) == entry;

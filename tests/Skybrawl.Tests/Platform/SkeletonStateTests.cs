@@ -1,3 +1,4 @@
+using Skybrawl.Tests.Support;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Platform;
@@ -127,10 +128,13 @@ public sealed class SkeletonStateTests
         Assert.Equal(expected, entry.trackTime, 4);
     }
 
-    [Fact]
-    public void A_callback_that_chains_stops_the_old_entry_and_the_new_one_waits_for_the_next_update()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_callback_that_chains_stops_the_old_entry_and_the_new_one_waits_for_the_next_update(bool reuseEntries)
     {
         var state = Recorded();
+        state.reuseEntries = reuseEntries;
         state.Event += (e, ev) => { if (ev.name == "call" && e.animation.name == "attack") state.SetAnimation(0, "loop", true); };
         state.SetAnimation(0, "attack", false);
 
@@ -140,10 +144,13 @@ public sealed class SkeletonStateTests
         Assert.Equal(0f, state.GetCurrent(0)!.trackTime);
     }
 
-    [Fact]
-    public void A_completion_handler_may_clear_the_track_and_set_the_next_animation()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_completion_handler_may_clear_the_track_and_set_the_next_animation(bool reuseEntries)
     {
         var state = Recorded();
+        state.reuseEntries = reuseEntries;
         state.Complete += e =>
         {
             if (e.animation.name != "attack") return;
@@ -200,5 +207,49 @@ public sealed class SkeletonStateTests
         Assert.Contains("'sample'", e.Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => state.SetAnimation(-1, "attack", false));
         Assert.Throws<ArgumentOutOfRangeException>(() => state.timeScale = -1f);
+    }
+
+    [Fact]
+    public void A_reused_entry_is_free_only_from_the_next_update_and_comes_back_without_its_old_subscribers()
+    {
+        var state = Recorded();
+        state.reuseEntries = true;
+        var first = state.SetAnimation(0, "attack", false);
+        var oldCompletes = 0;
+        first.Complete += _ => oldCompletes++;
+        state.Update(0.1f);
+        var second = state.SetAnimation(0, "loop", true);
+        var third = state.SetAnimation(0, "attack", false);
+        Assert.NotSame(first, third);
+
+        state.Update(0.1f);
+        var reused = state.SetAnimation(0, "attack", false);
+        state.Update(2f);
+
+        Assert.True(ReferenceEquals(reused, first) || ReferenceEquals(reused, second));
+        Assert.Equal("attack", reused.animation.name);
+        Assert.True(reused.isComplete);
+        Assert.Equal(1f, reused.timeScale);
+        Assert.Equal(0, oldCompletes);
+        Assert.Same(reused, state.GetCurrent(0));
+    }
+
+    [Fact]
+    public void A_warm_state_that_reuses_entries_switches_animations_without_allocating()
+    {
+        var state = new AnimationState(_data) { reuseEntries = true };
+        var attack = _data.FindAnimation("attack")!;
+        var loop = _data.FindAnimation("loop")!;
+        void Switch()
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                state.SetAnimation(0, i % 2 == 0 ? attack : loop, i % 2 == 1).timeScale = 1.5f;
+                state.Update(0.3f);
+            }
+        }
+        Switch();
+
+        Assert.Equal(0, AllocationProbe.LeastBytes(Switch));
     }
 }
