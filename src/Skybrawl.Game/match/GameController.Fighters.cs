@@ -13,8 +13,8 @@ public partial class GameController : IMatchContext
 
     event Action<bool> IMatchContext.OnPause
     {
-        add => _onPauseActions += value;
-        remove => _onPauseActions -= value;
+        add => _pauseListeners.Add(value);
+        remove => _pauseListeners.Remove(value);
     }
 
     TourType IMatchContext.tourType => tourType;

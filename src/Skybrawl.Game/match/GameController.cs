@@ -17,7 +17,7 @@ public partial class GameController : Component
     bool _isPauseOnGame;
     bool _isOnEndGame;
     PauseDelegate? _onPause;
-    Action<bool>? _onPauseActions;
+    readonly PauseListeners _pauseListeners = new();
     LockType _lockInForce;
 
     /// <summary>The match controller of the current runtime.</summary>
@@ -237,6 +237,6 @@ public partial class GameController : Component
     void RaisePause(bool isPause)
     {
         _onPause?.Invoke(isPause);
-        _onPauseActions?.Invoke(isPause);
+        _pauseListeners.Raise(isPause);
     }
 }
