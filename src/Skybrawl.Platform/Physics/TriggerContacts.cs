@@ -15,15 +15,26 @@ internal sealed class TriggerContacts
     readonly List<Contact> _enters = new();
     readonly List<Contact> _exits = new();
     readonly List<Contact> _endedEarly = new();
+    readonly Stack<Contact> _free = new();
     int _stamp;
 
-    sealed class Contact(Collider2D a, Collider2D b)
+    sealed class Contact
     {
-        public readonly Collider2D a = a;
-        public readonly Collider2D b = b;
+        public Collider2D a = null!;
+        public Collider2D b = null!;
         public int stamp;
         public bool entered;
-        public bool live = true;
+        public bool live;
+
+        public Contact Set(Collider2D a, Collider2D b)
+        {
+            this.a = a;
+            this.b = b;
+            stamp = 0;
+            entered = false;
+            live = true;
+            return this;
+        }
     }
 
     internal void Add(Collider2D c) => _sweep.Add(c);
@@ -73,7 +84,8 @@ internal sealed class TriggerContacts
         var key = a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
         if (!_touching.TryGetValue(key, out var contact))
         {
-            contact = a.id < b.id ? new Contact(a, b) : new Contact(b, a);
+            if (!_free.TryPop(out contact)) contact = new Contact();
+            contact = a.id < b.id ? contact.Set(a, b) : contact.Set(b, a);
             _touching.Add(key, contact);
             _enters.Add(contact);
         }
@@ -98,10 +110,20 @@ internal sealed class TriggerContacts
         }
         finally
         {
+            // Exited contacts are referenced nowhere else now; the next step's new pairs reuse them.
+            for (var i = 0; i < early; i++) Release(_endedEarly[i]);
+            foreach (var c in _exits) Release(c);
             _endedEarly.RemoveRange(0, early);
             _exits.Clear();
             _enters.Clear();
         }
+    }
+
+    void Release(Contact c)
+    {
+        c.a = null!;
+        c.b = null!;
+        _free.Push(c);
     }
 
     void Exit(Contact c)
