@@ -1,4 +1,3 @@
-using System.Collections;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Arena;
@@ -33,7 +32,9 @@ public class ParticleSystemHelper : PoolItem
 
     protected override void OnEnable()
     {
-        if (!isNotDisable) StartCoroutine(HideAfterLifetime());
+        if (isNotDisable) return;
+        if (_lifetime is null || _lifetime.seconds != timeExist) _lifetime = new WaitForSeconds(timeExist);
+        (_hide ??= new WaitThenCall(InActive)).Start(this, _lifetime);
     }
 
     /// <summary>Child i takes start colour i of the row; children without an entry keep theirs.</summary>
@@ -89,13 +90,7 @@ public class ParticleSystemHelper : PoolItem
     }
 
     WaitForSeconds? _lifetime;
-
-    IEnumerator HideAfterLifetime()
-    {
-        if (_lifetime is null || _lifetime.seconds != timeExist) _lifetime = new WaitForSeconds(timeExist);
-        yield return _lifetime;
-        InActive();
-    }
+    WaitThenCall? _hide;
 }
 
 /// <summary>An aura effect; it moves between drawing levels like any other effect.</summary>

@@ -20,7 +20,7 @@ public partial class CharacterController : Component
     // Made once: melee attacks come several times a second and should not allocate their callbacks.
     ActionType _delayedCompletion;
     Action _afterAttack = null!;
-    Action _playAttack1 = null!;
+    WaitThenCall _playAttack1AtEndOfFrame = null!;
 
     public IFighterAnimator skeleAnim = null!;
     public Rigidbody2D r2 = null!;
@@ -112,7 +112,7 @@ public partial class CharacterController : Component
     {
         onPause = OnGamePause;
         _afterAttack = AfterAttack;
-        _playAttack1 = () => PlayMainAnim(attack1, false, 0.7f);
+        _playAttack1AtEndOfFrame = new WaitThenCall(() => PlayMainAnim(attack1, false, 0.7f));
     }
 
     protected override void OnEnable()
@@ -251,7 +251,7 @@ public partial class CharacterController : Component
     {
         isCanCheckFlip = !isOnGround;
         StartNormalAttack();
-        StartCoroutine(AtEndOfFrame(_playAttack1));
+        _playAttack1AtEndOfFrame.Start(this, EndOfFrame);
     }
 
     public void PlayAttack2() => PlayMainAnim(attack2, false, 1f);
@@ -451,10 +451,4 @@ public partial class CharacterController : Component
     Vector2 Lunge(float speed) => Flat(parent.right) * (parent.localScale.X * speed);
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    static IEnumerator AtEndOfFrame(Action action)
-    {
-        yield return EndOfFrame;
-        action();
-    }
 }
