@@ -33,6 +33,10 @@ public sealed class AudioManager : Component
     public float volume3x3 = 0.8f;
     public Routine? ct;
 
+    static readonly WaitForEndOfFrame EndOfFrame = new();
+    WaitThenCall? _playOnFrame;
+    ClipType _clipOnFrame;
+
     /// <summary>Reads the saved sound switch; the scene points it at the profile's <c>Sound</c>.</summary>
     public Func<bool> readSound = static () => true;
 
@@ -141,7 +145,8 @@ public sealed class AudioManager : Component
     public void PlayOneAudioOnFrame(ClipType c)
     {
         ct?.Stop();
-        ct = StartCoroutine(GameHelper.EndOfFrame(() => PlayAudioClip(c, false), null));
+        _clipOnFrame = c;
+        ct = (_playOnFrame ??= new WaitThenCall(() => PlayAudioClip(_clipOnFrame, false))).Start(this, EndOfFrame);
     }
 
     int IndexOf(ClipType type)

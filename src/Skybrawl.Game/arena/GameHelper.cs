@@ -8,13 +8,15 @@ namespace Skybrawl.Game.Arena;
 /// <summary>Small shared operations: run an action later, shuffle, filter forms, set one coordinate or a transparency.</summary>
 public static class GameHelper
 {
+    static readonly WaitForEndOfFrame EndOfFrameWait = new();
+
     /// <summary>The shared random source: the current runtime's, so that a seeded run repeats.</summary>
     public static RandomSource rng => Runtime.Current.random;
 
     /// <summary>A routine that, at the end of the current frame (after drawing), runs <paramref name="callBack"/> then <paramref name="onComplete"/>.</summary>
     public static IEnumerator EndOfFrame(Action? callBack, Action? onComplete)
     {
-        yield return new WaitForEndOfFrame();
+        yield return EndOfFrameWait;
         callBack?.Invoke();
         onComplete?.Invoke();
     }

@@ -13,6 +13,7 @@ namespace Skybrawl.Game.Fighters;
 public sealed class CharacterCheckAttack : Component
 {
     static readonly WaitForFixedUpdate NextStep = new();
+    static readonly WaitForEndOfFrame EndOfFrame = new();
 
     readonly List<Collider2D> _hits = new();
 
@@ -98,7 +99,7 @@ public sealed class CharacterCheckAttack : Component
     // Deferred so that every collider of the test is examined before the push-back moves the attacker.
     IEnumerator Clash(Character v, Character a)
     {
-        yield return new WaitForEndOfFrame();
+        yield return EndOfFrame;
         if (v.IsControl()) world.sounds.PlayOneAudioOnFrame(ClipType.PUNCH);
         a.input.GetController().OnNormalAttackCrazy();
     }

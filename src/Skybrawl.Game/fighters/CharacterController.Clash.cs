@@ -19,7 +19,7 @@ public partial class CharacterController
         if (!isNextNormalAttack) isOnCrazyNormal = false;
         input.OnCompleteAction(first ? ActionType.Atk1 : second ? ActionType.Atk2 : ActionType.Atk3);
         var to = parent.position - parent.right * distance;
-        parent.DOMove(to, 0.1f).OnComplete(OnCallAttack);
+        parent.DOMove(to, 0.1f).OnComplete(_callAttack);
     }
 
     /// <summary>The flash between two clashing blows.</summary>

@@ -20,6 +20,8 @@ public partial class CharacterController : Component
     // Made once: melee attacks come several times a second and should not allocate their callbacks.
     ActionType _delayedCompletion;
     Action _afterAttack = null!;
+    Action _callAttack = null!;
+    Action _arriveFromBlink = null!;
     WaitThenCall _playAttack1AtEndOfFrame = null!;
 
     public IFighterAnimator skeleAnim = null!;
@@ -112,6 +114,8 @@ public partial class CharacterController : Component
     {
         onPause = OnGamePause;
         _afterAttack = AfterAttack;
+        _callAttack = OnCallAttack;
+        _arriveFromBlink = ArriveFromBlink;
         _playAttack1AtEndOfFrame = new WaitThenCall(() => PlayMainAnim(attack1, false, 0.7f));
     }
 
@@ -386,7 +390,7 @@ public partial class CharacterController : Component
         body.enabled = false;
         skeleAnim.ghosting = true;
         var to = parent.position + parent.right * (parent.localScale.X * 2f);
-        mainCt = parent.DOMove(to, 0.1f).OnComplete(ArriveFromBlink);
+        mainCt = parent.DOMove(to, 0.1f).OnComplete(_arriveFromBlink);
         world.match.SuddenPause(true);
     }
 
