@@ -180,15 +180,18 @@ public sealed class ParticleSystem : Renderer
         if (simulationSpace == SimulationSpace.Local && pull != Vector2.Zero && Matrix3x2.Invert(placement, out var toLocal))
             pull = Vector2.TransformNormal(pull, toLocal);
         var keep = MathF.Max(0f, 1f - drag * dt);
+        // In place: the particles are big enough that copying each one out and back costs more than moving it.
+        var particles = _particles.AsSpan(0, _count);
         var write = 0;
-        for (var read = 0; read < _count; read++)
+        for (var read = 0; read < particles.Length; read++)
         {
-            var p = _particles[read];
+            ref var p = ref particles[read];
             p.age += dt;
             if (p.age >= p.lifetime) continue;
             p.velocity = (p.velocity + pull) * keep;
             p.position += p.velocity * dt;
-            _particles[write++] = p;
+            if (write != read) particles[write] = p;
+            write++;
         }
         _count = write;
     }
