@@ -16,6 +16,7 @@ public sealed class CharacterCheckAttack : Component
     static readonly WaitForEndOfFrame EndOfFrame = new();
 
     readonly List<Collider2D> _hits = new();
+    Check? _check;
 
     public Transform t = null!;
     public int maskInteractor;
@@ -44,7 +45,7 @@ public sealed class CharacterCheckAttack : Component
     {
         isOnCheck = true;
         StopCoroutine(checkCT);
-        checkCT = StartCoroutine(Check());
+        checkCT = StartCoroutine(_check ??= new Check(this));
     }
 
     public void StopCheck()
@@ -53,15 +54,22 @@ public sealed class CharacterCheckAttack : Component
         StopCoroutine(checkCT);
     }
 
-    // Also ends on a hit inside its very first test, before StartCheck has stored the handle.
-    IEnumerator Check()
+    /// <summary>
+    /// Tests once per step while armed; it also ends on a hit inside its very first test, before StartCheck has
+    /// stored the handle. It keeps no state of its own, so one instance serves every arming, even two runs at once.
+    /// </summary>
+    sealed class Check(CharacterCheckAttack box) : IEnumerator
     {
-        while (isOnCheck)
+        public object Current => NextStep;
+
+        public bool MoveNext()
         {
-            CheckHit();
-            if (!isOnCheck) yield break;
-            yield return NextStep;
+            if (!box.isOnCheck) return false;
+            box.CheckHit();
+            return box.isOnCheck;
         }
+
+        public void Reset() { }
     }
 
     /// <summary>One overlap test.</summary>
