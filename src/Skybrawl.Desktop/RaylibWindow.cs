@@ -6,8 +6,6 @@ namespace Skybrawl.Desktop;
 /// <summary>The raylib window: opens it, draws each frame's draw list into it, saves screenshots.</summary>
 public sealed class RaylibWindow : IHostWindow, IDisposable
 {
-    static readonly Raylib_cs.Color Background = new(12, 14, 24, 255);
-
     readonly DrawList _list = new();
     readonly string? _screenshotPath;
     DrawListExecutor? _executor;
@@ -56,10 +54,11 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
     public void DrawFrame(Runtime runtime, bool capture)
     {
+        var camera = Camera.Main(runtime);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Background);
+        Raylib.ClearBackground(DrawListExecutor.ToRaylib(camera?.backgroundColor ?? ViewSource.DefaultBackground));
         _list.Collect(runtime);
-        _executor?.Execute(_list, ViewSource.For(runtime));
+        _executor?.Execute(_list, ViewSource.For(runtime, camera));
         if (capture && _screenshotPath is not null && !Screenshot.Save(_screenshotPath)) screenshotFailed = true;
         Raylib.EndDrawing();
     }
