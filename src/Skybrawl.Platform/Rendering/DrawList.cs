@@ -140,7 +140,7 @@ public sealed class DrawList
     /// <summary>Puts the commands in drawing order: world before screen, then by sorting order, then as added.</summary>
     public void Sort() => _commands.Sort(static (x, y) =>
     {
-        var bySpace = x.space.CompareTo(y.space);
+        var bySpace = ((int)x.space).CompareTo((int)y.space); // Enum.CompareTo boxes; the cast keeps sorting allocation-free
         if (bySpace != 0) return bySpace;
         var byOrder = x.sortingOrder.CompareTo(y.sortingOrder);
         return byOrder != 0 ? byOrder : x.sequence.CompareTo(y.sequence);

@@ -21,7 +21,7 @@ sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterPlatform, ICont
 
     public readonly List<string> log = new();
     public readonly List<FakeFx> spawned = new();
-    public readonly List<FakeCollider> bodies = new();
+    public readonly List<CircleCollider2D> bodies = new();
 
     // Match
     public bool IsPauseOnGame { get; set; }
@@ -187,11 +187,6 @@ sealed class FakeFx(string kind, Transform transform) : IBeam, IEnergyBall, IEne
     public void OnAttack(Vector2 direction) => calls.Add("OnAttack");
     public void DisableFx() => calls.Add("DisableFx");
     public void OnDisableFx() => calls.Add("OnDisableFx");
-}
-
-sealed class FakeCollider : Collider2D
-{
-    public float radius = 0.5f;
 }
 
 /// <summary>A skeleton player the test drives by hand: it raises events and completions when told to.</summary>

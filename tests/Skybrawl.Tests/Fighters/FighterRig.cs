@@ -48,8 +48,8 @@ sealed class Fighter
     public Character character = null!;
     public CharacterController body = null!;
     public CharacterCheckHitGround sensor = null!;
-    public FakeCollider sensorCollider = null!;
-    public FakeCollider hurt = null!;
+    public CircleCollider2D sensorCollider = null!;
+    public CircleCollider2D hurt = null!;
     public readonly FakeAnimator anim = new();
     public readonly FakeBody r2 = new();
     public readonly FakePanel panel = new();
@@ -105,7 +105,7 @@ sealed class FighterRig : IDisposable
             if (humanInput) root.AddComponent(new PlayerInput { isCanInput = true, move_Speed = 5f });
             else root.AddComponent<RecordingInput>();
             var bodyObj = new GameObject(rt, "body", root.transform);
-            f.hurt = bodyObj.AddComponent(new FakeCollider());
+            f.hurt = bodyObj.AddComponent(new CircleCollider2D());
             bodyObj.layer = BodyLayer;
             world.bodies.Add(f.hurt);
             var boxes = new CharacterCheckAttack[3];
@@ -116,7 +116,7 @@ sealed class FighterRig : IDisposable
                 boxes[i] = box.AddComponent(new CharacterCheckAttack { indexAttack = i, maskInteractor = 1 << BodyLayer, radiusCheck = 0.5f });
             }
             var sensorObj = new GameObject(rt, "sensor", bodyObj.transform);
-            f.sensorCollider = sensorObj.AddComponent(new FakeCollider { isTrigger = true });
+            f.sensorCollider = sensorObj.AddComponent(new CircleCollider2D { isTrigger = true });
             f.sensor = sensorObj.AddComponent<CharacterCheckHitGround>();
             var shoot = new GameObject(rt, "shoot", bodyObj.transform).transform;
             f.body = bodyObj.AddComponent(new CharacterController

@@ -17,7 +17,7 @@ public sealed class HitTests : IDisposable
     Collider2D Area(string tag)
     {
         var obj = new GameObject(_rig.rt, tag) { tag = tag };
-        return obj.AddComponent(new FakeCollider { isTrigger = true });
+        return obj.AddComponent(new CircleCollider2D { isTrigger = true });
     }
 
     void Touch(Fighter f, string tag) => ((Component)f.sensor).OnTriggerEnter2D(Area(tag));
