@@ -2,7 +2,18 @@ namespace Skybrawl.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        try
+        {
+            return Run(args, Console.Out, Console.Error);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Skybrawl stopped on an error: {e}");
+            return 1;
+        }
+    }
 
     /// <summary>Parses the command line and runs what it asks for; returns the exit code (2 for a refused command line).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)

@@ -5,14 +5,13 @@ namespace Skybrawl.Desktop;
 
 /// <summary>
 /// The scene shown until the game's own screens exist: one of every drawable kind at once — scenery,
-/// a beam with its glow, sparks bursting where it strikes, an orb moved by tweens, and a title.
+/// two animated skeleton fighters, a beam with its glow, sparks bursting where it strikes, an orb
+/// moved by tweens, and a title.
 /// </summary>
 public static class DemoScene
 {
     static readonly Vector2 CameraCenter = new(0f, -0.9f);
     const float CameraSize = 4.3f;
-    static readonly Vector2 BeamFrom = new(-3.6f, -2.6f);
-    static readonly Vector2 BeamTo = new(3.4f, -2.4f);
 
     public static void Build(Runtime runtime)
     {
@@ -22,15 +21,21 @@ public static class DemoScene
 
         new GameObject(runtime, "Backdrop").AddComponent<Backdrop>().sortingOrder = -100;
         SunGlow(runtime);
-        Beam(runtime);
-        Sparks(runtime);
+
+        var rig = DemoFighters.LoadRig();
+        var hero = DemoFighters.Spawn(runtime, rig, "Hero", -4.4f, Backdrop.Floor, "default", "beam", faceLeft: false);
+        var rival = DemoFighters.Spawn(runtime, rig, "Rival", 4.6f, Backdrop.Floor, "storm", "hurt", faceLeft: true);
+
+        var muzzle = DemoFighters.Rider(hero, "foreFront", new Vector2(0.5f, 0f), turnWithBone: true);
+        var impact = DemoFighters.Rider(rival, "torso", new Vector2(0.05f, 0.55f), turnWithBone: false);
+        Beam(runtime, muzzle, impact);
+        Sparks(runtime, impact);
         Orb(runtime);
 
         var title = new GameObject(runtime, "Title").AddComponent<ScreenLabel>();
         title.text = "SKYBRAWL";
         title.size = 56f;
     }
-
     static void SunGlow(Runtime runtime)
     {
         var glow = new GameObject(runtime, "Sun glow");
@@ -43,11 +48,11 @@ public static class DemoScene
         halo.sortingOrder = -99;
     }
 
-    static void Beam(Runtime runtime)
+    static void Beam(Runtime runtime, Transform from, Transform to)
     {
         var beam = new GameObject(runtime, "Beam");
         var line = beam.AddComponent<LineRenderer>();
-        line.SetPositions([new Vector3(BeamFrom, 0f), new Vector3(BeamTo, 0f)]);
+        line.SetPositions([from.position, to.position]);
         line.startWidth = 0.4f;
         line.endWidth = 0.6f;
         line.startColor = Color.FromHex("#1B5CFF");
@@ -60,9 +65,10 @@ public static class DemoScene
         line.sortingOrder = 10;
         line.sharedMaterial = new LineMaterial("demo beam") { bandStrength = 0.35f, mainTextureScale = new Vector2(6f, 1f) };
         beam.AddComponent<BeamFlow>().material = line.sharedMaterial;
+        var anchor = beam.AddComponent<BeamAnchor>();
+        (anchor.line, anchor.from, anchor.to) = (line, from, to);
 
-        var muzzle = new GameObject(runtime, "Beam muzzle");
-        muzzle.transform.position = new Vector3(BeamFrom, 0f);
+        var muzzle = new GameObject(runtime, "Beam muzzle", from);
         var flare = muzzle.AddComponent<CircleRenderer>();
         flare.radius = 0.5f;
         flare.color = Color.FromHex("#5FA8FF");
@@ -72,10 +78,9 @@ public static class DemoScene
         muzzle.transform.DOScale(1.35f, 0.18f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
     }
 
-    static void Sparks(Runtime runtime)
+    static void Sparks(Runtime runtime, Transform at)
     {
-        var impact = new GameObject(runtime, "Impact sparks");
-        impact.transform.position = new Vector3(BeamTo, 0f);
+        var impact = new GameObject(runtime, "Impact sparks", at);
         impact.transform.eulerAngles = new Vector3(0f, 0f, 180f);
         var sparks = impact.AddComponent<ParticleSystem>();
         sparks.duration = 0.6f;
@@ -116,14 +121,14 @@ public static class DemoScene
         orb.transform.position = new Vector3(0f, 1.2f, 0f);
         var aura = orb.AddComponent<CircleRenderer>();
         aura.radius = 1.0f;
-        aura.color = Color.FromHex("#FF7A1A").WithAlpha(0.6f);
+        aura.color = Color.FromHex("#D94BFF").WithAlpha(0.6f);
         aura.rimColor = Color.clear;
         aura.blend = BlendMode.Additive;
         aura.sortingOrder = 20;
         var core = new GameObject(runtime, "Orb core", orb.transform).AddComponent<CircleRenderer>();
         core.radius = 0.42f;
-        core.color = Color.FromHex("#FFF4D6");
-        core.rimColor = Color.FromHex("#FFB347");
+        core.color = Color.FromHex("#FBE8FF");
+        core.rimColor = Color.FromHex("#C04BFF");
         core.sortingOrder = 21;
 
         orb.transform.DOMoveY(1.9f, 1.2f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
