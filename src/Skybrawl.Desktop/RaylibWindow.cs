@@ -15,11 +15,16 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     /// <summary>Opens a resizable window; null (with the reason on stderr) when there is no display.</summary>
     public static RaylibWindow? Open(DesktopOptions options)
     {
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            Console.Error.WriteLine($"Skybrawl: cannot open the window: {reason}");
+            return null;
+        }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.width, options.height, "Skybrawl");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Skybrawl: could not open a window (is there a display?)");
+            Console.Error.WriteLine("Skybrawl: cannot open the window: the graphics driver refused it");
             return null;
         }
         Raylib.SetWindowMinSize(CommandLine.MinimumSide, CommandLine.MinimumSide);

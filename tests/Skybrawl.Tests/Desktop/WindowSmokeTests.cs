@@ -39,17 +39,43 @@ public class WindowSmokeTests
         }
     }
 
-    static (int code, string errors) RunProgram(params string[] args)
+    [Fact]
+    public void Without_a_display_the_program_says_so_and_exits_1_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Directory.CreateTempSubdirectory("skybrawl-nodisplay-");
+        try
+        {
+            var (code, errors) = RunProgram(underVirtualScreen: false, "--frames", "1", "--data-dir", dir.FullName);
+
+            Assert.Equal(1, code);
+            Assert.Contains("cannot open the window", errors);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    static (int code, string errors) RunProgram(params string[] args) => RunProgram(underVirtualScreen: true, args);
+
+    static (int code, string errors) RunProgram(bool underVirtualScreen, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Skybrawl.dll");
         Assert.True(File.Exists(program), $"the desktop program was not built next to the tests: {program}");
-        var start = new ProcessStartInfo(FindOnPath("xvfb-run")!)
+        var start = new ProcessStartInfo(underVirtualScreen ? FindOnPath("xvfb-run")! : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in (string[])["-a", DotnetHost(), program, .. args]) start.ArgumentList.Add(a);
+        string[] command = underVirtualScreen ? ["-a", DotnetHost(), program, .. args] : [program, .. args];
+        foreach (var a in command) start.ArgumentList.Add(a);
+        if (!underVirtualScreen)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using var process = Process.Start(start)!;
         _ = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
