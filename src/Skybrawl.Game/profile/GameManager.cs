@@ -1,24 +1,499 @@
+using Skybrawl.Game.Arena;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Profile;
 
 /// <summary>
-/// The player profile: the members that hero ownership and the tours work on. The saved profile
-/// (write-through properties, first start, timed rewards) lives in the profile's own file.
+/// The player profile and the holder of the design data. Every saved value is a property whose setter
+/// keeps the value and writes it through at once; lists and records changed in place are saved by
+/// setting the property again. At creation it loads the save, or writes the whole first-start profile
+/// on the very first start; a piece of the save that is missing or unreadable is rebuilt from its
+/// first-start value and everything else is kept (see <see cref="SaveRecovery"/>).
 /// </summary>
 public partial class GameManager : Component
 {
+    /// <summary>The keys of the store and the names of the save files.</summary>
+    public static class Fixed
+    {
+        public const string IsFirstPlay = "IsFirstPlay1111111111111111111111111111111111111111111";
+        public const string PlayerCoin = "PlayerCoin";
+        public const string UnlockCharacter = "UnlockCharacter";
+        public const string Mission = "MissionData";
+        public const string OnlineRewardTime = "OnlineRewardTime";
+        public const string OnlineRewardConfig = "OnlineRewardConfig";
+        public const string OfflineTime = "OfflineTime";
+        public const string Sound = "Sound";
+        public const string Music = "Music";
+        public const string DailyGiftRewardDay = "DailyGiftDayReward";
+        public const string DailyRewardTime = "DailyRewardTime";
+        public const string TourInfor = "TourInfo";
+        public const string MartialTourData = "MartialTour";
+        public const string VideoCount = "VideoCount";
+        public const string VsComHero = "VsComHero";
+        public const string IsFirstShowTap = "IsFirstShowTap";
+        public const string FirstShowTipMode = "FirstShowTip";
+        public const string Com3x3ModeHero = "Com3x3Mode";
+    }
+
+    /// <summary>The offline time before the application was ever paused or closed.</summary>
+    public const string NoOfflineTime = "None";
+
+    public const int StartingDayRewardCount = 1;
+    public const int LastGiftDay = 7;
+    public const int MissionCount = 3;
+    public const int OnlineRewardCount = 4;
+    public const int Com3x3HeroCount = 3;
+
+    static readonly int TourCount = Enum.GetValues<TourType>().Length;
+
+    /// <summary>The cipher key of the save; set before the profile is created.</summary>
+    public SaveSettings saveSettings = new();
+
+    /// <summary>Turns on the test keys; the desktop sets it from --debug-keys.</summary>
+    public bool debugKeys;
+
+    /// <summary>Whether the keyboard key A went down this frame; the desktop host wires it to the keyboard.</summary>
+    public Func<bool> debugKeyA = static () => false;
+
+    /// <summary>The object pool, started when the profile is created.</summary>
+    public Poolers? pool;
+
     public CharacterData heroData = new();
     public TourConfig tourConfig = new();
+    public RewardInGameData gameReward = new();
+    public MissionData missionData = new();
+    public DailyRewardData rewardData = new();
+    public TipData tipData = new();
+    public ColorTables colors = new();
 
-    public List<PlayerUnlockCharacterInfor> UnlockCharacters { get; set; } = new();
+    /// <summary>Seconds away since the last pause or close, set by <see cref="GetOfflineTime"/>.</summary>
+    public int playerOfflineSecond;
 
-    public List<TourInfor> TourInfors { get; set; } = new();
+    /// <summary>The seven-day gift's current day, set by <see cref="IsCanReward"/>.</summary>
+    public int rewardDay = 1;
 
-    public MartialTourInfor MartialTourInfor { get; set; } = new();
+    public bool isCanRewardDailyGift;
+
+    EncryptHelper? _encrypt;
+    SaveRecovery? _recovery;
+
+    bool isFirstShowTap;
+    int vsComHeroIndex = -1;
+    int videoCount;
+    int pCoin;
+    List<PlayerUnlockCharacterInfor> unlockCharacters = new();
+    List<PlayerMissionInfor> missions = new();
+    float onlineTime;
+    List<bool> onlineRewardStates = new();
+    string offlineTime = NoOfflineTime;
+    bool sound;
+    bool music;
+    int dayRewardCount;
+    string dailyRewardTime = "";
+    List<TourInfor> tourInfors = new();
+    MartialTourInfor martialTour = new();
+    List<TipInfor> tipInfor = new();
+    List<int> selectedHeros = new();
+
+    /// <summary>The profile of the current runtime.</summary>
+    public static GameManager Ins => RuntimeInstance<GameManager>.current ?? throw new InvalidOperationException("the current runtime has no player profile");
+
+    /// <summary>Mission events posted by the profile and by code that reaches the bus through it.</summary>
+    public event Action<MissionType>? missionPosted;
+
+    public bool IsFirstShowTap
+    {
+        get => isFirstShowTap;
+        set
+        {
+            isFirstShowTap = value;
+            save.storage.store.SetInt(Fixed.IsFirstShowTap, value ? 1 : 0);
+        }
+    }
+
+    public int VsComHeroIndex
+    {
+        get => vsComHeroIndex;
+        set
+        {
+            vsComHeroIndex = value;
+            save.SetInt(Fixed.VsComHero, value);
+        }
+    }
+
+    public int VideoCount
+    {
+        get => videoCount;
+        set
+        {
+            videoCount = value;
+            save.SetInt(Fixed.VideoCount, value);
+        }
+    }
+
+    public int PlayerCoin
+    {
+        get => pCoin;
+        set
+        {
+            pCoin = value;
+            save.SetInt(Fixed.PlayerCoin, value);
+        }
+    }
+
+    public List<PlayerUnlockCharacterInfor> UnlockCharacters
+    {
+        get => unlockCharacters;
+        set
+        {
+            unlockCharacters = value;
+            SaveFile(Fixed.UnlockCharacter, () => save.SaveList(Fixed.UnlockCharacter, value));
+        }
+    }
+
+    public List<PlayerMissionInfor> Missions
+    {
+        get => missions;
+        set
+        {
+            missions = value;
+            SaveFile(Fixed.Mission, () => save.SaveList(Fixed.Mission, value));
+        }
+    }
+
+    /// <summary>Seconds of play counted toward the online rewards.</summary>
+    public float OnlineTime
+    {
+        get => onlineTime;
+        set
+        {
+            onlineTime = value;
+            save.SetFloat(Fixed.OnlineRewardTime, value);
+        }
+    }
+
+    public List<bool> OnlineRewardStates
+    {
+        get => onlineRewardStates;
+        set
+        {
+            onlineRewardStates = value;
+            SaveFile(Fixed.OnlineRewardConfig, () => save.SaveList(Fixed.OnlineRewardConfig, value));
+        }
+    }
+
+    /// <summary>The date-time text of the last pause or close (<see cref="CurrentTimeText"/>), or "None".</summary>
+    public string OfflineTime
+    {
+        get => offlineTime;
+        set
+        {
+            offlineTime = value;
+            save.SetString(Fixed.OfflineTime, value);
+        }
+    }
+
+    public bool Sound
+    {
+        get => sound;
+        set
+        {
+            sound = value;
+            save.SetInt(Fixed.Sound, value ? 1 : 0);
+        }
+    }
+
+    public bool Music
+    {
+        get => music;
+        set
+        {
+            music = value;
+            save.SetInt(Fixed.Music, value ? 1 : 0);
+        }
+    }
+
+    /// <summary>The day of the seven-day gift to claim next, from 1; 8 once the gift is over.</summary>
+    public int DayRewardCount
+    {
+        get => dayRewardCount;
+        set
+        {
+            dayRewardCount = value;
+            save.SetInt(Fixed.DailyGiftRewardDay, value);
+        }
+    }
+
+    /// <summary>The date-time text of the last claim of the seven-day gift.</summary>
+    public string DailyRewardTime
+    {
+        get => dailyRewardTime;
+        set
+        {
+            dailyRewardTime = value;
+            save.SetString(Fixed.DailyRewardTime, value);
+        }
+    }
+
+    public List<TourInfor> TourInfors
+    {
+        get => tourInfors;
+        set
+        {
+            tourInfors = value;
+            SaveFile(Fixed.TourInfor, () => save.SaveList(Fixed.TourInfor, value));
+        }
+    }
+
+    public MartialTourInfor MartialTourInfor
+    {
+        get => martialTour;
+        set
+        {
+            martialTour = value;
+            SaveFile(Fixed.MartialTourData, () => save.SaveObject(Fixed.MartialTourData, value));
+        }
+    }
+
+    public List<TipInfor> TipInfor
+    {
+        get => tipInfor;
+        set
+        {
+            tipInfor = value;
+            SaveFile(Fixed.FirstShowTipMode, () => save.SaveList(Fixed.FirstShowTipMode, value));
+        }
+    }
+
+    /// <summary>The three heroes chosen for three-versus-three, as catalogue indexes; −1 for none.</summary>
+    public List<int> SelectedHeros
+    {
+        get => selectedHeros;
+        set
+        {
+            selectedHeros = value;
+            SaveFile(Fixed.Com3x3ModeHero, () => save.SaveList(Fixed.Com3x3ModeHero, value));
+        }
+    }
+
+    /// <summary>The local time now, from the storage's clock.</summary>
+    public DateTime Now => runtime.storage.clock();
+
+    /// <summary>Now as the saved date-time text, for <see cref="OfflineTime"/> and <see cref="DailyRewardTime"/>.</summary>
+    public string CurrentTimeText() => SaveText.FormatTime(Now);
 
     /// <summary>Hands a mission event to the mission bus.</summary>
     public void PostMissionEvent(MissionType eventID) => missionPosted?.Invoke(eventID);
 
-    public event Action<MissionType>? missionPosted;
+    protected override void Awake()
+    {
+        RuntimeInstance<GameManager>.Set(runtime, this);
+        runtime.application.targetFrameRate = 300;
+        runtime.application.logEnabled = false;
+        pool?.OnStart();
+        IsFirstPlay();
+    }
+
+    protected override void Update()
+    {
+        if (debugKeys && debugKeyA()) PostMissionEvent(MissionType.TheFallen);
+    }
+
+    protected override void OnDestroy() => RuntimeInstance<GameManager>.Clear(runtime, this);
+
+    // Values whose write failed during the run get one more try before the application closes.
+    protected override void OnApplicationQuit()
+    {
+        try
+        {
+            save.storage.store.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            save.storage.Report(new StorageProblem(KeyValueStore.FileName, $"could not be written before closing ({e.Message})"));
+        }
+    }
+
+    /// <summary>
+    /// Loads the save, or on the very first start writes the marker and then the whole first-start
+    /// profile. A save whose marker is lost but whose other pieces are there is loaded, not reset.
+    /// </summary>
+    public void IsFirstPlay()
+    {
+        var store = save.storage.store;
+        if (store.HasKey(Fixed.IsFirstPlay))
+        {
+            Load();
+            return;
+        }
+        if (!HasAnySavedPiece())
+        {
+            FirstStart();
+            return;
+        }
+        save.storage.Report(new StorageProblem(Fixed.IsFirstPlay, "is missing while the rest of the save is there; the save is loaded and the marker written again"));
+        Load();
+        store.SetInt(Fixed.IsFirstPlay, 1);
+    }
+
+    /// <summary>Seconds since <see cref="OfflineTime"/> into <see cref="playerOfflineSecond"/>; negative when the clock was set back.</summary>
+    public void GetOfflineTime()
+    {
+        if (offlineTime == NoOfflineTime)
+        {
+            playerOfflineSecond = 0;
+            return;
+        }
+        offlineTime = offlineTime.Replace('-', '/').Replace('_', ':');
+        if (!SaveText.TryParseTime(offlineTime, out var then))
+        {
+            recovery.UnreadableTime(Fixed.OfflineTime, offlineTime);
+            OfflineTime = NoOfflineTime;
+            playerOfflineSecond = 0;
+            return;
+        }
+        playerOfflineSecond = (int)Math.Clamp((Now - then).TotalSeconds, int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>
+    /// Whether the seven-day gift can be claimed: at least one whole day since <see cref="DailyRewardTime"/>
+    /// and a day of the gift still to come. Sets <see cref="rewardDay"/> and <see cref="isCanRewardDailyGift"/>.
+    /// </summary>
+    public void IsCanReward()
+    {
+        dailyRewardTime = dailyRewardTime.Replace('-', '/').Replace('_', ':');
+        if (!SaveText.TryParseTime(dailyRewardTime, out var last))
+        {
+            recovery.UnreadableTime(Fixed.DailyRewardTime, dailyRewardTime);
+            DailyRewardTime = StartingDailyRewardTime();
+            SaveText.TryParseTime(dailyRewardTime, out last);
+        }
+        var days = (int)(Now - last).TotalDays;
+        if (days <= 0)
+        {
+            isCanRewardDailyGift = false;
+            rewardDay = dayRewardCount - 1;
+        }
+        else
+        {
+            rewardDay = dayRewardCount;
+            isCanRewardDailyGift = dayRewardCount <= LastGiftDay;
+        }
+    }
+
+    void FirstStart()
+    {
+        save.storage.store.SetInt(Fixed.IsFirstPlay, 1);
+        IsFirstShowTap = true;
+        VsComHeroIndex = -1;
+        VideoCount = 0;
+        PlayerCoin = 0;
+        UnlockCharacters = StartingHeroes();
+        Missions = StartingMissions();
+        OnlineTime = 0f;
+        OnlineRewardStates = StartingOnlineRewardStates();
+        OfflineTime = NoOfflineTime;
+        GetOfflineTime();
+        Sound = true;
+        Music = true;
+        DayRewardCount = StartingDayRewardCount;
+        DailyRewardTime = StartingDailyRewardTime();
+        rewardDay = 1;
+        isCanRewardDailyGift = true;
+        InitMartialTour();
+        InitTour();
+        TipInfor = StartingTips();
+        SelectedHeros = StartingSelectedHeros();
+    }
+
+    // The first start's order; a piece that does not read is rewritten through its property.
+    void Load()
+    {
+        var r = recovery;
+        if (r.TryPlainInt(Fixed.IsFirstShowTap, out var tap)) isFirstShowTap = tap == 1;
+        else IsFirstShowTap = true;
+        if (r.TryInt(Fixed.PlayerCoin, out var coins)) pCoin = coins;
+        else PlayerCoin = 0;
+        if (r.TryList<PlayerUnlockCharacterInfor>(Fixed.UnlockCharacter, null, out var owned)) unlockCharacters = owned;
+        else UnlockCharacters = StartingHeroes();
+        if (r.TryList<PlayerMissionInfor>(Fixed.Mission, MissionCount, out var held)) missions = held;
+        else Missions = StartingMissions();
+        if (r.TryFloat(Fixed.OnlineRewardTime, out var online)) onlineTime = online;
+        else OnlineTime = 0f;
+        if (r.TryList<bool>(Fixed.OnlineRewardConfig, OnlineRewardCount, out var claimed)) onlineRewardStates = claimed;
+        else OnlineRewardStates = StartingOnlineRewardStates();
+        if (r.TryText(Fixed.OfflineTime, out var away)) offlineTime = away;
+        else OfflineTime = NoOfflineTime;
+        GetOfflineTime();
+        if (r.TryInt(Fixed.Sound, out var soundOn)) sound = soundOn == 1;
+        else Sound = true;
+        if (r.TryInt(Fixed.Music, out var musicOn)) music = musicOn == 1;
+        else Music = true;
+        if (r.TryInt(Fixed.DailyGiftRewardDay, out var day)) dayRewardCount = day;
+        else DayRewardCount = StartingDayRewardCount;
+        if (r.TryText(Fixed.DailyRewardTime, out var lastClaim)) dailyRewardTime = lastClaim;
+        else DailyRewardTime = StartingDailyRewardTime();
+        IsCanReward();
+        if (r.TryList<TourInfor>(Fixed.TourInfor, TourCount, out var tours)) tourInfors = tours;
+        else InitTour();
+        if (r.TryObject<MartialTourInfor>(Fixed.MartialTourData, out var bracket)) martialTour = bracket;
+        else InitMartialTour();
+        if (r.TryInt(Fixed.VideoCount, out var videos)) videoCount = videos;
+        else VideoCount = 0;
+        if (r.TryInt(Fixed.VsComHero, out var vsHero)) vsComHeroIndex = vsHero;
+        else VsComHeroIndex = -1;
+        if (r.TryList<TipInfor>(Fixed.FirstShowTipMode, TourCount, out var tips)) tipInfor = tips;
+        else TipInfor = StartingTips();
+        if (r.TryList<int>(Fixed.Com3x3ModeHero, Com3x3HeroCount, out var chosen)) selectedHeros = chosen;
+        else SelectedHeros = StartingSelectedHeros();
+    }
+
+    EncryptHelper save => _encrypt ??= new EncryptHelper(runtime.storage, saveSettings);
+
+    SaveRecovery recovery => _recovery ??= new SaveRecovery(save);
+
+    bool HasAnySavedPiece()
+    {
+        var store = save.storage.store;
+        string[] keys = [Fixed.PlayerCoin, Fixed.OnlineRewardTime, Fixed.OfflineTime, Fixed.Sound, Fixed.Music, Fixed.DailyGiftRewardDay,
+            Fixed.DailyRewardTime, Fixed.VideoCount, Fixed.VsComHero, Fixed.IsFirstShowTap];
+        string[] files = [Fixed.UnlockCharacter, Fixed.Mission, Fixed.OnlineRewardConfig, Fixed.TourInfor, Fixed.MartialTourData,
+            Fixed.FirstShowTipMode, Fixed.Com3x3ModeHero];
+        return keys.Any(store.HasKey) || files.Any(save.storage.Exists);
+    }
+
+    // A file that cannot be written keeps its value for this run; the failure is reported and the next save of it tries again.
+    void SaveFile(string file, Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            save.storage.Report(new StorageProblem(file, $"could not be written ({e.Message}); the change is kept for this run"));
+        }
+    }
+
+    static List<PlayerUnlockCharacterInfor> StartingHeroes() =>
+    [
+        new PlayerUnlockCharacterInfor { index = 0, heroName = "Pal" },
+        new PlayerUnlockCharacterInfor { index = 45, heroName = "Yachan" },
+    ];
+
+    static List<PlayerMissionInfor> StartingMissions() =>
+    [
+        new PlayerMissionInfor { missionType = MissionType.IDareYou },
+        new PlayerMissionInfor { missionType = MissionType.Savage },
+        new PlayerMissionInfor { missionType = MissionType.PowerUp },
+    ];
+
+    static List<bool> StartingOnlineRewardStates() => Enumerable.Repeat(false, OnlineRewardCount).ToList();
+
+    static List<TipInfor> StartingTips() => Enum.GetValues<TourType>().Select(t => new TipInfor { tour = t }).ToList();
+
+    static List<int> StartingSelectedHeros() => Enumerable.Repeat(-1, Com3x3HeroCount).ToList();
+
+    // 00:00 at the start of the previous day, so that the first day's gift can be claimed at once.
+    string StartingDailyRewardTime() => SaveText.FormatTime(Now.Date.AddDays(-1));
 }

@@ -8,16 +8,20 @@ public sealed class CatalogueTests : IDisposable
 {
     static readonly GameContent Content = ContentLoader.Load();
 
-    readonly Runtime _runtime = new(new RuntimeOptions { seed = 7, dataDirectory = Path.GetTempPath() });
+    readonly string _dir = GameManagerWorld.NewDataDirectory();
+    readonly Runtime _runtime;
     readonly GameManager _profile;
     readonly List<TourIconData> _popups = new();
     readonly List<MissionType> _missions = new();
 
     public CatalogueTests()
     {
-        _profile = new GameObject("profile").AddComponent<GameManager>();
-        _profile.heroData = Content.heroData;
-        _profile.tourConfig = Content.tourConfig;
+        _runtime = new(new RuntimeOptions { seed = 7, dataDirectory = _dir });
+        _profile = GameManagerWorld.CreateProfile(p =>
+        {
+            p.heroData = Content.heroData;
+            p.tourConfig = Content.tourConfig;
+        });
         _profile.showUnlockMap = _popups.Add;
         _profile.missionPosted += _missions.Add;
         _profile.UnlockCharacters =
@@ -28,7 +32,11 @@ public sealed class CatalogueTests : IDisposable
         _profile.InitTour();
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        GameManagerWorld.DeleteDataDirectory(_dir);
+    }
 
     List<FormInfor> Forms => Content.heroData.forms;
 

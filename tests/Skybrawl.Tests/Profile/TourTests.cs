@@ -8,17 +8,25 @@ public sealed class TourTests : IDisposable
 {
     static readonly GameContent Content = ContentLoader.Load();
 
-    readonly Runtime _runtime = new(new RuntimeOptions { seed = 11, dataDirectory = Path.GetTempPath() });
+    readonly string _dir = GameManagerWorld.NewDataDirectory();
+    readonly Runtime _runtime;
     readonly GameManager _profile;
 
     public TourTests()
     {
-        _profile = new GameObject("profile").AddComponent<GameManager>();
-        _profile.heroData = Content.heroData;
-        _profile.tourConfig = Content.tourConfig;
+        _runtime = new(new RuntimeOptions { seed = 11, dataDirectory = _dir });
+        _profile = GameManagerWorld.CreateProfile(p =>
+        {
+            p.heroData = Content.heroData;
+            p.tourConfig = Content.tourConfig;
+        });
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        GameManagerWorld.DeleteDataDirectory(_dir);
+    }
 
     static ListHeroInTour Waves(int levels, List<int> fours, int poolSize) => new()
     {
