@@ -1,8 +1,108 @@
 namespace Skybrawl.Platform;
 
-/// <summary>Named axes and buttons, fed by any number of sources.</summary>
+/// <summary>
+/// Named axes and buttons, fed by any number of sources. At the start of each frame the kit first
+/// delivers the pointer events the host queued to the UI (so on-screen controls are current), then
+/// asks every source for its axes and held buttons. Sources combine: an axis takes the value of the
+/// largest magnitude, a button is held when any source holds it. A button went down in the frame in
+/// which it became held and went up in the frame in which it stopped being held.
+/// </summary>
 public sealed class InputKit
 {
+    readonly List<IInputSource> _sources = new();
+    readonly InputReport _report = new();
+
+    public InputKit()
+    {
+        pointer = new PointerInput(ui);
+    }
+
+    /// <summary>The mouse or touch pointer; the host feeds it, the kit delivers it to the UI.</summary>
+    public PointerInput pointer { get; }
+
+    /// <summary>Pointer routing to the widgets.</summary>
+    public UIEventRouter ui { get; } = new();
+
+    public IReadOnlyList<IInputSource> sources => _sources;
+
+    public void AddSource(IInputSource source)
+    {
+        if (!_sources.Contains(source)) _sources.Add(source);
+    }
+
+    public void RemoveSource(IInputSource source) => _sources.Remove(source);
+
+    /// <summary>The axis value this frame in [−1, 1]; 0 for an axis no source reports.</summary>
+    public float GetAxis(string name) => _report.Axis(name);
+
+    public bool GetButton(string name) => _report.State(name).held;
+
+    public bool GetButtonDown(string name)
+    {
+        var s = _report.State(name);
+        return s.held && !s.wasHeld;
+    }
+
+    public bool GetButtonUp(string name)
+    {
+        var s = _report.State(name);
+        return !s.held && s.wasHeld;
+    }
+
     /// <summary>Reads every source into this frame's state.</summary>
-    internal void BeginFrame() { }
+    internal void BeginFrame()
+    {
+        pointer.Deliver();
+        _report.Begin();
+        for (var i = 0; i < _sources.Count; i++) _sources[i].Read(_report);
+    }
+}
+
+/// <summary>Anything that feeds the input kit: keyboard, gamepad, on-screen controls, a test script.</summary>
+public interface IInputSource
+{
+    /// <summary>Reports this frame's axis values and held buttons.</summary>
+    void Read(InputReport report);
+}
+
+/// <summary>What the sources report in one frame; the kit keeps it from frame to frame to tell presses from holds.</summary>
+public sealed class InputReport
+{
+    internal readonly record struct ButtonState(bool held, bool wasHeld);
+
+    readonly Dictionary<string, float> _axes = new();
+    readonly Dictionary<string, ButtonState> _buttons = new();
+    readonly List<string> _keys = new();
+
+    /// <summary>Offers a value for an axis, clamped to [−1, 1]; the one of largest magnitude this frame wins.</summary>
+    public void SetAxis(string name, float value)
+    {
+        if (float.IsNaN(value)) return;
+        value = Math.Clamp(value, -1f, 1f);
+        if (!_axes.TryGetValue(name, out var current) || MathF.Abs(value) > MathF.Abs(current)) _axes[name] = value;
+    }
+
+    public void Hold(string name)
+    {
+        _buttons.TryGetValue(name, out var s);
+        _buttons[name] = s with { held = true };
+    }
+
+    internal float Axis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
+
+    internal ButtonState State(string name) => _buttons.TryGetValue(name, out var s) ? s : default;
+
+    internal void Begin()
+    {
+        _keys.Clear();
+        _keys.AddRange(_axes.Keys);
+        foreach (var k in _keys) _axes[k] = 0f;
+        _keys.Clear();
+        _keys.AddRange(_buttons.Keys);
+        foreach (var k in _keys)
+        {
+            var s = _buttons[k];
+            _buttons[k] = new ButtonState(false, s.held);
+        }
+    }
 }
