@@ -30,7 +30,12 @@ public sealed class DesktopHost
         if (sound is not null) runtime.audio.backend = sound;
         try
         {
-            var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null, () => sound?.Update());
+            var devices = new DeviceFeed(runtime.input);
+            var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null, () =>
+            {
+                devices.Poll();
+                sound?.Update();
+            });
             loop.SyncScreenSize();
             buildScene(runtime, _options);
             loop.Run();
