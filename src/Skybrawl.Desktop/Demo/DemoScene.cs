@@ -6,7 +6,7 @@ namespace Skybrawl.Desktop;
 /// <summary>
 /// The scene shown until the game's own screens exist: one of every drawable kind at once — scenery,
 /// two animated skeleton fighters, a beam with its glow, sparks bursting where it strikes, an orb
-/// moved by tweens, and a title.
+/// moved by tweens, and a screen layer with a title, health bars and a button.
 /// </summary>
 public static class DemoScene
 {
@@ -28,14 +28,29 @@ public static class DemoScene
 
         var muzzle = DemoFighters.Rider(hero, "foreFront", new Vector2(0.5f, 0f), turnWithBone: true);
         var impact = DemoFighters.Rider(rival, "torso", new Vector2(0.05f, 0.55f), turnWithBone: false);
-        Beam(runtime, muzzle, impact);
-        Sparks(runtime, impact);
+        var flare = Beam(runtime, muzzle, impact);
+        var sparks = Sparks(runtime, impact);
         Orb(runtime);
 
-        var title = new GameObject(runtime, "Title").AddComponent<ScreenLabel>();
-        title.text = "SKYBRAWL";
-        title.size = 56f;
+        var director = new GameObject(runtime, "Director").AddComponent<DemoDirector>();
+        director.sparks = sparks;
+        director.flash = flare;
+        director.voice = director.gameObject.AddComponent<AudioSource>();
+        director.zap = new AudioClip("zap", Zap);
+        DemoHud.Build(runtime, director.Fire);
     }
+
+    /// <summary>A falling saw sweep over a short burst of noise.</summary>
+    static readonly SoundRecipe Zap = new()
+    {
+        wave = Waveform.Saw,
+        startFrequency = 980f,
+        endFrequency = 140f,
+        duration = 0.35f,
+        volume = 0.5f,
+        lowPass = 5000f,
+        layers = { new SoundRecipe { wave = Waveform.Noise, duration = 0.12f, volume = 0.35f, release = 0.08f } },
+    };
     static void SunGlow(Runtime runtime)
     {
         var glow = new GameObject(runtime, "Sun glow");
@@ -48,7 +63,8 @@ public static class DemoScene
         halo.sortingOrder = -99;
     }
 
-    static void Beam(Runtime runtime, Transform from, Transform to)
+    /// <summary>The beam and the flare at its start; returns the flare.</summary>
+    static Transform Beam(Runtime runtime, Transform from, Transform to)
     {
         var beam = new GameObject(runtime, "Beam");
         var line = beam.AddComponent<LineRenderer>();
@@ -75,10 +91,18 @@ public static class DemoScene
         flare.rimColor = Color.clear;
         flare.blend = BlendMode.Additive;
         flare.sortingOrder = 11;
-        muzzle.transform.DOScale(1.35f, 0.18f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        var pulse = new GameObject(runtime, "Beam muzzle pulse", muzzle.transform);
+        var ring = pulse.AddComponent<CircleRenderer>();
+        ring.radius = 0.35f;
+        ring.color = Color.FromHex("#9FD8FF");
+        ring.rimColor = Color.clear;
+        ring.blend = BlendMode.Additive;
+        ring.sortingOrder = 11;
+        pulse.transform.DOScale(1.4f, 0.18f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        return muzzle.transform;
     }
 
-    static void Sparks(Runtime runtime, Transform at)
+    static ParticleSystem Sparks(Runtime runtime, Transform at)
     {
         var impact = new GameObject(runtime, "Impact sparks", at);
         impact.transform.eulerAngles = new Vector3(0f, 0f, 180f);
@@ -113,6 +137,7 @@ public static class DemoScene
         dust.shape = ParticleShape.Point();
         dust.blend = BlendMode.Additive;
         dust.sortingOrder = 11;
+        return sparks;
     }
 
     static void Orb(Runtime runtime)
