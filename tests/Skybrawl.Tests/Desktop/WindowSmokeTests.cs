@@ -69,7 +69,10 @@ public class WindowSmokeTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        string[] command = underVirtualScreen ? ["-a", DotnetHost(), program, .. args] : [program, .. args];
+        // Other programs on the machine may be starting virtual screens too; begin the search for a free
+        // display number somewhere of our own rather than at xvfb-run's usual 99.
+        var firstDisplay = Random.Shared.Next(200, 900).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string[] command = underVirtualScreen ? ["-a", "-n", firstDisplay, DotnetHost(), program, .. args] : [program, .. args];
         foreach (var a in command) start.ArgumentList.Add(a);
         if (!underVirtualScreen)
         {
