@@ -1,14 +1,15 @@
 using Skybrawl.Game.Profile;
+using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Arena;
 
-/// <summary>One colour row: the start colour of child particle system 0, 1, 2 …, and materials by name.</summary>
+/// <summary>One colour row: the start colour of child particle system 0, 1, 2 …, and line materials.</summary>
 public record struct ColorInfor()
 {
     /// <summary>Start colour per child particle system; a trailed shot takes one more for its trail.</summary>
-    public List<MinMaxGradient> infors = new();
-    /// <summary>Material names; the beam takes its line material from entry 0.</summary>
-    public List<string> ms = new();
+    public List<ParticleColor> infors = new();
+    /// <summary>The beam takes its line material from entry 0; other effects ignore them.</summary>
+    public List<LineMaterial> ms = new();
 }
 
 /// <summary>A colour table: one row per aura colour (<see cref="BuffType"/>) of a form.</summary>

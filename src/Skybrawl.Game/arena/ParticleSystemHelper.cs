@@ -13,8 +13,8 @@ public class ParticleSystemHelper : PoolItem
     public const int ControlOffset = 5, HighLightOffset = 13;
 
     /// <summary>The effect's particle systems, in a fixed order (scene data).</summary>
-    public List<IParticleSystem> childParticles = new();
-    /// <summary>The renderer of each child particle system, same order; filled when the component is created.</summary>
+    public List<ParticleSystem> childParticles = new();
+    /// <summary>The renderer of each child particle system, same order (a particle system draws itself); filled when the component is created.</summary>
     public List<Renderer> childRenderers = new();
     /// <summary>Lifetime in seconds of game time.</summary>
     public float timeExist = 1f;
@@ -28,7 +28,7 @@ public class ParticleSystemHelper : PoolItem
     {
         base.Awake();
         childRenderers.Clear();
-        foreach (var p in childParticles) childRenderers.Add(p.renderer);
+        childRenderers.AddRange(childParticles);
     }
 
     protected override void OnEnable()
@@ -43,7 +43,7 @@ public class ParticleSystemHelper : PoolItem
         for (var i = 0; i < n; i++) childParticles[i].startColor = data.infors[i];
     }
 
-    public void ChangeColor(IParticleSystem p, MinMaxGradient c) => p.startColor = c;
+    public void ChangeColor(ParticleSystem p, ParticleColor c) => p.startColor = c;
 
     /// <summary>Level 0 draws at the main orders, 1 at the control orders, anything else at the highlight orders.</summary>
     public virtual void ChangeOrderSorting(int level)
@@ -73,7 +73,7 @@ public class ParticleSystemHelper : PoolItem
     public void GetMain()
     {
         orderInMain.Clear();
-        foreach (var p in childParticles) orderInMain.Add(p.renderer.sortingOrder);
+        foreach (var p in childParticles) orderInMain.Add(p.sortingOrder);
     }
 
     /// <summary>Authoring: the control orders are the main orders + 5.</summary>

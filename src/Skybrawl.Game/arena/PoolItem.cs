@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Skybrawl.Platform;
 
@@ -15,7 +14,9 @@ public class PoolItem : Component
     public Transform m_transform = null!;
     public GameObject m_Obj = null!;
     /// <summary>The running shrink-and-hide of <see cref="Disable"/>.</summary>
-    public Routine? disableTween;
+    public Tween disableTween;
+
+    Vector3 _size;
 
     protected override void Awake()
     {
@@ -28,26 +29,24 @@ public class PoolItem : Component
     {
         ClearTimeDisable();
         if (!m_Obj.activeInHierarchy) return;
-        disableTween = StartCoroutine(ShrinkAndHide());
+        _size = m_transform.localScale;
+        disableTween = m_transform.DOScale(Vector3.Zero, DisableSeconds).OnComplete(() =>
+        {
+            disableTween = default;
+            m_Obj.SetActive(false);
+            m_transform.localScale = _size;
+        });
     }
 
+    /// <summary>Stops a running <see cref="Disable"/>; the object keeps its own size.</summary>
     public void ClearTimeDisable()
     {
-        disableTween?.Stop();
-        disableTween = null;
+        if (!disableTween.isActive) return;
+        disableTween.Kill();
+        disableTween = default;
+        m_transform.localScale = _size;
     }
 
-    IEnumerator ShrinkAndHide()
-    {
-        var from = m_transform.localScale;
-        for (var t = 0f; t < DisableSeconds; t += Time.deltaTime)
-        {
-            m_transform.localScale = Vector3.Lerp(from, Vector3.Zero, t / DisableSeconds);
-            yield return null;
-        }
-        disableTween = null;
-        m_Obj.SetActive(false);
-        // A reused item must come back at its own size.
-        m_transform.localScale = from;
-    }
+    /// <summary>Hidden some other way mid-shrink: the shrink must not follow the object into its next use.</summary>
+    protected override void OnDisable() => ClearTimeDisable();
 }

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
@@ -8,11 +10,9 @@ namespace Skybrawl.Game.Fighters;
 /// A fighter's numbers: health, mana, damage factor, form and the ki countdown of a transformation. Blows
 /// and skills arrive here; a fighter at zero health reports its death to the match.
 /// </summary>
-public class Character : Component, IHealth
+public class Character : PoolItem, IHealth
 {
     static readonly WaitForSeconds KiStep = new(0.2f);
-
-    FighterWorld? _world;
 
     public IInput input = null!;
     public CharacterStatus status;
@@ -33,16 +33,11 @@ public class Character : Component, IHealth
     public int indexOf3x3Mode;
     public bool isOnNotTarget;
 
-    /// <summary>The pooled object's own transform.</summary>
-    public Transform m_transform => transform;
-
-    /// <summary>The pooled object's own scene object.</summary>
-    public GameObject m_Obj => gameObject;
-
-    FighterWorld world => _world ??= FighterWorld.Of(runtime);
+    FighterWorld world => FighterWorld.Of(runtime);
 
     protected override void Awake()
     {
+        base.Awake();
         input = GetComponent<IInput>() ?? throw new InvalidOperationException($"fighter '{name}' has no controller beside its Character");
     }
 
@@ -184,7 +179,7 @@ public class Character : Component, IHealth
 
     void TransformUp()
     {
-        if (IsControl()) world.effects.PlaySound("vantor");
+        if (IsControl()) world.sounds.PlaySound(ClipType.vantor);
         status.curMana -= 30;
         status.curForm += 1;
         status.curDamage = Config.FormValue[status.curForm];

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
@@ -11,6 +13,8 @@ namespace Skybrawl.Game.Fighters;
 public sealed class CharacterCheckAttack : Component
 {
     static readonly WaitForFixedUpdate NextStep = new();
+
+    readonly List<Collider2D> _hits = new();
 
     public Transform t = null!;
     public int maskInteractor;
@@ -64,7 +68,8 @@ public sealed class CharacterCheckAttack : Component
     {
         var a = controller;
         var w = world;
-        var hits = w.platform.OverlapCircle(new Vector2(t.position.X, t.position.Y), radiusCheck, maskInteractor);
+        var hits = _hits;
+        runtime.physics.OverlapCircle(new Vector2(t.position.X, t.position.Y), radiusCheck, hits, maskInteractor);
         var anyone = a.isPlayer && w.match.tourType != TourType.Com3vs3;
         Character? struck = null;
         for (var i = 0; i < hits.Count; i++)
@@ -73,7 +78,7 @@ public sealed class CharacterCheckAttack : Component
             if (v is null) continue;
             var eligible = anyone ? v != a : v.transform == a.input.GetTarget();
             if (!eligible) continue;
-            w.effects.PlaySound(indexAttack == 2 ? "skill1" : "PUNCH");
+            w.sounds.PlaySound(indexAttack == 2 ? ClipType.skill1 : ClipType.PUNCH);
             if (v.input.GetController().isOnNormalAttack && !a.input.GetController().isOnBlink)
             {
                 StartCoroutine(Clash(v, a));
@@ -94,7 +99,7 @@ public sealed class CharacterCheckAttack : Component
     IEnumerator Clash(Character v, Character a)
     {
         yield return new WaitForEndOfFrame();
-        if (v.IsControl()) world.effects.PlayOneAudioOnFrame("PUNCH");
+        if (v.IsControl()) world.sounds.PlayOneAudioOnFrame(ClipType.PUNCH);
         a.input.GetController().OnNormalAttackCrazy();
     }
 }

@@ -100,9 +100,8 @@ public sealed class CharacterCheckHitGround : Component
         c.r2.velocity = Vector2.Zero;
         c.r2.gravityScale = 0f;
         c.r2.isKinematic = true;
-        var world = FighterWorld.Of(runtime);
         var fighter = character;
-        world.platform.DelayedCall(1f, () =>
+        runtime.tweens.DelayedCall(1f, () =>
         {
             fighter.gameObject.SetActive(false);
             fighter.uiInfor.OnPlayerDie();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
 
@@ -18,7 +19,7 @@ public partial class CharacterController
         if (!isNextNormalAttack) isOnCrazyNormal = false;
         input.OnCompleteAction(first ? ActionType.Atk1 : second ? ActionType.Atk2 : ActionType.Atk3);
         var to = parent.position - parent.right * distance;
-        world.platform.DOMove(parent, to, 0.1f, OnCallAttack);
+        parent.DOMove(to, 0.1f).OnComplete(OnCallAttack);
     }
 
     /// <summary>The flash between two clashing blows.</summary>

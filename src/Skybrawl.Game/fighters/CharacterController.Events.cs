@@ -1,4 +1,7 @@
 using System.Numerics;
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Profile;
+using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
 
@@ -149,8 +152,8 @@ public partial class CharacterController
     /// <summary>The short pause after a melee attack, on real time, before the fighter is free again.</summary>
     public void DelayAfterAttack(Action action)
     {
-        delayTween?.Kill();
-        delayTween = world.platform.DelayedCall(Config.timeDelay, () =>
+        delayTween.Kill();
+        delayTween = runtime.tweens.DelayedCall(Config.timeDelay, () =>
         {
             attackIndex = 0;
             isOnSkill = false;
@@ -175,7 +178,7 @@ public partial class CharacterController
         muzzle.ChangeColor(ColorTable.muzzleSkill1Colors, fx, CurrentBuff);
         muzzle.ChangeOrderSorting(character.IsControl() ? 1 : 0);
         var shot = world.effects.Spawn(FxKind.Skill1, fx, at, euler);
-        ((IEnergyShot)shot).OnInstance(character, parent.localScale.X);
+        Skill<IEnergyShot>(shot).OnInstance(character, parent.localScale.X);
     }
 
     void RaiseEnergyBall()
@@ -183,21 +186,21 @@ public partial class CharacterController
         character.DescreaseMana(DamageConfig.CostSkill3);
         PlayMainAnim(skill3_2Anim, true, 1f);
         isOnNotHitState = true;
-        var ball = (IEnergyBall)world.effects.Spawn(FxKind.Skill3, character.fxValue, skill3ShootPoint.position, Vector3.Zero);
+        var ball = world.effects.Spawn(FxKind.Skill3, character.fxValue, skill3ShootPoint.position, Vector3.Zero);
         cacheSkill3 = ball;
         ball.transform.localScale = new Vector3(0.2f);
-        ball.OnInstance(character);
+        Skill<IEnergyBall>(ball).OnInstance(character);
         if (character.IsControl()) BeginCastHighlight(ball);
         else ball.ChangeOrderSorting(0);
-        mainCt?.Kill();
-        mainCt = world.platform.DelayedCall(Config.TIME_SKILL3, () => ThrowEnergyBall(ball));
+        mainCt.Kill();
+        mainCt = runtime.tweens.DelayedCall(Config.TIME_SKILL3, () => ThrowEnergyBall(ball));
     }
 
-    void ThrowEnergyBall(IEnergyBall ball)
+    void ThrowEnergyBall(IPooledFx ball)
     {
         input.OnAttack(ActionType.S3);
         var d = Flat(input.GetTarget().position) - Flat(ball.transform.position);
-        ball.OnAttack(d == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(d));
+        Skill<IEnergyBall>(ball).OnAttack(d == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(d));
         if (character.IsControl()) EndCastHighlight(ball);
         else ball.ChangeOrderSorting(0);
         isOnNotHitState = false;
@@ -210,12 +213,12 @@ public partial class CharacterController
         character.DescreaseMana(DamageConfig.CostSkill2);
         isOnSkill2 = false;
         isOnNotHitState = true;
-        var beam = (IBeam)world.effects.Spawn(FxKind.Skill2, character.fxValue, skill2ShootPoint.position, Vector3.Zero);
+        var beam = world.effects.Spawn(FxKind.Skill2, character.fxValue, skill2ShootPoint.position, Vector3.Zero);
         cacheSkill2 = beam;
-        beam.OnInstance(character);
+        Skill<IBeam>(beam).OnInstance(character);
         if (character.IsControl())
         {
-            world.effects.PlaySound("skill2_1");
+            world.sounds.PlaySound(ClipType.skill2_1);
             BeginCastHighlight(beam);
         }
         else beam.ChangeOrderSorting(0);
@@ -227,15 +230,15 @@ public partial class CharacterController
         var beam = cacheSkill2;
         if (character.IsControl())
         {
-            world.effects.StopSound("skill2_1");
-            world.effects.PlaySound("skill2");
+            world.sounds.StopSound(ClipType.skill2_1);
+            world.sounds.PlaySound(ClipType.skill2);
             if (beam is not null) EndCastHighlight(beam);
         }
         else beam?.ChangeOrderSorting(0);
         isCanCheckFlip = false;
         if (beam is null) return;
         world.match.RunAtEndOfFrame(() => beam.transform.position = skill2ShootPoint.position);
-        beam.OnAttack(Flat(parent.right));
+        Skill<IBeam>(beam).OnAttack(Flat(parent.right));
     }
 
     /// <summary>A controlled caster pauses the match toward itself and draws above the dark curtain.</summary>
@@ -265,7 +268,7 @@ public partial class CharacterController
     void RecoverAfterSkill(ActionType skill)
     {
         isOnDelaySkill = true;
-        mainCt = world.platform.DelayedCall(Config.TIME_SKILL3, () =>
+        mainCt = runtime.tweens.DelayedCall(Config.TIME_SKILL3, () =>
         {
             if (skill == ActionType.S2 && isDeath) return;
             isOnDelaySkill = false;
@@ -278,4 +281,7 @@ public partial class CharacterController
     }
 
     BuffType CurrentBuff => character.buffs[character.status.curForm];
+
+    static T Skill<T>(IPooledFx fx) where T : class =>
+        fx.As<T>() ?? throw new InvalidOperationException($"effect '{fx.transform.gameObject.name}' has no {typeof(T).Name}");
 }

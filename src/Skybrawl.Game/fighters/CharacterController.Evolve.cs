@@ -1,4 +1,5 @@
 using System.Collections;
+using Skybrawl.Game.Arena;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
@@ -10,7 +11,7 @@ public partial class CharacterController
 
     public void StartEvolve()
     {
-        if (character.IsControl()) world.effects.PlaySound("super_vantor");
+        if (character.IsControl()) world.sounds.PlaySound(ClipType.super_vantor);
         isOnEvolve = true;
         isCanCheckFlip = false;
         attackIndex = 0;
@@ -41,7 +42,7 @@ public partial class CharacterController
 
     void EndEvolve()
     {
-        if (character.IsControl()) world.effects.StopSound("super_vantor");
+        if (character.IsControl()) world.sounds.StopSound(ClipType.super_vantor);
         isOnEvolve = false;
         isCanCheckFlip = true;
         character.isDontDescreaseKi = false;

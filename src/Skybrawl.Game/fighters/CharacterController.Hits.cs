@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
@@ -63,8 +64,8 @@ public partial class CharacterController
         CommonStop();
         isCanCheckFlip = true;
         attackIndex = 0;
-        cacheSkill2?.DisableFx();
-        cacheSkill3?.OnDisableFx();
+        cacheSkill2?.As<IBeam>()?.DisableFx();
+        cacheSkill3?.As<IEnergyBall>()?.OnDisableFx();
         world.match.HideManden();
         isNotPauseOnGamePause = false;
         world.match.SuddenPause(false);
@@ -98,8 +99,8 @@ public partial class CharacterController
     {
         StopCoroutine(buffCt);
         isOnBlink = false;
-        delayTween?.Kill();
-        mainCt?.Kill();
+        delayTween.Kill();
+        mainCt.Kill();
     }
 
     public void PlayHitLoop()
@@ -159,8 +160,8 @@ public partial class CharacterController
         isDeath = true;
         isOnSkill = true;
         isCanCheckFlip = false;
-        mainCt?.Kill();
-        delayTween?.Kill();
+        mainCt.Kill();
+        delayTween.Kill();
         input.StopMove_Idle();
         if (character.IsControl()) world.match.SuddenPause(false);
         PlayMainAnim(dieAnim, false, 1f);

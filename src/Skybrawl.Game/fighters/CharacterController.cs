@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
@@ -11,10 +13,10 @@ namespace Skybrawl.Game.Fighters;
 /// </summary>
 public partial class CharacterController : Component
 {
-    FighterWorld? _world;
+    IMatchContext? _pauseSource;
 
     public IFighterAnimator skeleAnim = null!;
-    public IFighterBody r2 = null!;
+    public Rigidbody2D r2 = null!;
     public Character character = null!;
     public Transform parent = null!;
     public CharacterCheckAttack handBox = null!;
@@ -62,7 +64,7 @@ public partial class CharacterController : Component
     public float timeOnAfterLoopHitMove;
 
     public int mainTrack = 1;
-    public ITweenHandle? mainCt;
+    public Tween mainCt;
     public int attackIndex;
     public bool isOnNormalAttack;
     public bool isOnSkill;
@@ -81,19 +83,21 @@ public partial class CharacterController : Component
     public bool isOnSkill2;
     public bool isOnDelaySkill;
     public string animName = "";
-    public ITweenHandle? delayTween;
+    public Tween delayTween;
     public Routine? loopHitCT;
     public Routine? buffCt;
     public Routine? lockCT;
-    public IBeam? cacheSkill2;
-    public IEnergyBall? cacheSkill3;
+    /// <summary>The beam in flight.</summary>
+    public IPooledFx? cacheSkill2;
+    /// <summary>The energy ball in flight.</summary>
+    public IPooledFx? cacheSkill3;
     public IPooledFx? ring;
     public Action<string>? onComplete;
     public Action<string>? onStart;
     public Action<string, string>? onEvent;
     public Action<bool> onPause = null!;
 
-    FighterWorld world => _world ??= FighterWorld.Of(runtime);
+    FighterWorld world => FighterWorld.Of(runtime);
 
     IInput input => character.input;
 
@@ -103,14 +107,16 @@ public partial class CharacterController : Component
     {
         isNotPauseOnGamePause = false;
         isCanCheckFlip = true;
-        world.match.OnPause += onPause;
+        _pauseSource = world.match;
+        _pauseSource.OnPause += onPause;
     }
 
     protected override void Start() => RegisterEvent();
 
     protected override void OnDisable()
     {
-        world.match.OnPause -= onPause;
+        if (_pauseSource is not null) _pauseSource.OnPause -= onPause;
+        _pauseSource = null;
         gameObject.SetActive(false);
     }
 
@@ -132,8 +138,8 @@ public partial class CharacterController : Component
     /// <summary>Stops everything the fighter is doing and clears every action flag.</summary>
     public void SetDefaults()
     {
-        mainCt?.Kill();
-        delayTween?.Kill();
+        mainCt.Kill();
+        delayTween.Kill();
         aura.Hide();
         r2.isKinematic = true;
         r2.velocity = Vector2.Zero;
@@ -244,11 +250,9 @@ public partial class CharacterController : Component
     public void StartNormalAttack()
     {
         parent.localScale = Vector3.One;
-        var d = Flat(input.GetTarget().position) - Flat(parent.position);
-        d = d == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(d);
-        var a = MathF.Acos(Math.Clamp(d.X, -1f, 1f)) * (180f / MathF.PI);
+        var angle = ArenaBound.FacingAngle(Flat(input.GetTarget().position) - Flat(parent.position));
         input.Flip();
-        parent.eulerAngles = new Vector3(0f, 0f, d.Y > 0f ? a : -a);
+        parent.eulerAngles = new Vector3(0f, 0f, angle);
     }
 
     /// <summary>Aims at the target when an action starts on the ground.</summary>
@@ -286,14 +290,14 @@ public partial class CharacterController : Component
     {
         if (animName == attack1 && isNextNormalAttack)
         {
-            delayTween?.Kill();
+            delayTween.Kill();
             handBox.StopCheck();
             PlayMainAnim(attack2, false, 1f);
             isNextNormalAttack = false;
         }
         else if (animName == attack2 && isNextNormalAttack)
         {
-            delayTween?.Kill();
+            delayTween.Kill();
             legBox1.StopCheck();
             PlayMainAnim(attack3, false, 0.8f);
             isNextNormalAttack = false;
@@ -354,7 +358,7 @@ public partial class CharacterController : Component
     /// <summary>The blink: a dash, then a teleport two units behind the target and the finishing kick.</summary>
     public void PlayFlashAttack()
     {
-        if (character.IsControl()) world.effects.PlaySound("laser_fire");
+        if (character.IsControl()) world.sounds.PlaySound(ClipType.laser_fire);
         character.DescreaseMana(DamageConfig.CostBlink);
         isOnBlink = true;
         MoveForward();
@@ -367,7 +371,7 @@ public partial class CharacterController : Component
         body.enabled = false;
         skeleAnim.ghosting = true;
         var to = parent.position + parent.right * (parent.localScale.X * 2f);
-        mainCt = world.platform.DOMove(parent, to, 0.1f, ArriveFromBlink);
+        mainCt = parent.DOMove(to, 0.1f).OnComplete(ArriveFromBlink);
         world.match.SuddenPause(true);
     }
 
@@ -411,15 +415,15 @@ public partial class CharacterController : Component
         if (isNotPauseOnGamePause) return;
         if (p)
         {
-            mainCt?.Pause();
-            delayTween?.Pause();
+            mainCt.Pause();
+            delayTween.Pause();
             skeleAnim.timeScale = 0f;
             r2.velocity = Vector2.Zero;
         }
         else
         {
-            mainCt?.Play();
-            delayTween?.Play();
+            mainCt.Play();
+            delayTween.Play();
             skeleAnim.timeScale = 1f;
         }
     }

@@ -3,7 +3,8 @@ namespace Skybrawl.Game.Fighters;
 /// <summary>The status panel a fighter pushes its portrait and bars to; ratios are 0 to 1.</summary>
 public interface ICharacterInfor
 {
-    void ChangeAvt(object? icon);
+    /// <summary>Shows the portrait stored under <paramref name="icon"/>.</summary>
+    void ChangeAvt(string icon);
 
     void SetDefaults(Character c);
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
@@ -26,9 +28,12 @@ public interface IPooledFx
 
     /// <summary>Drawing level: 0 main, 1 control, 2 highlight.</summary>
     void ChangeOrderSorting(int level);
+
+    /// <summary>The effect's component of type <typeparamref name="T"/> (a skill's own behaviour), or null.</summary>
+    T? As<T>() where T : class;
 }
 
-/// <summary>The object pool and the sound player as a fighter uses them.</summary>
+/// <summary>The object pool as a fighter uses it.</summary>
 public interface IFighterEffects
 {
     /// <summary>Takes a match-wide effect from the pool; <paramref name="fxValue"/> picks the variant of per-hero effects.</summary>
@@ -36,13 +41,17 @@ public interface IFighterEffects
 
     /// <summary>Takes one of the fighter's own templates from the pool.</summary>
     IPooledFx Spawn(Template template, Vector3 position, Vector3 eulerAngles);
+}
 
-    void PlaySound(string clip);
+/// <summary>The sound player as a fighter uses it: each clip at its own volume.</summary>
+public interface IFighterSounds
+{
+    void PlaySound(ClipType clip);
 
-    void StopSound(string clip);
+    void StopSound(ClipType clip);
 
     /// <summary>Requests of the same clip within one frame collapse into one sound.</summary>
-    void PlayOneAudioOnFrame(string clip);
+    void PlayOneAudioOnFrame(ClipType clip);
 }
 
 /// <summary>The energy shot as the caster starts it.</summary>
@@ -52,7 +61,7 @@ public interface IEnergyShot
 }
 
 /// <summary>The beam as the caster drives it.</summary>
-public interface IBeam : IPooledFx
+public interface IBeam
 {
     void OnInstance(Character character);
 
@@ -62,7 +71,7 @@ public interface IBeam : IPooledFx
 }
 
 /// <summary>The energy ball as the caster drives it.</summary>
-public interface IEnergyBall : IPooledFx
+public interface IEnergyBall
 {
     void OnInstance(Character character);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;

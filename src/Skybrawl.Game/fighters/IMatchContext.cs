@@ -1,3 +1,4 @@
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
@@ -6,8 +7,6 @@ namespace Skybrawl.Game.Fighters;
 /// <summary>The human's controller: reads the stick and buttons each frame, moves and turns the fighter and starts its actions.</summary>
 public sealed class PlayerInput : Component, IInput
 {
-    FighterWorld? _world;
-
     public CharacterController controller = null!;
     public Transform t = null!;
     public Character target = null!;
@@ -18,9 +17,9 @@ public sealed class PlayerInput : Component, IInput
     public ActionType curAction;
     public AttackResult result;
     public bool isBlock;
-    public ITweenHandle? moveOnNotTargetTween;
+    public Tween moveOnNotTargetTween;
 
-    FighterWorld world => _world ??= FighterWorld.Of(runtime);
+    FighterWorld world => FighterWorld.Of(runtime);
 
     protected override void Awake()
     {
@@ -30,10 +29,12 @@ public sealed class PlayerInput : Component, IInput
 
     protected override void Update()
     {
+        // A pooled fighter runs before a match gives it its opponent.
+        if (target is null) return;
         var c = controller;
         if (isCanInput)
         {
-            var pad = world.pad;
+            var pad = runtime.input;
             if (!world.match.IsPauseOnGame)
             {
                 if (!c.isOnNormalAttack && !c.isOnSkill) HandleStick(pad);
@@ -44,6 +45,7 @@ public sealed class PlayerInput : Component, IInput
                 else HandleButtons(pad, c);
             }
             if (c.isOnEvolve && pad.GetButtonUp(Ultis.EVOL)) c.StopEvolve();
+            if (pad.GetButtonDown(PlayerControls.DEBUG_DIE)) c.PlayDie();
         }
         if (c.isCanCheckFlip)
         {
@@ -53,7 +55,7 @@ public sealed class PlayerInput : Component, IInput
         if (c.isCheckPos) t.position = new Vector3(Bound(Flat(t.position)), 0f);
     }
 
-    void HandleButtons(IControlPad pad, CharacterController c)
+    void HandleButtons(InputKit pad, CharacterController c)
     {
         var me = c.character;
         if (pad.GetButtonDown(Ultis.PUNCH)) c.PlayAttack();
@@ -65,7 +67,7 @@ public sealed class PlayerInput : Component, IInput
         if (pad.GetButtonUp(Ultis.EVOL) && c.isOnEvolve) c.StopEvolve();
     }
 
-    void HandleStick(IControlPad pad)
+    void HandleStick(InputKit pad)
     {
         var h = pad.GetAxis(Prefix.HORIZONTAL);
         var v = pad.GetAxis(Prefix.VERTICAL);
@@ -167,7 +169,7 @@ public sealed class PlayerInput : Component, IInput
 
     public void SetTarget(Character target)
     {
-        moveOnNotTargetTween?.Kill();
+        moveOnNotTargetTween.Kill();
         controller.isCanCheckFlip = true;
         controller.character.isOnNotTarget = false;
         this.target = target;
@@ -235,10 +237,10 @@ public sealed class PlayerInput : Component, IInput
         controller.PlayMainAnim(controller.idle2Anim, true, 1f);
         controller.SetDefaults();
         controller.isCanCheckFlip = false;
-        moveOnNotTargetTween?.Kill();
+        moveOnNotTargetTween.Kill();
         t.eulerAngles = Vector3.Zero;
         t.localScale = Vector3.One;
-        moveOnNotTargetTween = world.platform.DOMoveX(t, t.position.X > 0f ? 10.15f : -10.15f, 2f);
+        moveOnNotTargetTween = t.DOMoveX(t.position.X > 0f ? 10.15f : -10.15f, 2f);
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

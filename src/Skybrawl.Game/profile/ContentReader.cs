@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using Skybrawl.Game.Arena;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Profile;
@@ -13,6 +14,13 @@ namespace Skybrawl.Game.Profile;
 public static class ContentReader
 {
     const string TopLevel = "(top level)";
+
+    /// <summary>Runtime values the data writes in a shape of their own: the shape is read, then built.</summary>
+    static readonly Dictionary<Type, (Type shape, Func<object, Func<string, string, Exception>, object> build)> Shaped = new()
+    {
+        [typeof(ParticleColor)] = (typeof(ParticleColorData), static (s, fail) => ((ParticleColorData)s).Build(fail)),
+        [typeof(LineMaterial)] = (typeof(LineMaterialData), static (s, fail) => ((LineMaterialData)s).Build(fail)),
+    };
 
     /// <summary>Reads <paramref name="json"/>, the text of <paramref name="file"/>, as a <typeparamref name="T"/>.</summary>
     public static T Read<T>(string file, string json)
@@ -44,6 +52,9 @@ public static class ContentReader
         public object? Value(Type type, JsonElement el, string entry, string field)
         {
             if (el.ValueKind == JsonValueKind.Null) throw Fail(entry, field, "must have a value, not null");
+            if (Nullable.GetUnderlyingType(type) is { } inner) return Value(inner, el, entry, field);
+            if (Shaped.TryGetValue(type, out var shaped))
+                return shaped.build(Value(shaped.shape, el, entry, field)!, (f, problem) => Fail(entry, f, problem));
             if (type == typeof(string)) return el.ValueKind == JsonValueKind.String ? el.GetString() : throw Expected(entry, field, "a text", el);
             if (type == typeof(bool))
                 return el.ValueKind is JsonValueKind.True or JsonValueKind.False ? el.GetBoolean() : throw Expected(entry, field, "true or false", el);
@@ -125,9 +136,12 @@ public static class ContentReader
             return record;
         }
 
-        static bool IsRecord(Type t) =>
-            t != typeof(string) && t != typeof(Color) && !t.IsPrimitive && !t.IsEnum &&
-            !(t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>));
+        static bool IsRecord(Type t)
+        {
+            t = Nullable.GetUnderlyingType(t) ?? t;
+            return t != typeof(string) && t != typeof(Color) && !t.IsPrimitive && !t.IsEnum &&
+                   !(t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>));
+        }
 
         /// <summary>The entry path of a nested record, with its name when it has one.</summary>
         static string Nest(string entry, string slot, JsonElement item)
@@ -136,10 +150,12 @@ public static class ContentReader
             return Label(item) is { } label ? $"{path} ({label})" : path;
         }
 
+        static readonly string[] LabelFields = ["formName", "newName", "missionTittle", "tour", "type", "missionType", "mode", "name"];
+
         static string? Label(JsonElement item)
         {
             if (item.ValueKind != JsonValueKind.Object) return null;
-            foreach (var key in new[] { "formName", "newName", "missionTittle", "tour", "type", "missionType" })
+            foreach (var key in LabelFields)
                 if (item.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String) return $"\"{v.GetString()}\"";
             return null;
         }

@@ -106,4 +106,18 @@ public sealed class GameHelperTests : IDisposable
 
         Assert.Equal(new Vector3(3, -4.45f, 4), child.transform.position);
     }
+
+    [Fact]
+    public void Screen_setters_change_only_the_height_and_the_transparency()
+    {
+        var image = new GameObject("toast").AddComponent<Image>();
+        image.color = new Color(0.2f, 0.4f, 0.6f, 1f);
+        image.rectTransform.anchoredPosition = new Vector2(30, 40);
+
+        GameHelper.ChangePosY(image.rectTransform, -120);
+        GameHelper.ChangeAlpha(image, 0.25f);
+
+        Assert.Equal(new Vector2(30, -120), image.rectTransform.anchoredPosition);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.25f), image.color);
+    }
 }

@@ -84,15 +84,15 @@ public sealed class ParticleEffectTests : IDisposable
     {
         var fx = Take();
         var untouched = fx.childParticles[3].startColor;
-        var row = new ColorInfor { infors = [new(Color.red), new(Color.blue), new(GradientMode.TwoColors, Color.green, Color.white)] };
+        var row = new ColorInfor { infors = [Color.red, Color.blue, new ParticleColor(Color.green, Color.white)] };
 
         fx.ChangeColor(row);
 
         Assert.Equal(row.infors, fx.childParticles.Take(3).Select(p => p.startColor));
         Assert.Equal(untouched, fx.childParticles[3].startColor);
 
-        fx.ChangeColor(new ColorInfor { infors = Enumerable.Repeat(new MinMaxGradient(Color.yellow), 6).ToList() });
-        Assert.All(fx.childParticles, p => Assert.Equal(Color.yellow, p.startColor.colorMin));
+        fx.ChangeColor(new ColorInfor { infors = Enumerable.Repeat<ParticleColor>(Color.yellow, 6).ToList() });
+        Assert.All(fx.childParticles, p => Assert.Equal(Color.yellow, p.startColor.colorMax));
     }
 
     [Theory]

@@ -116,4 +116,19 @@ public sealed class PoolerTests : IDisposable
         Assert.False(item.gameObject.activeSelf);
         Assert.Equal(new Vector3(2, 2, 1), item.transform.localScale);
     }
+
+    [Fact]
+    public void An_item_hidden_while_shrinking_comes_back_whole_and_stays()
+    {
+        var item = _pool.GetObject(_spark);
+        item.Disable();
+        _runtime.Step(0.2f);
+
+        item.Hide();
+        Assert.Same(item, _pool.GetObject(_spark));
+        _runtime.Step(0.3f);
+
+        Assert.True(item.gameObject.activeSelf);
+        Assert.Equal(Vector3.One, item.transform.localScale);
+    }
 }

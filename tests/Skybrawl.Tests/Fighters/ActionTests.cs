@@ -218,4 +218,21 @@ public sealed class ActionTests : IDisposable
         _rig.Steps(20);
         Assert.Equal(15, A.character.status.curMana);
     }
+
+    [Fact]
+    public void A_fighter_brought_into_the_next_match_listens_to_that_match_pause_only()
+    {
+        var first = _rig.world;
+        Assert.Equal(2, first.pauseSubscribers);
+        var next = new FakeWorld(_rig.rt);
+
+        A.character.OnInit(B.character, _rig.hero, A.panel);
+        B.character.OnInit(A.character, _rig.hero, B.panel);
+        _rig.Step();
+
+        Assert.Equal(0, first.pauseSubscribers);
+        Assert.Equal(2, next.pauseSubscribers);
+        next.SuddenPause(true);
+        Assert.Equal(0f, B.anim.timeScale);
+    }
 }

@@ -1,27 +1,27 @@
 using System.Collections;
 using System.Numerics;
+using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Fighters;
 
-/// <summary>The match, effects, physics query, tweens and controls of a fighter test, recording what fighters ask of them.</summary>
-sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterPlatform, IControlPad
+/// <summary>The match, the effects and the sounds of a fighter test, recording what fighters ask of them.</summary>
+sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterSounds
 {
     readonly Runtime _runtime;
     readonly Ticker _ticker;
-    readonly List<FakeTween> _tweens = new();
 
     public FakeWorld(Runtime runtime)
     {
         _runtime = runtime;
-        _ticker = new GameObject(runtime, "ticker").AddComponent(new Ticker { world = this });
-        FighterWorld.Install(runtime, new FighterWorld(this, this, this, this));
+        _ticker = new GameObject(runtime, "ticker").AddComponent(new Ticker());
+        FighterWorld.Install(runtime, new FighterWorld(this, this, this));
     }
 
     public readonly List<string> log = new();
     public readonly List<FakeFx> spawned = new();
-    public readonly List<CircleCollider2D> bodies = new();
 
     // Match
     public bool IsPauseOnGame { get; set; }
@@ -81,95 +81,15 @@ sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterPlatform, ICont
         return fx;
     }
 
-    public void PlaySound(string clip) => log.Add($"Sound {clip}");
-    public void StopSound(string clip) => log.Add($"StopSound {clip}");
-    public void PlayOneAudioOnFrame(string clip) => log.Add($"SoundOnFrame {clip}");
+    public void PlaySound(ClipType clip) => log.Add($"Sound {clip}");
+    public void StopSound(ClipType clip) => log.Add($"StopSound {clip}");
+    public void PlayOneAudioOnFrame(ClipType clip) => log.Add($"SoundOnFrame {clip}");
 
-    // Physics and tweens
-    public IReadOnlyList<Collider2D> OverlapCircle(Vector2 center, float radius, int layerMask)
-    {
-        var found = new List<Collider2D>();
-        foreach (var b in bodies)
-        {
-            if (!b.isActiveAndEnabled || (layerMask & (1 << b.gameObject.layer)) == 0) continue;
-            var p = b.transform.position;
-            if (Vector2.Distance(center, new Vector2(p.X, p.Y)) <= radius + b.radius) found.Add(b);
-        }
-        return found;
-    }
-
-    public ITweenHandle DelayedCall(float seconds, Action action) => Add(new FakeTween(seconds, true, null, action));
-
-    public ITweenHandle DOMove(Transform target, Vector3 to, float duration, Action? onComplete = null) =>
-        Add(new FakeTween(duration, false, p => target.position = Vector3.Lerp(target.position, to, p), onComplete));
-
-    public ITweenHandle DOMoveX(Transform target, float x, float duration) =>
-        Add(new FakeTween(duration, false, p => target.position = target.position with { X = target.position.X + (x - target.position.X) * p }, null));
-
-    FakeTween Add(FakeTween tween)
-    {
-        _tweens.Add(tween);
-        return tween;
-    }
-
-    void Tick(float scaled, float real)
-    {
-        foreach (var tween in _tweens.ToArray()) tween.Advance(tween.realTime ? real : scaled);
-        _tweens.RemoveAll(t => t.done);
-    }
-
-    // Controls
-    public readonly Dictionary<string, float> axes = new();
-    public readonly HashSet<string> down = new();
-    public readonly HashSet<string> up = new();
-
-    public float GetAxis(string axis) => axes.GetValueOrDefault(axis);
-    public bool GetButtonDown(string button) => down.Contains(button);
-    public bool GetButtonUp(string button) => up.Contains(button);
-
-    /// <summary>Holds <paramref name="button"/> down for the next frame only.</summary>
-    public void Press(string button) => down.Add(button);
-
-    public void Release(string button) => up.Add(button);
-
-    sealed class Ticker : Component
-    {
-        public FakeWorld world = null!;
-
-        protected internal override void Update() => world.Tick(Time.deltaTime, Time.unscaledDeltaTime);
-
-        protected internal override void LateUpdate()
-        {
-            world.down.Clear();
-            world.up.Clear();
-        }
-    }
+    /// <summary>Hosts the end-of-frame routines the match runs for fighters.</summary>
+    sealed class Ticker : Component { }
 }
 
-sealed class FakeTween(float duration, bool realTime, Action<float>? step, Action? onComplete) : ITweenHandle
-{
-    float _left = duration;
-    bool _paused;
-    public readonly bool realTime = realTime;
-    public bool done { get; private set; }
-
-    public void Kill() => done = true;
-    public void Pause() => _paused = true;
-    public void Play() => _paused = false;
-
-    public void Advance(float dt)
-    {
-        if (done || _paused) return;
-        var portion = _left <= dt ? 1f : dt / _left;
-        _left -= dt;
-        step?.Invoke(portion);
-        if (_left > 1e-6f) return;
-        done = true;
-        onComplete?.Invoke();
-    }
-}
-
-sealed class FakeFx(string kind, Transform transform) : IBeam, IEnergyBall, IEnergyShot
+sealed class FakeFx(string kind, Transform transform) : IPooledFx, IBeam, IEnergyBall, IEnergyShot
 {
     public readonly string kind = kind;
     public Transform transform { get; } = transform;
@@ -182,6 +102,7 @@ sealed class FakeFx(string kind, Transform transform) : IBeam, IEnergyBall, IEne
     public void OnSetUp(bool isShow) => calls.Add($"OnSetUp {isShow}");
     public void ChangeColor(ColorTable table, int fxValue, BuffType buff) => calls.Add($"Color {table} {buff}");
     public void ChangeOrderSorting(int level) => this.level = level;
+    public T? As<T>() where T : class => this as T;
     public void OnInstance(Character character) => calls.Add("OnInstance");
     public void OnInstance(Character character, float direction) => calls.Add($"OnInstance {direction}");
     public void OnAttack(Vector2 direction) => calls.Add("OnAttack");
@@ -198,16 +119,11 @@ sealed class FakeAnimator : IFighterAnimator
     public float timeScale { get; set; } = 1f;
     public int sortingOrder { get; set; }
     public bool ghosting { get; set; }
-    public string skin { get; private set; } = "";
     public event Action<string>? Start;
     public event Action<string, string>? Event;
     public event Action<string>? Complete;
 
-    public void Load(FormInfor hero)
-    {
-        hasState = true;
-        skin = hero.skinName;
-    }
+    public void Load(FormInfor hero) => hasState = true;
 
     public void SetAnimation(int track, string animation, bool loop, float speed)
     {
@@ -228,20 +144,13 @@ sealed class FakeAnimator : IFighterAnimator
     public string lastPlayed => played.Count == 0 ? "" : played[^1].name;
 }
 
-sealed class FakeBody : IFighterBody
-{
-    public Vector2 velocity { get; set; }
-    public bool isKinematic { get; set; } = true;
-    public float gravityScale { get; set; }
-}
-
 sealed class FakePanel : ICharacterInfor
 {
     public readonly List<string> calls = new();
     public float hp = 1f;
     public float mana;
     public float ki;
-    public void ChangeAvt(object? icon) => calls.Add("ChangeAvt");
+    public void ChangeAvt(string icon) => calls.Add("ChangeAvt");
     public void SetDefaults(Character c) => calls.Add("SetDefaults");
     public void ChangeHp(float ratio) => hp = ratio;
     public void ChangeMana(float ratio) => mana = ratio;

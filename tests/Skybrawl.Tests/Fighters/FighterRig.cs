@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Fighters;
@@ -51,7 +52,7 @@ sealed class Fighter
     public CircleCollider2D sensorCollider = null!;
     public CircleCollider2D hurt = null!;
     public readonly FakeAnimator anim = new();
-    public readonly FakeBody r2 = new();
+    public Rigidbody2D r2 = null!;
     public readonly FakePanel panel = new();
     public Transform root => character.transform;
     public RecordingInput recorder => (RecordingInput)character.input;
@@ -65,6 +66,7 @@ sealed class FighterRig : IDisposable
 
     public readonly Runtime rt = new(new RuntimeOptions { seed = 7, dataDirectory = Path.GetTempPath() });
     public readonly FakeWorld world;
+    public readonly ScriptedInputSource pad = new();
     public readonly Fighter a;
     public readonly Fighter b;
     public readonly FormInfor hero = new() { formName = "Test", skinName = "red", buffs = new() { BuffType.Blue, BuffType.Yellow, BuffType.Red } };
@@ -73,6 +75,7 @@ sealed class FighterRig : IDisposable
     public FighterRig(bool humanInput = false)
     {
         world = new FakeWorld(rt);
+        rt.input.AddSource(pad);
         a = Build("a", isPlayer: true, new Vector3(-2f, 0f, 0f), humanInput);
         b = Build("b", isPlayer: false, new Vector3(2f, 0f, 0f), humanInput: false);
         a.character.OnInit(b.character, hero, a.panel);
@@ -96,18 +99,19 @@ sealed class FighterRig : IDisposable
         for (var i = 0; i < count; i++) Step();
     }
 
-    public Fighter Build(string name, bool isPlayer, Vector3 position, bool humanInput)
+    /// <param name="animator">The body's animation player, made on the body object; a hand-driven fake by default.</param>
+    public Fighter Build(string name, bool isPlayer, Vector3 position, bool humanInput, Func<GameObject, IFighterAnimator>? animator = null)
     {
         var f = new Fighter();
         var template = new Template(name, root =>
         {
             f.character = root.AddComponent(new Character { isPlayer = isPlayer, aura = MakeFx("aura", root) });
+            f.r2 = root.AddComponent(new Rigidbody2D { isKinematic = true });
             if (humanInput) root.AddComponent(new PlayerInput { isCanInput = true, move_Speed = 5f });
             else root.AddComponent<RecordingInput>();
             var bodyObj = new GameObject(rt, "body", root.transform);
-            f.hurt = bodyObj.AddComponent(new CircleCollider2D());
+            f.hurt = bodyObj.AddComponent(new CircleCollider2D { radius = 0.5f, isTrigger = true });
             bodyObj.layer = BodyLayer;
-            world.bodies.Add(f.hurt);
             var boxes = new CharacterCheckAttack[3];
             for (var i = 0; i < 3; i++)
             {
@@ -116,12 +120,12 @@ sealed class FighterRig : IDisposable
                 boxes[i] = box.AddComponent(new CharacterCheckAttack { indexAttack = i, maskInteractor = 1 << BodyLayer, radiusCheck = 0.5f });
             }
             var sensorObj = new GameObject(rt, "sensor", bodyObj.transform);
-            f.sensorCollider = sensorObj.AddComponent(new CircleCollider2D { isTrigger = true });
+            f.sensorCollider = sensorObj.AddComponent(new CircleCollider2D { radius = 0.1f, isTrigger = true });
             f.sensor = sensorObj.AddComponent<CharacterCheckHitGround>();
             var shoot = new GameObject(rt, "shoot", bodyObj.transform).transform;
             f.body = bodyObj.AddComponent(new CharacterController
             {
-                skeleAnim = f.anim,
+                skeleAnim = animator?.Invoke(bodyObj) ?? f.anim,
                 r2 = f.r2,
                 character = f.character,
                 parent = root.transform,
@@ -151,6 +155,11 @@ sealed class FighterRig : IDisposable
     }
 
     FakeFx MakeFx(string kind, GameObject root) => new(kind, new GameObject(rt, kind, root.transform).transform);
+
+    /// <summary>Holds <paramref name="button"/> down from the next frame on.</summary>
+    public void Press(string button) => pad.Hold(button);
+
+    public void Release(string button) => pad.Release(button);
 
     /// <summary>Stands both fighters on the ground, facing each other by scale.</summary>
     public void Ground()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Fighters;
@@ -213,5 +214,28 @@ public sealed class HitTests : IDisposable
         var before = B.anim.played.Count;
         B.character.TakenDamage(100, 2);
         Assert.Equal(before, B.anim.played.Count);
+    }
+
+    [Fact]
+    public void The_sensor_hears_the_arenas_floor_and_walls_through_the_physics_contacts()
+    {
+        var floor = new GameObject(_rig.rt, "floor") { tag = Tags.GROUND };
+        floor.transform.position = new Vector3(0f, ArenaBound.Floor - 1f, 0f);
+        floor.AddComponent(new BoxCollider2D { size = new Vector2(30f, 2f), isTrigger = true });
+        var wall = new GameObject(_rig.rt, "wall") { tag = Tags.WALL };
+        wall.transform.position = new Vector3(-13f, 0f, 0f);
+        wall.AddComponent(new BoxCollider2D { size = new Vector2(2f, 20f), isTrigger = true });
+
+        B.root.position = new Vector3(2f, ArenaBound.Floor - 0.1f, 0f);
+        _rig.Step();
+        Assert.True(B.body.isOnGround);
+        Assert.Equal(ArenaBound.Floor, B.root.position.Y, 3);
+
+        A.root.position = new Vector3(-11.9f, 2f, 0f);
+        _rig.Step();
+        Assert.True(A.body.isOnWall);
+        A.root.position = new Vector3(-5f, 2f, 0f);
+        _rig.Step();
+        Assert.False(A.body.isOnWall);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Profile;
 
 namespace Skybrawl.Tests.Fighters;
 
@@ -54,6 +55,7 @@ public sealed class MeleeTests : IDisposable
     public void Two_punches_in_the_same_step_clash_and_push_both_back_without_damage()
     {
         _rig.Ground();
+        A.body.speed1 = B.body.speed1 = 0f;
         A.body.PlayAttack();
         B.body.PlayAttack();
         _rig.Step();
@@ -93,8 +95,9 @@ public sealed class MeleeTests : IDisposable
         var bystander = _rig.Build("bystander", isPlayer: false, new Vector3(-1.0f, 0f, 0f), humanInput: false);
         bystander.character.OnInit(A.character, _rig.hero, bystander.panel);
         _rig.Step();
-        _rig.world.bodies.Remove(bystander.hurt);
-        _rig.world.bodies.Insert(0, bystander.hurt);
+        // The query returns colliders in the order they were enabled: put the target's last.
+        B.hurt.enabled = false;
+        B.hurt.enabled = true;
         B.root.position = new Vector3(-0.8f, 0f, 0f);
 
         A.body.handBox.StartCheck();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skybrawl.Game.Fighters;
+using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Fighters;
 
@@ -26,7 +27,7 @@ public sealed class PlayerInputTests : IDisposable
         Human.character.status.curMana = mana;
         var before = Human.anim.played.Count;
 
-        _rig.world.Press(button);
+        _rig.Press(button);
         _rig.Step();
 
         Assert.Equal(anim, Human.anim.played.Skip(before).Select(p => p.name).FirstOrDefault());
@@ -37,7 +38,7 @@ public sealed class PlayerInputTests : IDisposable
     public void Blink_with_exactly_its_cost_spends_all_of_it()
     {
         Human.character.status.curMana = 25;
-        _rig.world.Press("Blink");
+        _rig.Press("Blink");
         _rig.Step();
 
         Assert.Equal(0, Human.character.status.curMana);
@@ -48,12 +49,14 @@ public sealed class PlayerInputTests : IDisposable
     public void During_a_melee_attack_only_the_punch_counts_and_it_chains()
     {
         Human.character.status.curMana = 50;
-        _rig.world.Press("Punch");
+        _rig.Press("Punch");
         _rig.Step();
         Assert.True(Human.body.isOnNormalAttack);
 
-        _rig.world.Press("Skill1");
-        _rig.world.Press("Punch");
+        _rig.Release("Punch");
+        _rig.Step();
+        _rig.Press("Skill1");
+        _rig.Press("Punch");
         _rig.Step();
 
         Assert.Equal(50, Human.character.status.curMana);
@@ -63,13 +66,13 @@ public sealed class PlayerInputTests : IDisposable
     [Fact]
     public void Buttons_do_nothing_while_the_match_is_paused_but_releasing_the_power_up_still_ends_it()
     {
-        _rig.world.Press("Evol");
+        _rig.Press("Evol");
         _rig.Step();
         Assert.True(Human.body.isOnEvolve);
 
         _rig.world.IsPauseOnGame = true;
-        _rig.world.Press("Punch");
-        _rig.world.Release("Evol");
+        _rig.Press("Punch");
+        _rig.Release("Evol");
         _rig.Step();
 
         Assert.False(Human.body.isOnEvolve);
@@ -83,7 +86,7 @@ public sealed class PlayerInputTests : IDisposable
     {
         Human.body.isOnGround = grounded;
         var y = Human.root.position.Y;
-        _rig.world.axes["Vertical"] = -1f;
+        _rig.pad.SetAxis("Vertical", -1f);
         _rig.Step();
 
         Assert.Equal(y + dy, Human.root.position.Y, 4);
@@ -93,7 +96,7 @@ public sealed class PlayerInputTests : IDisposable
     public void Backing_away_is_slower_blocks_and_plays_the_backward_move()
     {
         var x = Human.root.position.X;
-        _rig.world.axes["Horizontal"] = -1f;
+        _rig.pad.SetAxis("Horizontal", -1f);
         _rig.Step();
 
         Assert.Equal(x - 0.07f, Human.root.position.X, 4);
@@ -101,13 +104,13 @@ public sealed class PlayerInputTests : IDisposable
         Assert.Equal("move2", Human.anim.lastPlayed);
         Assert.Contains("Heard Move", _rig.b.recorder.log);
 
-        _rig.world.axes["Horizontal"] = 1f;
+        _rig.pad.SetAxis("Horizontal", 1f);
         _rig.Step();
         Assert.Equal(x - 0.07f + 0.1f, Human.root.position.X, 4);
         Assert.False(Human.player.IsBlock());
         Assert.Equal("move1", Human.anim.lastPlayed);
 
-        _rig.world.axes["Horizontal"] = 0f;
+        _rig.pad.SetAxis("Horizontal", 0f);
         _rig.Step();
         Assert.Equal("idle2", Human.anim.lastPlayed);
     }
@@ -171,5 +174,71 @@ public sealed class PlayerInputTests : IDisposable
         Assert.Equal(x, Human.root.position.X);
         Assert.InRange(x, -9f, -4f);
         Assert.False(Human.character.isOnNotTarget);
+    }
+}
+
+public sealed class UntargetedPlayerTests : IDisposable
+{
+    readonly FighterRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void A_fighter_taken_from_the_pool_before_its_match_is_set_up_stands_still()
+    {
+        var f = _rig.Build("fresh", isPlayer: true, new System.Numerics.Vector3(0f, 0f, 0f), humanInput: true);
+        _rig.pad.SetAxis("Horizontal", 1f);
+        _rig.Press("Punch");
+
+        _rig.Steps(2);
+
+        Assert.Equal(0f, f.root.position.X);
+        Assert.Empty(f.anim.played);
+    }
+}
+
+public sealed class DesktopKeyTests : IDisposable
+{
+    readonly FighterRig _rig = new(humanInput: true);
+    readonly KeyboardSource _keyboard = new();
+
+    public DesktopKeyTests() => _rig.rt.input.AddSource(_keyboard);
+
+    public void Dispose() => _rig.Dispose();
+
+    [Theory]
+    [InlineData(Key.J, false, "attack1")]
+    [InlineData(Key.K, false, "skill1")]
+    [InlineData(Key.L, false, "skill2_1")]
+    [InlineData(Key.F, false, "skill3_1")]
+    [InlineData(Key.R, false, "evol1")]
+    [InlineData(Key.I, false, null)]
+    [InlineData(Key.I, true, "die")]
+    public void Each_desktop_key_drives_its_action_and_the_kill_key_needs_the_debug_switch(Key key, bool debugKeys, string? anim)
+    {
+        _keyboard.BindFightKeys(debugKeys);
+        _rig.a.character.status.curMana = 50;
+        var before = _rig.a.anim.played.Count;
+
+        _keyboard.SetKey(key, true);
+        _rig.Step();
+
+        Assert.Equal(anim, _rig.a.anim.played.Skip(before).Select(p => p.name).FirstOrDefault());
+    }
+
+    [Fact]
+    public void The_arrows_walk_and_the_blink_key_spends_the_blink()
+    {
+        _keyboard.BindFightKeys(debugKeys: false);
+        var x = _rig.a.root.position.X;
+        _keyboard.SetKey(Key.Left, true);
+        _rig.Steps(2);
+        Assert.True(_rig.a.root.position.X < x);
+
+        _keyboard.SetKey(Key.Left, false);
+        _rig.a.character.status.curMana = 30;
+        _keyboard.SetKey(Key.G, true);
+        _rig.Step();
+        Assert.Equal(5, _rig.a.character.status.curMana);
     }
 }

@@ -6,7 +6,7 @@ namespace Skybrawl.Tests.Profile;
 
 public sealed class CatalogueTests : IDisposable
 {
-    static readonly GameContent Content = ContentLoader.Load();
+    readonly GameContent _content = ContentLoader.Load();
 
     readonly string _dir = GameManagerWorld.NewDataDirectory();
     readonly Runtime _runtime;
@@ -19,8 +19,8 @@ public sealed class CatalogueTests : IDisposable
         _runtime = new(new RuntimeOptions { seed = 7, dataDirectory = _dir });
         _profile = GameManagerWorld.CreateProfile(p =>
         {
-            p.heroData = Content.heroData;
-            p.tourConfig = Content.tourConfig;
+            p.heroData = _content.heroData;
+            p.tourConfig = _content.tourConfig;
         });
         _profile.showUnlockMap = _popups.Add;
         _profile.missionPosted += _missions.Add;
@@ -38,7 +38,7 @@ public sealed class CatalogueTests : IDisposable
         GameManagerWorld.DeleteDataDirectory(_dir);
     }
 
-    List<FormInfor> Forms => Content.heroData.forms;
+    List<FormInfor> Forms => _content.heroData.forms;
 
     TourInfor Hell => _profile.TourInfors[(int)TourType.HellSaga];
 
@@ -62,7 +62,7 @@ public sealed class CatalogueTests : IDisposable
         Assert.True(Hell.isUnlock);
         var popup = Assert.Single(_popups);
         Assert.Equal(TourType.HellSaga, popup.tour);
-        Assert.Equal(Content.tourConfig.hellSaga.heroCountInTour, Hell.enemies.Count);
+        Assert.Equal(_content.tourConfig.hellSaga.heroCountInTour, Hell.enemies.Count);
         Assert.All(Hell.enemies, level => Assert.InRange(level.enemyInLevels.Count, 3, 4));
         var lineUp = Hell.enemies.ToList();
 
@@ -100,7 +100,7 @@ public sealed class CatalogueTests : IDisposable
     [Fact]
     public void Category_filters_keep_catalogue_order_and_a_form_in_two_categories_is_in_both()
     {
-        var data = Content.heroData;
+        var data = _content.heroData;
         var both = Forms.Find(f => f.isHeroes && f.isVantor);
 
         Assert.Contains(both, data.GetHeroes());
@@ -116,7 +116,7 @@ public sealed class CatalogueTests : IDisposable
     {
         var excluded = new List<int> { 0, 45 };
 
-        var picks = Content.heroData.GetRandomHero(excluded, 5);
+        var picks = _content.heroData.GetRandomHero(excluded, 5);
 
         Assert.Equal(5, picks.Count);
         Assert.Equal(5, picks.Select(p => p.indexInForms).Distinct().Count());
@@ -129,7 +129,7 @@ public sealed class CatalogueTests : IDisposable
     {
         var excluded = Enumerable.Range(0, Forms.Count - 2).ToList();
 
-        Assert.Throws<ArgumentException>(() => Content.heroData.GetRandomHero(excluded, 3));
-        Assert.Equal(2, Content.heroData.GetRandomHero(excluded, 2).Count);
+        Assert.Throws<ArgumentException>(() => _content.heroData.GetRandomHero(excluded, 3));
+        Assert.Equal(2, _content.heroData.GetRandomHero(excluded, 2).Count);
     }
 }

@@ -64,6 +64,9 @@ public sealed class ContentTests : IDisposable
         { ContentLoader.RewardsFile, j => j["rewardData"]![0]!["rewardValues"]!.AsArray().RemoveAt(0), "rewardData[0] (\"TheGreenEvilSaga\")", "rewardValues" },
         { ContentLoader.MissionsFile, j => j["missionData"]![2]!["reward"] = 5, "missionData[2] (\"Godlike\")", "reward" },
         { ContentLoader.GiftsFile, j => j["rewardData"]![2]!["rewardName"] = "Pal", "rewardData[2] (day 3)", "rewardName" },
+        { ContentLoader.ColorsFile, j => j["specialColors"]![1]!["data"]![4]!["infors"]![2]!.AsObject().Remove("colorMin"), "specialColors[1].data[4].infors[2] (\"TwoColors\")", "colorMin" },
+        { ContentLoader.ColorsFile, j => j["skill2Color"]!["data"]![0]!["ms"]![0]!["bandStrength"] = 3, "skill2Color.data[0].ms[0] (\"beam-white\")", "bandStrength" },
+        { ContentLoader.ColorsFile, j => j["auraColor"]!["data"]!.AsArray().RemoveAt(9), "auraColor", "data" },
     };
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Skybrawl.Tests.Profile;
 
 public sealed class TourTests : IDisposable
 {
-    static readonly GameContent Content = ContentLoader.Load();
+    readonly GameContent _content = ContentLoader.Load();
 
     readonly string _dir = GameManagerWorld.NewDataDirectory();
     readonly Runtime _runtime;
@@ -17,8 +17,8 @@ public sealed class TourTests : IDisposable
         _runtime = new(new RuntimeOptions { seed = 11, dataDirectory = _dir });
         _profile = GameManagerWorld.CreateProfile(p =>
         {
-            p.heroData = Content.heroData;
-            p.tourConfig = Content.tourConfig;
+            p.heroData = _content.heroData;
+            p.tourConfig = _content.tourConfig;
         });
     }
 
@@ -45,8 +45,8 @@ public sealed class TourTests : IDisposable
 
         Assert.Equal(Enum.GetValues<TourType>(), tours.ConvertAll(t => t.tourType));
         Assert.Equal([TourType.TheGreenEvilSaga, TourType.RageAggressionSaga], tours.FindAll(t => t.isUnlock).ConvertAll(t => t.tourType));
-        Assert.Equal(Content.tourConfig.greenSaga.heroInTours.Take(15), tours[0].enemies.Select(e => Assert.Single(e.enemyInLevels)));
-        Assert.Equal(Content.tourConfig.aggressionSaga.heroInTours.Take(19), tours[1].enemies.Select(e => Assert.Single(e.enemyInLevels)));
+        Assert.Equal(_content.tourConfig.greenSaga.heroInTours.Take(15), tours[0].enemies.Select(e => Assert.Single(e.enemyInLevels)));
+        Assert.Equal(_content.tourConfig.aggressionSaga.heroInTours.Take(19), tours[1].enemies.Select(e => Assert.Single(e.enemyInLevels)));
         var demon = tours[(int)TourType.DemonSaga];
         Assert.True(demon.isBonusReward);
         Assert.Equal([2, 6, 10], demon.bonusLevel);
@@ -71,7 +71,7 @@ public sealed class TourTests : IDisposable
     [Fact]
     public void Each_draw_reshuffles_the_pool()
     {
-        var config = Content.tourConfig.demonSaga;
+        var config = _content.tourConfig.demonSaga;
 
         var first = _profile.InitEnemyTour(config).ConvertAll(l => l.enemyInLevels[0]);
         var second = _profile.InitEnemyTour(config).ConvertAll(l => l.enemyInLevels[0]);
@@ -99,7 +99,7 @@ public sealed class TourTests : IDisposable
     [InlineData(TourType.UniversePrison, "prisonSaga")]
     public void Get_tour_maps_modes_to_their_configuration(TourType type, string field)
     {
-        var config = Content.tourConfig;
+        var config = _content.tourConfig;
         var expected = (ListHeroInTour)typeof(TourConfig).GetField(field)!.GetValue(config)!;
 
         Assert.Same(expected, config.GetTour(type));
@@ -110,14 +110,14 @@ public sealed class TourTests : IDisposable
     [InlineData(-1)]
     public void Get_tour_outside_the_table_is_out_of_range(int value)
     {
-        var e = Assert.Throws<ArgumentOutOfRangeException>(() => Content.tourConfig.GetTour((TourType)value));
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => _content.tourConfig.GetTour((TourType)value));
         Assert.Equal("type", e.ParamName);
     }
 
     [Fact]
     public void Random_values_are_distinct_form_indexes()
     {
-        var n = Content.heroData.forms.Count;
+        var n = _content.heroData.forms.Count;
         for (var run = 0; run < 20; run++)
         {
             var values = _profile.GetRandomValue(8);
