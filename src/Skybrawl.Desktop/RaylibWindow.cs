@@ -15,9 +15,10 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     /// <summary>Opens a resizable window; null (with the reason on stderr) when there is no display.</summary>
     public static RaylibWindow? Open(DesktopOptions options)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        using var display = DisplayProbe.Open(out var whyNot);
+        if (display is null)
         {
-            Console.Error.WriteLine($"Skybrawl: cannot open the window: {reason}");
+            Console.Error.WriteLine($"Skybrawl: cannot open the window: {whyNot}");
             return null;
         }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
