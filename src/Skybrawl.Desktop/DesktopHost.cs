@@ -30,7 +30,7 @@ public sealed class DesktopHost
         if (sound is not null) runtime.audio.backend = sound;
         try
         {
-            var devices = new DeviceFeed(runtime.input);
+            var devices = new DeviceFeed(runtime.input, _options.debugKeys);
             var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null, () =>
             {
                 devices.Poll();

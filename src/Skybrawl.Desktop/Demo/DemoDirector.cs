@@ -1,3 +1,4 @@
+using Skybrawl.Game.Fighters;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
@@ -11,7 +12,7 @@ public sealed class DemoDirector : Component
     public AudioClip? zap;
 
     /// <summary>Button name that fires like a click.</summary>
-    public string punchButton = ControlNames.Punch;
+    public string punchButton = Ultis.PUNCH;
 
     public void Fire()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skybrawl.Game.Fighters;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
@@ -12,29 +13,21 @@ public sealed class DeviceFeed
 {
     const int MaximumPads = 4;
 
-    static readonly (string button, Key key)[] KeyBindings =
-    [
-        (ControlNames.Punch, Key.J), (ControlNames.Skill1, Key.K), (ControlNames.Skill2, Key.L),
-        (ControlNames.Skill3, Key.F), (ControlNames.Blink, Key.G), (ControlNames.Evol, Key.R),
-    ];
-
     static readonly (string button, GamepadButton pad)[] PadBindings =
     [
-        (ControlNames.Punch, GamepadButton.RightFaceDown), (ControlNames.Skill1, GamepadButton.RightFaceLeft),
-        (ControlNames.Skill2, GamepadButton.RightFaceUp), (ControlNames.Skill3, GamepadButton.RightFaceRight),
-        (ControlNames.Blink, GamepadButton.RightTrigger1), (ControlNames.Evol, GamepadButton.LeftTrigger1),
+        (Ultis.PUNCH, GamepadButton.RightFaceDown), (Ultis.SKILL1, GamepadButton.RightFaceLeft),
+        (Ultis.SKILL2, GamepadButton.RightFaceUp), (Ultis.SKILL3, GamepadButton.RightFaceRight),
+        (Ultis.BLINK, GamepadButton.RightTrigger1), (Ultis.EVOL, GamepadButton.LeftTrigger1),
     ];
-
-    static readonly GamepadButton[] PadButtons = PadBindings.Select(b => b.pad).ToArray();
 
     readonly InputKit _kit;
 
-    public DeviceFeed(InputKit kit)
+    /// <param name="debugKeys">Also bind the test keys, which must not fire in normal play.</param>
+    public DeviceFeed(InputKit kit, bool debugKeys)
     {
         _kit = kit;
-        keyboard = new KeyboardSource().WithArrowAndWasdAxes();
-        foreach (var (button, key) in KeyBindings) keyboard.BindButton(button, key);
-        gamepad = new GamepadSource { horizontalAxis = ControlNames.Horizontal, verticalAxis = ControlNames.Vertical };
+        keyboard = new KeyboardSource().BindFightKeys(debugKeys);
+        gamepad = new GamepadSource { horizontalAxis = Prefix.HORIZONTAL, verticalAxis = Prefix.VERTICAL };
         foreach (var (button, pad) in PadBindings) gamepad.BindButton(button, (int)pad);
         kit.AddSource(keyboard);
         kit.AddSource(gamepad);
@@ -60,7 +53,7 @@ public sealed class DeviceFeed
         if (pad < 0)
         {
             gamepad.SetStick(Vector2.Zero);
-            foreach (var b in PadButtons) gamepad.SetButton((int)b, false);
+            foreach (var (_, b) in PadBindings) gamepad.SetButton((int)b, false);
             return;
         }
         var dpad = new Vector2(
@@ -69,7 +62,7 @@ public sealed class DeviceFeed
         // raylib's stick y grows downwards; the kit's grows upwards.
         var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
         gamepad.SetStick(dpad != Vector2.Zero ? dpad : stick);
-        foreach (var b in PadButtons) gamepad.SetButton((int)b, Raylib.IsGamepadButtonDown(pad, b));
+        foreach (var (_, b) in PadBindings) gamepad.SetButton((int)b, Raylib.IsGamepadButtonDown(pad, b));
     }
 
     static float Held(int pad, GamepadButton button) => Raylib.IsGamepadButtonDown(pad, button) ? 1f : 0f;

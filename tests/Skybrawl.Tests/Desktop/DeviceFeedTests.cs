@@ -24,7 +24,7 @@ public class DeviceFeedTests
     public void The_fight_keys_press_their_buttons(Key key, string button)
     {
         using var runtime = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath() });
-        var feed = new DeviceFeed(runtime.input);
+        var feed = new DeviceFeed(runtime.input, debugKeys: false);
 
         feed.keyboard.SetKey(key, true);
         runtime.Step(0.016f);
@@ -36,6 +36,17 @@ public class DeviceFeedTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_test_key_only_works_with_the_debug_switch(bool debugKeys)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath() });
+        new DeviceFeed(runtime.input, debugKeys).keyboard.SetKey(Key.I, true);
+        runtime.Step(0.016f);
+        Assert.Equal(debugKeys, runtime.input.GetButtonDown(Skybrawl.Game.Fighters.PlayerControls.DEBUG_DIE));
+    }
+
+    [Theory]
     [InlineData(Key.Left, "Horizontal", -1f)]
     [InlineData(Key.D, "Horizontal", 1f)]
     [InlineData(Key.Up, "Vertical", 1f)]
@@ -43,7 +54,7 @@ public class DeviceFeedTests
     public void Arrows_and_wasd_drive_the_axes(Key key, string axis, float value)
     {
         using var runtime = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath() });
-        new DeviceFeed(runtime.input).keyboard.SetKey(key, true);
+        new DeviceFeed(runtime.input, debugKeys: false).keyboard.SetKey(key, true);
         runtime.Step(0.016f);
         Assert.Equal(value, runtime.input.GetAxis(axis));
     }
