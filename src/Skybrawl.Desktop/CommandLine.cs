@@ -36,6 +36,9 @@ public sealed record DesktopOptions
 
     /// <summary>Number of headless matches.</summary>
     public int? matches;
+
+    /// <summary>Show the heroes' look-book instead of the game.</summary>
+    public Skybrawl.Game.Screens.ShowcaseRequest? showcase;
 }
 
 /// <summary>Either the options or the reason the command line was refused.</summary>
@@ -69,6 +72,7 @@ public static class CommandLine
           --enemy N           hero form of the opponent in a quick match
           --simulate vs       play computer-versus-computer matches with no window
           --matches N         number of matches to simulate (default 1)
+          --showcase PAGE     show the heroes: roster or forms, posed as PAGE:ANIMATION[@SECONDS]
           --help              show this text
 
         """;
@@ -109,6 +113,7 @@ public static class CommandLine
                 "--screenshot" => Path(arg, Value(), v => o.screenshot = v, png: true),
                 "--data-dir" => Path(arg, Value(), v => o.dataDirectory = v, png: false),
                 "--simulate" => Simulate(arg, Value(), o),
+                "--showcase" => Showcase(arg, Value(), o),
                 _ => arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'",
             };
             if (error is not null) return new CommandLineResult(null, error);
@@ -169,6 +174,15 @@ public static class CommandLine
         if (value is null) return $"{name} needs a mode: {string.Join(", ", SimulationModes)}";
         if (!SimulationModes.Contains(value)) return $"{name} '{value}' is not a known mode (known: {string.Join(", ", SimulationModes)})";
         o.simulate = value;
+        return null;
+    }
+
+    static string? Showcase(string name, string? value, DesktopOptions o)
+    {
+        if (value is null) return $"{name} needs a page: {string.Join(", ", Skybrawl.Game.Screens.RosterShowcase.Pages)}";
+        var (request, error) = Skybrawl.Game.Screens.RosterShowcase.Parse(value);
+        if (error is not null) return $"{name}: {error}";
+        o.showcase = request;
         return null;
     }
 

@@ -1,3 +1,5 @@
+using Skybrawl.Game.Profile;
+using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
@@ -5,5 +7,9 @@ namespace Skybrawl.Desktop;
 /// <summary>Builds the first scene of the window: the place where the game's composition root is called.</summary>
 public static class SceneSetup
 {
-    public static void Build(Runtime runtime, DesktopOptions options) => DemoScene.Build(runtime);
+    public static void Build(Runtime runtime, DesktopOptions options)
+    {
+        if (options.showcase is { } showcase) RosterShowcase.Build(runtime, ContentLoader.Load(), showcase);
+        else DemoScene.Build(runtime);
+    }
 }
