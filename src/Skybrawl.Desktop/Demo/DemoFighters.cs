@@ -1,28 +1,24 @@
 using System.Numerics;
+using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
 
-/// <summary>The demo's two vector-art fighters, built from the rig shipped with the desktop program.</summary>
+/// <summary>The demo's two fighters: heroes of the game in their shipped skeletons.</summary>
 public static class DemoFighters
 {
-    const string RigResource = "demo-fighter.json";
+    /// <summary>The skeletons of every hero, by skeleton name ("pal", "yachan", ...).</summary>
+    public static IReadOnlyDictionary<string, SkeletonData> LoadHeroes(Runtime runtime) =>
+        HeroSkeletons.ForRuntime(runtime, ContentLoader.Load().heroData).skeletons;
 
-    public static SkeletonData LoadRig()
-    {
-        using var stream = typeof(DemoFighters).Assembly.GetManifestResourceStream(RigResource)
-            ?? throw new InvalidOperationException($"the demo rig '{RigResource}' is missing from the program");
-        using var reader = new StreamReader(stream);
-        return SkeletonJson.Read(reader.ReadToEnd());
-    }
-
-    /// <summary>A fighter standing on the floor at <paramref name="x"/>, looping <paramref name="animation"/>; facing left when <paramref name="faceLeft"/>.</summary>
-    public static SkeletonAnimation Spawn(Runtime runtime, SkeletonData rig, string name, float x, float floor, string skin, string animation, bool faceLeft)
+    /// <summary>A hero standing on the floor at <paramref name="x"/>, looping <paramref name="animation"/>; facing left when <paramref name="faceLeft"/>.</summary>
+    public static SkeletonAnimation Spawn(Runtime runtime, SkeletonData hero, string name, float x, float floor, string animation, bool faceLeft)
     {
         var fighter = new GameObject(runtime, name);
         fighter.transform.position = new Vector3(x, floor, 0f);
         fighter.transform.localScale = new Vector3(faceLeft ? -1f : 1f, 1f, 1f);
-        var body = fighter.AddComponent(new SkeletonAnimation { skeletonData = rig, initialSkinName = skin, sortingOrder = 5 });
+        var body = fighter.AddComponent(new SkeletonAnimation { skeletonData = hero, sortingOrder = 5 });
         body.Initialize(true);
         body.state.SetAnimation(0, animation, loop: true);
 

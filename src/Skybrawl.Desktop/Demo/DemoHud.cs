@@ -7,11 +7,11 @@ namespace Skybrawl.Desktop;
 public static class DemoHud
 {
     static readonly Color Panel = new(0.06f, 0.07f, 0.13f, 0.75f);
-    static readonly Color HeroBar = Color.FromHex("#FFB02E");
-    static readonly Color RivalBar = Color.FromHex("#3FA9FF");
+    static readonly Color HeroBar = Color.FromHex("#3FA9FF");
+    static readonly Color RivalBar = Color.FromHex("#FFB02E");
 
-    /// <summary>Builds the layer; <paramref name="onFight"/> runs when the button is clicked.</summary>
-    public static void Build(Runtime runtime, Action onFight)
+    /// <summary>Builds the layer with the two fighters' names; <paramref name="onFight"/> runs when the button is clicked.</summary>
+    public static void Build(Runtime runtime, string heroName, string rivalName, Action onFight)
     {
         var root = RectTransform.Create("Hud");
         root.gameObject.AddComponent<Canvas>().sortingOrder = 100;
@@ -21,8 +21,8 @@ public static class DemoHud
         title.shadow = true;
         title.shadowDistance = new Vector2(3f, -3f);
 
-        HealthBar(root, "KAI", HeroBar, left: true);
-        var rival = HealthBar(root, "ZEPHYR", RivalBar, left: false);
+        HealthBar(root, heroName, HeroBar, left: true);
+        var rival = HealthBar(root, rivalName, RivalBar, left: false);
         rival.DOFillAmount(0.3f, 4f).SetLoops(-1, LoopType.Restart).SetEase(Ease.Linear);
 
         var buttonRect = RectTransform.Create("Fight button", root.transform);

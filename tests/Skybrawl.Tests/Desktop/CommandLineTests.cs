@@ -46,6 +46,13 @@ public class CommandLineTests
         Assert.Equal(("vs", 10, 4), (o.simulate, o.matches, o.seed));
     }
 
+    [Fact]
+    public void A_showcase_names_its_page_and_pose()
+    {
+        var o = Ok("--showcase", "forms:attack2@0.16");
+        Assert.Equal(new Skybrawl.Game.Screens.ShowcaseRequest("forms", "attack2", 0.16f), o.showcase);
+    }
+
     [Theory]
     [InlineData("--size=1024X768", 1024, 768)]
     [InlineData("--size=160x16384", 160, 16384)]
@@ -81,6 +88,7 @@ public class CommandLineTests
     [InlineData("--simulate needs a mode", "--simulate")]
     [InlineData("--matches needs --simulate", "--matches", "3")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("'gallery' is not a showcase page", "--showcase", "gallery")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);
@@ -93,7 +101,7 @@ public class CommandLineTests
     public void Usage_lists_every_option_the_parser_accepts()
     {
         foreach (var name in new[] { "--size", "--fullscreen", "--frames", "--screenshot", "--data-dir", "--seed", "--debug-keys",
-                     "--quick-match", "--hero", "--enemy", "--simulate", "--matches", "--help" })
+                     "--quick-match", "--hero", "--enemy", "--simulate", "--matches", "--showcase", "--help" })
         {
             Assert.Contains(name, CommandLine.Usage);
             Assert.DoesNotContain("unknown option", CommandLine.Parse([name, "x"]).error ?? "");

@@ -22,12 +22,12 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void Clicking_the_fight_button_bursts_sparks_at_the_beams_end()
+    public void Clicking_the_fight_button_bursts_sparks_where_the_beams_meet()
     {
         using var runtime = new Runtime(new RuntimeOptions { seed = 3, dataDirectory = Path.GetTempPath() });
         DemoScene.Build(runtime);
         runtime.Step(1f / 60f);
-        var sparks = runtime.Find("Impact sparks")!.GetComponent<ParticleSystem>()!;
+        var sparks = runtime.Find("Clash sparks")!.GetComponent<ParticleSystem>()!;
         var before = sparks.particleCount;
 
         var button = new System.Numerics.Vector2(640f, 720f - 26f - 33f);
@@ -39,10 +39,15 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void The_demo_rig_has_the_skins_and_animations_the_demo_plays()
+    public void Both_beams_run_from_the_heroes_hands_to_the_same_clash_point()
     {
-        var rig = DemoFighters.LoadRig();
-        foreach (var animation in new[] { "idle", "beam", "hurt" }) Assert.NotNull(rig.FindAnimation(animation));
-        Assert.NotNull(rig.FindSkin("storm"));
+        using var runtime = new Runtime(new RuntimeOptions { seed = 3, dataDirectory = Path.GetTempPath() });
+        DemoScene.Build(runtime);
+        for (var i = 0; i < 10; i++) runtime.Step(1f / 60f);
+
+        var hero = runtime.Find("Hero beam")!.GetComponent<LineRenderer>()!;
+        var rival = runtime.Find("Rival beam")!.GetComponent<LineRenderer>()!;
+        Assert.Equal(hero.GetPosition(1), rival.GetPosition(1));
+        Assert.True(hero.GetPosition(0).X < hero.GetPosition(1).X && hero.GetPosition(1).X < rival.GetPosition(0).X);
     }
 }
