@@ -72,7 +72,8 @@ public static class CommandLine
           --enemy N           hero form of the opponent in a quick match
           --simulate vs       play computer-versus-computer matches with no window
           --matches N         number of matches to simulate (default 1)
-          --showcase PAGE     show the heroes: roster or forms, posed as PAGE:ANIMATION[@SECONDS]
+          --showcase PAGE     show the heroes: roster or forms, posed as PAGE:ANIMATION[@SECONDS];
+                              or the fight's effects: effects
           --help              show this text
 
         """;
@@ -180,6 +181,11 @@ public static class CommandLine
     static string? Showcase(string name, string? value, DesktopOptions o)
     {
         if (value is null) return $"{name} needs a page: {string.Join(", ", Skybrawl.Game.Screens.RosterShowcase.Pages)}";
+        if (value == Skybrawl.Game.Screens.EffectsShowcase.Page)
+        {
+            o.showcase = new Skybrawl.Game.Screens.ShowcaseRequest(value);
+            return null;
+        }
         var (request, error) = Skybrawl.Game.Screens.RosterShowcase.Parse(value);
         if (error is not null) return $"{name}: {error}";
         o.showcase = request;

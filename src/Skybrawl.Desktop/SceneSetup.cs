@@ -9,7 +9,8 @@ public static class SceneSetup
 {
     public static void Build(Runtime runtime, DesktopOptions options)
     {
-        if (options.showcase is { } showcase) RosterShowcase.Build(runtime, ContentLoader.Load(), showcase);
+        if (options.showcase is { page: EffectsShowcase.Page }) EffectsShowcase.Build(runtime, ContentLoader.Load());
+        else if (options.showcase is { } showcase) RosterShowcase.Build(runtime, ContentLoader.Load(), showcase);
         else DemoScene.Build(runtime);
     }
 }

@@ -15,7 +15,7 @@ public record struct Color(float r, float g, float b, float a = 1f)
     public static Color FromHex(string hex)
     {
         var h = hex.StartsWith('#') ? hex[1..] : hex;
-        if (h.Length is not (6 or 8) || !uint.TryParse(h, System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var v))
+        if (h.Length is not (6 or 8) || !uint.TryParse(h, System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out var v))
             throw new FormatException($"'{hex}' is not a colour of the form #RRGGBB or #RRGGBBAA");
         if (h.Length == 6) v = (v << 8) | 0xFF;
         return new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);

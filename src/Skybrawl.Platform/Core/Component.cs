@@ -51,9 +51,14 @@ public abstract class Component
 
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
 
-    /// <summary>Runs a routine on this component up to its first wait. It stops when the object is deactivated.</summary>
+    /// <summary>
+    /// Runs a routine on this component up to its first wait; the object must be active. The routine ends
+    /// when the object is deactivated (itself or through a parent) or destroyed, not when the component
+    /// is merely disabled. If it throws, it ends and the exception leaves <see cref="Runtime.Step"/>.
+    /// </summary>
     public Routine StartCoroutine(IEnumerator routine) => runtime.routines.Start(this, routine);
 
+    /// <summary>Stops the routine; a null handle, or one whose routine has already ended, is ignored.</summary>
     public void StopCoroutine(Routine? routine) => routine?.Stop();
 
     public void StopAllCoroutines() => runtime.routines.StopAll(this);
@@ -102,18 +107,22 @@ public abstract class Component
 
     internal void Deactivate()
     {
-        if (live)
-        {
-            live = false;
-            runtime.Unregister(this);
-            OnDisable();
-        }
+        if (!live) return;
+        live = false;
+        runtime.Unregister(this);
+        OnDisable();
+    }
+
+    /// <summary>Its object left the active hierarchy: disabled, and its routines end.</summary>
+    internal void DeactivateWithObject()
+    {
+        Deactivate();
         runtime.routines.StopAll(this);
     }
 
     internal void DestroyNow()
     {
-        Deactivate();
+        DeactivateWithObject();
         if (awoken) OnDestroy();
     }
 }

@@ -135,22 +135,33 @@ public sealed class GameObject
         PropagateActivity(now);
     }
 
+    // A callback may switch this object back, or move or destroy a sibling, mid-walk: the walk stops as
+    // soon as the object is no longer in the state it is spreading, and skips children that left it.
     void PropagateActivity(bool nowActive)
     {
-        foreach (var c in _components.ToArray())
+        for (var i = 0; i < _components.Count; i++)
         {
-            if (nowActive && !activeInHierarchy) return;
-            if (nowActive) c.Activate();
-            else c.Deactivate();
+            if (activeInHierarchy != nowActive) return;
+            if (nowActive) _components[i].Activate();
+            else _components[i].DeactivateWithObject();
         }
-        foreach (var child in transform.children.ToArray())
-            if (child.gameObject._activeSelf) child.gameObject.PropagateActivity(nowActive && activeInHierarchy);
+        var children = runtime.scratchTransforms.Rent();
+        children.AddRange(transform.children);
+        foreach (var child in children)
+        {
+            if (activeInHierarchy != nowActive) break;
+            if (child.parent == transform && child.gameObject._activeSelf) child.gameObject.PropagateActivity(nowActive);
+        }
+        runtime.scratchTransforms.Return(children);
     }
 
     void MarkDestroyed()
     {
-        foreach (var child in transform.children.ToArray()) child.gameObject.MarkDestroyed();
-        foreach (var c in _components.ToArray()) c.DestroyNow();
+        var children = runtime.scratchTransforms.Rent();
+        children.AddRange(transform.children);
+        foreach (var child in children) child.gameObject.MarkDestroyed();
+        runtime.scratchTransforms.Return(children);
+        for (var i = 0; i < _components.Count; i++) _components[i].DestroyNow();
         destroyed = true;
     }
 

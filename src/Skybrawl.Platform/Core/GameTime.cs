@@ -17,7 +17,7 @@ public sealed class GameTime
         get => _timeScale;
         set
         {
-            if (value < 0f || float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be 0 or more");
+            if (!(value >= 0f) || float.IsPositiveInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be a finite number, 0 or more");
             _timeScale = value;
         }
     }

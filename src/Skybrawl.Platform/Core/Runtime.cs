@@ -14,7 +14,6 @@ public sealed class Runtime : IDisposable
     readonly List<GameObject> _roots = new();
     readonly List<Component?> _live = new();
     readonly List<Component> _pendingStart = new();
-    readonly List<Component> _startBatch = new();
     int _deadSlots;
 
     public Runtime(RuntimeOptions? options = null)
@@ -56,6 +55,8 @@ public sealed class Runtime : IDisposable
 
     internal RoutineScheduler routines { get; }
 
+    internal ScratchLists<Transform> scratchTransforms { get; } = new();
+
     /// <summary>Objects at the scene root, in creation order.</summary>
     public IReadOnlyList<GameObject> roots => _roots;
 
@@ -72,12 +73,22 @@ public sealed class Runtime : IDisposable
     /// <item><paramref name="draw"/>, the host's drawing;</item>
     /// <item>routines waiting for the end of the frame.</item>
     /// </list>
-    /// Components run in the order they were enabled. Game time advances by the real time (capped at
-    /// <see cref="GameTime.MaximumDeltaTime"/>) times the time scale.
+    /// <c>Awake</c> and <c>OnEnable</c> run at once when a component becomes active, <c>OnDisable</c> when it
+    /// stops being active, <c>OnDestroy</c> when its object is destroyed. <c>Start</c> runs at the next of the
+    /// pending points above, before the component's first <c>FixedUpdate</c> or <c>Update</c> (one enabled
+    /// during an <c>Update</c> starts in the next frame). Components run in the order they were enabled; one
+    /// disabled or destroyed mid-walk misses the rest of that walk, one enabled mid-walk joins the next walk.
+    /// Routines resume in the order they were started, each at the point it waits for; one waiting a frame
+    /// resumes in a later frame than the one it began waiting in. A routine ends when its object is
+    /// deactivated or destroyed. Game time advances by the real time (capped at
+    /// <see cref="GameTime.MaximumDeltaTime"/>) times the time scale. An exception from a callback or a routine
+    /// leaves the step at once, unchanged, skipping the rest of the frame; a routine that threw has ended, and
+    /// the next step runs a whole frame.
     /// </summary>
     public void Step(float realDeltaSeconds, Action? draw = null)
     {
-        if (realDeltaSeconds < 0f || float.IsNaN(realDeltaSeconds)) throw new ArgumentOutOfRangeException(nameof(realDeltaSeconds));
+        if (!(realDeltaSeconds >= 0f) || float.IsPositiveInfinity(realDeltaSeconds))
+            throw new ArgumentOutOfRangeException(nameof(realDeltaSeconds), realDeltaSeconds, "a frame lasts a finite number of seconds, 0 or more");
         var t = time;
         t.frameCount++;
         t.unscaledDeltaTime = realDeltaSeconds;
@@ -89,16 +100,19 @@ public sealed class Runtime : IDisposable
 
         t.inFixedStep = true;
         t.deltaTime = GameTime.FixedStep;
-        while (t.fixedTime + GameTime.FixedStep <= frameTime + 1e-5f)
+        try
         {
-            t.fixedTime += GameTime.FixedStep;
-            t.time = t.fixedTime;
-            FlushStarts();
-            ForEachLive(static c => c.FixedUpdate());
-            physics.Step(GameTime.FixedStep);
-            routines.Resume(RoutineWait.FixedStep);
+            while (t.fixedTime + GameTime.FixedStep <= frameTime + 1e-5f)
+            {
+                t.fixedTime += GameTime.FixedStep;
+                t.time = t.fixedTime;
+                FlushStarts();
+                ForEachLive(static c => c.FixedUpdate());
+                physics.Step(GameTime.FixedStep);
+                routines.Resume(RoutineWait.FixedStep);
+            }
         }
-        t.inFixedStep = false;
+        finally { t.inFixedStep = false; }
         t.time = frameTime;
         t.deltaTime = delta;
 
@@ -200,21 +214,19 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    // Components enabled by a Start are appended and started in the same pass. If a Start throws, the
+    // ones after it stay queued: the next pass skips those already started and starts the rest.
     void FlushStarts()
     {
-        while (_pendingStart.Count > 0)
+        for (var i = 0; i < _pendingStart.Count; i++)
         {
-            _startBatch.Clear();
-            _startBatch.AddRange(_pendingStart);
-            _pendingStart.Clear();
-            foreach (var c in _startBatch)
-            {
-                c.pendingStart = false;
-                if (c.started || !c.isActiveAndEnabled) continue;
-                c.started = true;
-                c.Start();
-            }
+            var c = _pendingStart[i];
+            c.pendingStart = false;
+            if (c.started || !c.isActiveAndEnabled) continue;
+            c.started = true;
+            c.Start();
         }
+        _pendingStart.Clear();
     }
 
     void CompactLive()

@@ -62,10 +62,15 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The world position. Under a parent scaled to nothing no local position reaches it; setting it then keeps the local one.</summary>
     public Vector3 position
     {
         get => parent is null ? _localPosition : Vector3.Transform(_localPosition, parent.localToWorldMatrix);
-        set => _localPosition = parent is null ? value : Vector3.Transform(value, parent.worldToLocalMatrix);
+        set
+        {
+            if (parent is null) _localPosition = value;
+            else if (Matrix4x4.Invert(parent.localToWorldMatrix, out var toLocal)) _localPosition = Vector3.Transform(value, toLocal);
+        }
     }
 
     /// <summary>World rotation in Euler degrees; exact for chains that turn about z only, which is all a 2D scene does.</summary>

@@ -22,6 +22,8 @@ public sealed class FrameOrderTests : IDisposable
         protected internal override void LateUpdate() => log.Add($"{id}.LateUpdate");
         protected internal override void OnDisable() => log.Add($"{id}.OnDisable");
         protected internal override void OnDestroy() => log.Add($"{id}.OnDestroy");
+        protected internal override void OnApplicationPause(bool paused) => log.Add($"{id}.OnApplicationPause({paused})");
+        protected internal override void OnApplicationQuit() => log.Add($"{id}.OnApplicationQuit");
     }
 
     sealed class RoutineHost : Component { }
@@ -156,5 +158,206 @@ public sealed class FrameOrderTests : IDisposable
         public string value = "";
         public Action<Probe> onAwake = _ => { };
         protected internal override void Awake() => onAwake(this);
+    }
+
+    [Fact]
+    public void A_later_frame_runs_each_physics_step_with_its_routines_then_the_frame_then_late_then_drawing()
+    {
+        var obj = new GameObject("a");
+        Add(obj, "a");
+        var host = obj.AddComponent<RoutineHost>();
+        _runtime.Step(0.02f);
+        _log.Clear();
+        host.StartCoroutine(Every(new WaitForFixedUpdate(), "physics-routine"));
+        host.StartCoroutine(Every(null, "frame-routine"));
+        host.StartCoroutine(Every(new WaitForEndOfFrame(), "end-of-frame"));
+        _log.Clear();
+
+        _runtime.Step(0.04f, () => _log.Add("draw"));
+
+        Assert.Equal(new[]
+        {
+            "a.FixedUpdate", "physics-routine", "a.FixedUpdate", "physics-routine",
+            "a.Update", "frame-routine", "a.LateUpdate", "draw", "end-of-frame",
+        }, _log);
+    }
+
+    IEnumerator Every(object? wait, string entry)
+    {
+        while (true)
+        {
+            yield return wait;
+            _log.Add(entry);
+        }
+    }
+
+    [Fact]
+    public void Pause_and_quit_reach_only_live_components()
+    {
+        var live = new GameObject("live");
+        Add(live, "live");
+        var disabled = new GameObject("disabled");
+        Add(disabled, "disabled").enabled = false;
+        var hidden = new GameObject("hidden");
+        Add(hidden, "hidden");
+        hidden.SetActive(false);
+        var gone = new GameObject("gone");
+        Add(gone, "gone");
+        _runtime.Step(0.02f);
+        GameObject.Destroy(gone);
+        _log.Clear();
+
+        _runtime.NotifyPause(true);
+        _runtime.NotifyPause(false);
+        _runtime.NotifyQuit();
+
+        Assert.Equal(new[] { "live.OnApplicationPause(True)", "live.OnApplicationPause(False)", "live.OnApplicationQuit" }, _log);
+    }
+
+    [Fact]
+    public void A_component_added_to_an_inactive_object_wakes_only_when_the_object_becomes_active()
+    {
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        var obj = new GameObject("o", parent.transform);
+        Add(obj, "o");
+        _runtime.Step(0.02f);
+        Assert.Empty(_log);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "o.Awake", "o.OnEnable" }, _log);
+        _runtime.Step(0.02f);
+        Assert.Equal(new[] { "o.Awake", "o.OnEnable", "o.Start", "o.FixedUpdate", "o.Update", "o.LateUpdate" }, _log);
+    }
+
+    [Fact]
+    public void A_component_disabled_or_destroyed_by_an_earlier_one_misses_the_rest_of_the_frame()
+    {
+        var first = new GameObject("first");
+        var second = new GameObject("second");
+        var third = new GameObject("third");
+        var hook = first.AddComponent<Hook>();
+        Add(second, "second");
+        Add(third, "third");
+        _runtime.Step(0f);
+        _log.Clear();
+        hook.onUpdate = () =>
+        {
+            hook.onUpdate = null;
+            second.GetComponent<Recorder>()!.enabled = false;
+            GameObject.Destroy(third);
+        };
+
+        _runtime.Step(0f);
+        second.GetComponent<Recorder>()!.enabled = true;
+        _runtime.Step(0f);
+
+        Assert.Equal(new[]
+        {
+            "second.OnDisable", "third.OnDisable", "third.OnDestroy",
+            "second.OnEnable", "second.Update", "second.LateUpdate",
+        }, _log);
+    }
+
+    sealed class Hook : Component
+    {
+        public Action? onUpdate;
+        protected internal override void Update() => onUpdate?.Invoke();
+    }
+
+    [Fact]
+    public void A_component_destroying_its_own_object_in_update_gets_no_late_update()
+    {
+        var obj = new GameObject("self");
+        Add(obj, "self");
+        obj.AddComponent(new Spawner { spawn = () => GameObject.Destroy(obj) });
+        _runtime.Step(0.01f);
+
+        Assert.Equal(new[] { "self.Awake", "self.OnEnable", "self.Start", "self.Update", "self.OnDisable", "self.OnDestroy" }, _log);
+        Assert.Equal(0, _runtime.liveComponentCount);
+    }
+
+    [Fact]
+    public void A_start_that_throws_does_not_keep_the_others_from_starting()
+    {
+        var obj = new GameObject("o");
+        obj.AddComponent<FailingStart>();
+        Add(obj, "after");
+
+        Assert.Throws<InvalidOperationException>(() => _runtime.Step(0.01f));
+        _runtime.Step(0.01f);
+
+        Assert.Equal(new[] { "after.Awake", "after.OnEnable", "after.Start", "after.FixedUpdate", "after.Update", "after.LateUpdate" }, _log);
+    }
+
+    sealed class FailingStart : Component
+    {
+        protected internal override void Start() => throw new InvalidOperationException("broken start");
+    }
+
+    [Fact]
+    public void An_object_switched_off_by_its_own_first_component_leaves_the_rest_asleep()
+    {
+        var obj = new GameObject("o");
+        obj.SetActive(false);
+        obj.AddComponent(new Probe { onAwake = p => p.gameObject.SetActive(false) });
+        Add(obj, "rest");
+
+        obj.SetActive(true);
+
+        Assert.False(obj.activeSelf);
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void A_sibling_moved_away_mid_activation_keeps_the_state_of_its_new_place()
+    {
+        var holder = new GameObject("holder");
+        holder.SetActive(false);
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var mover = new GameObject("mover", parent.transform);
+        var moved = new GameObject("moved", parent.transform);
+        mover.AddComponent(new Probe { onAwake = _ => moved.transform.SetParent(holder.transform) });
+        Add(moved, "moved");
+
+        parent.SetActive(true);
+
+        Assert.False(moved.activeInHierarchy);
+        Assert.Empty(_log);
+        holder.SetActive(true);
+        Assert.Equal(new[] { "moved.Awake", "moved.OnEnable" }, _log);
+    }
+
+    [Fact]
+    public void A_template_built_inactive_wakes_with_its_fields_when_switched_on()
+    {
+        string? seen = null;
+        var template = new Template("hidden", root => root.AddComponent(new Probe { value = "set", onAwake = p => seen = p.value }), startActive: false);
+
+        var instance = _runtime.Instantiate(template);
+        _runtime.Step(0.01f);
+        Assert.False(instance.activeSelf);
+        Assert.Null(seen);
+
+        instance.SetActive(true);
+        Assert.Equal("set", seen);
+    }
+
+    [Fact]
+    public void A_template_is_placed_at_its_recipe_or_at_a_world_placement_under_its_parent()
+    {
+        var parent = new GameObject("parent");
+        parent.transform.position = new System.Numerics.Vector3(10, 0, 0);
+        var template = new Template("fx", root => root.transform.localPosition = new System.Numerics.Vector3(1, 2, 0));
+
+        var byRecipe = _runtime.Instantiate(template, parent.transform);
+        var placed = _runtime.Instantiate(template, new System.Numerics.Vector3(3, 4, 0), new System.Numerics.Vector3(0, 0, 90), parent.transform);
+
+        Assert.Equal(new System.Numerics.Vector3(11, 2, 0), byRecipe.transform.position);
+        Assert.Equal(new System.Numerics.Vector3(3, 4, 0), placed.transform.position);
+        Assert.Equal(new System.Numerics.Vector3(-7, 4, 0), placed.transform.localPosition);
+        Assert.Equal(90f, placed.transform.eulerAngles.Z);
+        Assert.Same(parent.transform, placed.transform.parent);
     }
 }
