@@ -180,7 +180,7 @@ public static class CommandLine
 
     static string? Showcase(string name, string? value, DesktopOptions o)
     {
-        if (value is null) return $"{name} needs a page: {string.Join(", ", Skybrawl.Game.Screens.RosterShowcase.Pages)}";
+        if (value is null) return $"{name} needs a page: {string.Join(", ", [.. Skybrawl.Game.Screens.RosterShowcase.Pages, Skybrawl.Game.Screens.EffectsShowcase.Page])}";
         if (value == Skybrawl.Game.Screens.EffectsShowcase.Page)
         {
             o.showcase = new Skybrawl.Game.Screens.ShowcaseRequest(value);

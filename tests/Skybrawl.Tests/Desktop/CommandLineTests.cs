@@ -46,11 +46,13 @@ public class CommandLineTests
         Assert.Equal(("vs", 10, 4), (o.simulate, o.matches, o.seed));
     }
 
-    [Fact]
-    public void A_showcase_names_its_page_and_pose()
+    [Theory]
+    [InlineData("forms:attack2@0.16", "forms", "attack2", 0.16f)]
+    [InlineData("roster", "roster", "idle", null)]
+    [InlineData("effects", "effects", "idle", null)]
+    public void A_showcase_names_its_page_and_pose(string value, string page, string animation, float? time)
     {
-        var o = Ok("--showcase", "forms:attack2@0.16");
-        Assert.Equal(new Skybrawl.Game.Screens.ShowcaseRequest("forms", "attack2", 0.16f), o.showcase);
+        Assert.Equal(new Skybrawl.Game.Screens.ShowcaseRequest(page, animation, time), Ok("--showcase", value).showcase);
     }
 
     [Theory]
@@ -89,6 +91,7 @@ public class CommandLineTests
     [InlineData("--matches needs --simulate", "--matches", "3")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
     [InlineData("'gallery' is not a showcase page", "--showcase", "gallery")]
+    [InlineData("--showcase needs a page: roster, forms, effects", "--showcase")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);
