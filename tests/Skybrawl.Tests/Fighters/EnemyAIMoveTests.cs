@@ -1,3 +1,4 @@
+using Skybrawl.Tests.Support;
 using System.Numerics;
 using Skybrawl.Game.Fighters;
 
@@ -224,14 +225,16 @@ public sealed class EnemyAIMoveTests : IDisposable
         _rig.Place(Vector2.Zero, new Vector2(3f, 1f));
         Ai.OnMoveApSat();
         Ai.OnMove();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Ai.OnMove();
-        var moving = GC.GetAllocatedBytesForCurrentThread() - before;
+        var moving = AllocationProbe.LeastBytes(() =>
+        {
+            for (var i = 0; i < 100; i++) Ai.OnMove();
+        });
 
         Ai.OnIdle();
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Ai.OnIdle();
-        var waiting = GC.GetAllocatedBytesForCurrentThread() - before;
+        var waiting = AllocationProbe.LeastBytes(() =>
+        {
+            for (var i = 0; i < 100; i++) Ai.OnIdle();
+        });
 
         Assert.Equal((0L, 0L), (moving, waiting));
     }

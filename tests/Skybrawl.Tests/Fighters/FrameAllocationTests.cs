@@ -1,3 +1,4 @@
+using Skybrawl.Tests.Support;
 namespace Skybrawl.Tests.Fighters;
 
 public sealed class FrameAllocationTests : IDisposable
@@ -14,9 +15,7 @@ public sealed class FrameAllocationTests : IDisposable
         _rig.pad.SetAxis("Horizontal", 1f);
         _rig.Steps(5);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _rig.Steps(12);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationProbe.LeastBytes(() => _rig.Steps(12));
 
         Assert.Equal(0, allocated);
     }

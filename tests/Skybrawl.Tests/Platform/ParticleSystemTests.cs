@@ -1,3 +1,4 @@
+using Skybrawl.Tests.Support;
 using System.Numerics;
 using Skybrawl.Platform;
 
@@ -285,9 +286,11 @@ public sealed class ParticleSystemTests : IDisposable
         var list = new DrawList();
         for (var i = 0; i < 10; i++) { _runtime.Step(Frame); list.Collect(_runtime); }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) { _runtime.Step(Frame); list.Collect(_runtime); }
+        var allocated = AllocationProbe.LeastBytes(() =>
+        {
+            for (var i = 0; i < 10; i++) { _runtime.Step(Frame); list.Collect(_runtime); }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

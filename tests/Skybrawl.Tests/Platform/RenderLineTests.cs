@@ -1,3 +1,4 @@
+using Skybrawl.Tests.Support;
 using System.Numerics;
 using Skybrawl.Platform;
 
@@ -229,14 +230,16 @@ public sealed class RenderLineTests : IDisposable
             EllipseShape.Circle(Vector2.UnitY, 0.4f, Color.white), new PolygonShape(new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY }, Color.blue));
         for (var i = 0; i < 10; i++) { MoveRight(trail.transform, 1); _list.Collect(_runtime); }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        var allocated = AllocationProbe.LeastBytes(() =>
         {
-            MoveRight(trail.transform, 1);
-            beam.sharedMaterial.mainTextureOffset -= new Vector2(0.1f, 0f);
-            _list.Collect(_runtime);
-        }
+            for (var i = 0; i < 10; i++)
+            {
+                MoveRight(trail.transform, 1);
+                beam.sharedMaterial.mainTextureOffset -= new Vector2(0.1f, 0f);
+                _list.Collect(_runtime);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

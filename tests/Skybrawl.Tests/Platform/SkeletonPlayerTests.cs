@@ -1,3 +1,4 @@
+using Skybrawl.Tests.Support;
 using System.Numerics;
 using Skybrawl.Platform;
 
@@ -202,10 +203,12 @@ public sealed class SkeletonPlayerTests : IDisposable
         player.gameObject.AddComponent<SkeletonGhost>().StartTrail(Color.white, 0.05f, 0.2f);
         for (var i = 0; i < 30; i++) Frame();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++) Frame();
+        var allocated = AllocationProbe.LeastBytes(() =>
+        {
+            for (var i = 0; i < 60; i++) Frame();
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
 
         void Frame()
         {

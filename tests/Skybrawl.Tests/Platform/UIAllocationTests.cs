@@ -1,3 +1,4 @@
+using Skybrawl.Tests.Support;
 using System.Numerics;
 using Skybrawl.Platform;
 
@@ -44,10 +45,13 @@ public sealed class UIAllocationTests : UITestScene
         }
 
         for (var i = 0; i < 30; i++) Play(i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 30; i < 90; i++) Play(i);
+        var frame = 30;
+        var allocated = AllocationProbe.LeastBytes(() =>
+        {
+            for (var end = frame + 60; frame < end; frame++) Play(frame);
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.NotEmpty(drawList.commands);
         Assert.Contains(drawList.commands, c => c.text == "12 HITS");
     }

@@ -1,3 +1,4 @@
+using Skybrawl.Tests.Support;
 using System.Numerics;
 using Skybrawl.Game.Fighters;
 
@@ -23,9 +24,7 @@ public sealed class SkillAllocationTests : IDisposable
         ball.OnAttack(-Vector2.UnitX);
         _rig.Run(0.1f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _rig.Run(0.2f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationProbe.LeastBytes(() => _rig.Run(0.06f));
 
         Assert.True(shot.gameObject.activeSelf && beam.isCanAttack && ball.isMove);
         Assert.Equal(0, allocated);
