@@ -38,7 +38,8 @@ public static class Program
     /// <summary>Headless modes run without a window; everything else opens one.</summary>
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
-        if (options.simulate is not null) return HeadlessSimulation.Run(options, output, errors);
+        if (options.simulate is not null) return MatchDispatch.Simulate(options, output, errors);
+        if (options.quickMatch) return MatchDispatch.QuickMatch(options, errors);
         return new DesktopHost(options).Run(SceneSetup.Build);
     }
 }

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Skybrawl.Game.Ads;
+using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Match;
+using Skybrawl.Game.Profile;
+using Skybrawl.Game.Screens;
+using Skybrawl.Platform;
+
+namespace Skybrawl.Game.Arena;
+
+/// <summary>
+/// The match scene: the pool, the camera, the sound player, the advertising wrapper, the arena with its
+/// floor, walls and ceiling, the start points, the match controller and the fighters' world, and — when
+/// drawn — a sky over distant hills and a temple.
+/// </summary>
+public sealed class ArenaScene
+{
+    public const float StartX = 4f;
+
+    /// <summary>The reward break's canvas draws above every other layer.</summary>
+    public const int RewardBreakOrder = 100;
+
+    public GameController controller = null!;
+    public CameraFollower cameraFollower = null!;
+    public AudioManager audio = null!;
+    public ManagerAds ads = null!;
+    public RewardBreak rewardBreak = null!;
+    public Poolers pool = null!;
+    public OverlayScreens screens = null!;
+
+    /// <summary>
+    /// Builds the scene in <paramref name="runtime"/> around a started <paramref name="profile"/>; <paramref name="drawn"/> poses the
+    /// fighters' skeletons and adds the background and the overlay; <paramref name="humanPlayer"/> gives the player's side to the
+    /// input kit instead of the computer.
+    /// </summary>
+    public static ArenaScene Build(Runtime runtime, GameContent content, GameManager profile, bool drawn, bool humanPlayer = false)
+    {
+        var scene = new ArenaScene();
+        scene.pool = profile.pool ?? throw new InvalidOperationException("the profile was made without its pool; start it through the game's boot");
+
+        var camObj = new GameObject(runtime, "Main Camera") { tag = Camera.MainCameraTag };
+        camObj.transform.position = new Vector3(0f, 0f, CameraFollower.CameraZ);
+        camObj.AddComponent(new Camera { orthographicSize = CameraFollower.MAX_CAM_SIZE, backgroundColor = new Color(0.42f, 0.62f, 0.86f) });
+        scene.cameraFollower = camObj.AddComponent<CameraFollower>();
+
+        scene.audio = BuildAudio(runtime, content, profile);
+        (scene.ads, scene.rewardBreak) = BuildAds(runtime, drawn);
+        var (start1, start2) = BuildArena(runtime);
+        if (drawn) Backdrop.Build(runtime);
+
+        scene.screens = new OverlayScreens();
+        var skeletons = HeroSkeletons.ForRuntime(runtime, content.heroData);
+        var effects = new EffectTemplates();
+        var gcObj = new GameObject(runtime, "GameController");
+        scene.controller = gcObj.AddComponent(new GameController
+        {
+            playerTemplate = FighterTemplate.Make("Player", isPlayer: true, skeletons, effects, content.colors, posed: drawn, humanPlayer),
+            enemyTemplate = FighterTemplate.Make("Enemy", isPlayer: false, skeletons, effects, content.colors, posed: drawn),
+            fxData = effects.fxData,
+            ring = effects.ring,
+            dust = effects.dust,
+            startPos1 = start1,
+            startPos2 = start2,
+            ais = content.ais,
+            gameReward = profile.gameReward,
+            gameManager = profile,
+            screens = scene.screens,
+        });
+        if (drawn) gcObj.AddComponent(new OverlayView { screens = scene.screens, sortingOrder = Config.OrderMainUI });
+        MatchFighterWorld.Install(runtime, scene.controller, effects, content.colors, TapContest(runtime, drawn));
+        return scene;
+    }
+
+    /// <summary>The beam struggle's tap contest: on screen when drawn; unwatched, the struggle is a coin toss.</summary>
+    static Action<Action<bool>> TapContest(Runtime runtime, bool drawn)
+    {
+        if (!drawn) return won => won(runtime.random.value > 0.5f);
+        var screen = UI_TouchScreen.Build(runtime);
+        return screen.OnShow;
+    }
+
+    static AudioManager BuildAudio(Runtime runtime, GameContent content, GameManager profile)
+    {
+        var obj = new GameObject(runtime, "Audio");
+        var music = obj.AddComponent<AudioSource>();
+        return obj.AddComponent(new AudioManager
+        {
+            musicAudio = music,
+            homeMusic = SoundBank.Music(MusicType.HomeMusic),
+            tourMusic = SoundBank.Music(MusicType.TourMusic),
+            martialMusic = SoundBank.Music(MusicType.MartialMusic),
+            com3x3Music = SoundBank.Music(MusicType.Com3x3),
+            listClip = content.listClip,
+            clips = content.listClip.ConvertAll(c => SoundBank.Clip(c.clip)),
+            readSound = () => profile.Sound,
+            readMusic = () => profile.Music,
+        });
+    }
+
+    static (ManagerAds, RewardBreak) BuildAds(Runtime runtime, bool drawn)
+    {
+        var obj = new GameObject(runtime, "Ads");
+        var reward = obj.AddComponent<RewardBreak>();
+        if (drawn) RewardBreakView.Build(reward, RewardBreakOrder);
+        var ads = obj.AddComponent(new ManagerAds { rewardBasedVideo = reward });
+        return (ads, reward);
+    }
+
+    /// <summary>Floor, side walls and ceiling as tagged triggers along the arena's edges; the two start points on the floor.</summary>
+    static (Transform, Transform) BuildArena(Runtime runtime)
+    {
+        var arena = new GameObject(runtime, "Arena");
+        Edge(arena, "Ground", Tags.GROUND, new Vector2(0f, Boundary.BOT_MAIN - 1f), new Vector2(40f, 2f));
+        Edge(arena, "WallLeft", Tags.WALL, new Vector2(Boundary.LEFT - 1f, 1f), new Vector2(2f, 20f));
+        Edge(arena, "WallRight", Tags.WALL, new Vector2(Boundary.RIGHT + 1f, 1f), new Vector2(2f, 20f));
+        Edge(arena, "Ceiling", Tags.TOP_WALL, new Vector2(0f, Boundary.TOP + 1f), new Vector2(40f, 2f));
+        var start1 = new GameObject(runtime, "StartPos1", arena.transform).transform;
+        start1.position = new Vector3(-StartX, Boundary.BOT_MAIN, 0f);
+        var start2 = new GameObject(runtime, "StartPos2", arena.transform).transform;
+        start2.position = new Vector3(StartX, Boundary.BOT_MAIN, 0f);
+        return (start1, start2);
+    }
+
+    static void Edge(GameObject arena, string name, string tag, Vector2 centre, Vector2 size)
+    {
+        var obj = new GameObject(arena.runtime, name, arena.transform) { tag = tag };
+        obj.transform.position = new Vector3(centre, 0f);
+        obj.AddComponent(new BoxCollider2D { size = size, isTrigger = true });
+    }
+}
+
+/// <summary>The place behind the fight: sky, sun, far hills, a temple on a hill, near hills and the stone floor.</summary>
+static class Backdrop
+{
+    public static void Build(Runtime runtime)
+    {
+        var root = new GameObject(runtime, "Backdrop");
+        Rect(root, "Sky", new Vector2(0f, 3f), new Vector2(60f, 24f), new Color(0.98f, 0.86f, 0.72f), Color.white, -101);
+        Rect(root, "SkyHigh", new Vector2(0f, 9f), new Vector2(60f, 16f), new Color(0.3f, 0.52f, 0.9f), new Color(1f, 1f, 1f, 0f), -100);
+        Circle(root, "Sun", new Vector2(7f, 4.5f), 1.4f, new Color(1f, 0.95f, 0.75f), new Color(1f, 0.8f, 0.4f, 0f), -99);
+        for (var i = 0; i < 5; i++)
+            Circle(root, $"FarHill{i}", new Vector2(-16f + i * 8f, -6f), 6f + (i % 2) * 1.5f, new Color(0.55f, 0.65f, 0.8f), new Color(0.6f, 0.7f, 0.85f), -90);
+        Circle(root, "TempleHill", new Vector2(-5.5f, -5.2f), 4.6f, new Color(0.42f, 0.6f, 0.45f), new Color(0.36f, 0.52f, 0.4f), -81);
+        Temple(root, new Vector2(-5.5f, -0.2f));
+        for (var i = 0; i < 4; i++)
+            Circle(root, $"NearHill{i}", new Vector2(-14f + i * 9.5f, -7.5f), 5f, new Color(0.3f, 0.55f, 0.35f), new Color(0.25f, 0.45f, 0.3f), -70);
+        Rect(root, "Floor", new Vector2(0f, Boundary.BOT_MAIN - 2f), new Vector2(60f, 4f), new Color(0.62f, 0.55f, 0.45f), new Color(0.6f, 0.6f, 0.6f), -60);
+        Rect(root, "FloorEdge", new Vector2(0f, Boundary.BOT_MAIN - 0.06f), new Vector2(60f, 0.12f), new Color(0.85f, 0.8f, 0.68f), Color.white, -59);
+        for (var i = -6; i <= 6; i++)
+            Rect(root, $"Tile{i + 6}", new Vector2(i * 4f, Boundary.BOT_MAIN - 1.5f), new Vector2(0.08f, 3f), new Color(0.5f, 0.44f, 0.36f), Color.white, -58);
+    }
+
+    static void Temple(GameObject root, Vector2 at)
+    {
+        var roof = new Color(0.7f, 0.2f, 0.18f);
+        var wall = new Color(0.93f, 0.88f, 0.78f);
+        Rect(root, "TempleBase", at + new Vector2(0f, -1.2f), new Vector2(4.4f, 0.5f), new Color(0.6f, 0.58f, 0.55f), Color.white, -80);
+        Rect(root, "TempleHall", at + new Vector2(0f, 0f), new Vector2(3.2f, 2f), wall, new Color(0.85f, 0.85f, 0.85f), -80);
+        Rect(root, "TempleDoor", at + new Vector2(0f, -0.4f), new Vector2(0.7f, 1.2f), new Color(0.35f, 0.2f, 0.15f), Color.white, -79);
+        Rect(root, "TempleRoof", at + new Vector2(0f, 1.25f), new Vector2(4.2f, 0.5f), roof, new Color(0.8f, 0.8f, 0.8f), -79);
+        Rect(root, "TempleUpper", at + new Vector2(0f, 1.9f), new Vector2(2f, 0.9f), wall, Color.white, -80);
+        Rect(root, "TempleTop", at + new Vector2(0f, 2.5f), new Vector2(2.8f, 0.4f), roof, new Color(0.8f, 0.8f, 0.8f), -79);
+    }
+
+    static void Rect(GameObject root, string name, Vector2 centre, Vector2 size, Color color, Color bottom, int order)
+    {
+        var obj = new GameObject(root.runtime, name, root.transform);
+        obj.transform.position = new Vector3(centre, 0f);
+        obj.AddComponent(new RectRenderer { size = size, color = color, bottomColor = bottom, sortingOrder = order });
+    }
+
+    static void Circle(GameObject root, string name, Vector2 centre, float radius, Color color, Color rim, int order)
+    {
+        var obj = new GameObject(root.runtime, name, root.transform);
+        obj.transform.position = new Vector3(centre, 0f);
+        obj.AddComponent(new CircleRenderer { radius = radius, color = color, rimColor = rim, sortingOrder = order });
+    }
+}

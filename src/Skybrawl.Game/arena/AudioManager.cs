@@ -1,0 +1,153 @@
+using Skybrawl.Platform;
+
+namespace Skybrawl.Game.Arena;
+
+/// <summary>
+/// The game's one sound player: a music track on its own source, sound effects on a small pool of sources
+/// that grows up to <see cref="maxAudioSource"/>, effects looked up by <see cref="ClipType"/> in the clip
+/// table, and the player's sound and music switches obeyed.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    /// <summary>The sound player of the current runtime.</summary>
+    public static AudioManager ins =>
+        RuntimeInstance<AudioManager>.current ?? throw new InvalidOperationException("the scene has no audio manager");
+
+    public int maxAudioSource = 8;
+    public AudioSource musicAudio = null!;
+    public AudioClip homeMusic = null!;
+    public AudioClip tourMusic = null!;
+    public AudioClip martialMusic = null!;
+    public AudioClip com3x3Music = null!;
+    public List<AudioSource> audioSources = null!;
+    public bool isSoundOn;
+    public bool isMusicOn;
+    public MusicType musicType;
+    /// <summary>The clip table; each entry's sound is <see cref="clips"/> at the same index.</summary>
+    public List<ClipInfor> listClip = new();
+    /// <summary>The synthesised sound of each clip-table entry.</summary>
+    public List<AudioClip> clips = new();
+    public float volumeHome = 0.8f;
+    public float volumeTour = 0.6f;
+    public float volumeMartial = 0.6f;
+    public float volume3x3 = 0.8f;
+    public Routine? ct;
+
+    /// <summary>Reads the saved sound switch; the scene points it at the profile's <c>Sound</c>.</summary>
+    public Func<bool> readSound = static () => true;
+
+    /// <summary>Reads the saved music switch; the scene points it at the profile's <c>Music</c>.</summary>
+    public Func<bool> readMusic = static () => true;
+
+    protected override void Awake()
+    {
+        RuntimeInstance<AudioManager>.Set(runtime, this);
+        audioSources = new List<AudioSource>();
+    }
+
+    protected override void Start()
+    {
+        isMusicOn = readMusic();
+        isSoundOn = readSound();
+        musicType = MusicType.HomeMusic;
+        PlayMusic(MusicType.HomeMusic);
+    }
+
+    protected override void OnDestroy() => RuntimeInstance<AudioManager>.Clear(runtime, this);
+
+    public void PlayMusic(MusicType type)
+    {
+        musicType = type;
+        if (!isMusicOn)
+        {
+            musicAudio.Stop();
+            return;
+        }
+        (musicAudio.clip, musicAudio.volume) = type switch
+        {
+            MusicType.HomeMusic => (homeMusic, volumeHome),
+            MusicType.TourMusic => (tourMusic, volumeTour),
+            MusicType.MartialMusic => (martialMusic, volumeMartial),
+            MusicType.Com3x3 => (com3x3Music, volume3x3),
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
+        };
+        musicAudio.loop = true;
+        musicAudio.Play();
+    }
+
+    /// <summary>Plays the home track at the volume the source has.</summary>
+    public void PlayMusic()
+    {
+        if (!isMusicOn) return;
+        musicAudio.clip = homeMusic;
+        musicAudio.loop = true;
+        musicAudio.Play();
+    }
+
+    public void StopMusic() => musicAudio.Pause();
+
+    /// <summary>Re-reads the music switch and restarts the last asked-for track, or stops it.</summary>
+    public void ChangeMusicState()
+    {
+        isMusicOn = readMusic();
+        PlayMusic(musicType);
+    }
+
+    public void ChangeSoundState() => isSoundOn = readSound();
+
+    /// <summary>The first table entry of <paramref name="clipType"/>, or the table's first entry.</summary>
+    public ClipInfor GetClip(ClipType clipType) => listClip[IndexOf(clipType)];
+
+    /// <summary>A free effect source, a new one while the pool has room, or null.</summary>
+    public AudioSource? GetAudio()
+    {
+        foreach (var source in audioSources)
+            if (!source.isPlaying) return source;
+        if (audioSources.Count >= maxAudioSource) return null;
+        var added = gameObject.AddComponent<AudioSource>();
+        audioSources.Add(added);
+        return added;
+    }
+
+    public void PlayAudioClip(AudioClip clip, float volume, bool isLoop)
+    {
+        if (!isSoundOn) return;
+        var source = GetAudio();
+        if (source is null) return;
+        source.volume = volume;
+        source.loop = isLoop;
+        source.clip = clip;
+        if (isLoop) source.Play();
+        else source.PlayOneShot(clip);
+    }
+
+    public void PlayAudioClip(ClipType type, bool isLoop)
+    {
+        var i = IndexOf(type);
+        PlayAudioClip(clips[i], listClip[i].volume, isLoop);
+    }
+
+    public void PlayButtonClick() => PlayAudioClip(ClipType.click, false);
+
+    /// <summary>Stops every effect source holding the clip of <paramref name="type"/>.</summary>
+    public void StopAudio(ClipType type)
+    {
+        var clip = clips[IndexOf(type)];
+        foreach (var source in audioSources)
+            if (source.clip == clip) source.Stop();
+    }
+
+    /// <summary>Plays <paramref name="c"/> at the end of this frame; several requests in one frame make one sound, the last one.</summary>
+    public void PlayOneAudioOnFrame(ClipType c)
+    {
+        ct?.Stop();
+        ct = StartCoroutine(GameHelper.EndOfFrame(() => PlayAudioClip(c, false), null));
+    }
+
+    int IndexOf(ClipType type)
+    {
+        for (var i = 0; i < listClip.Count; i++)
+            if (listClip[i].type == type) return i;
+        return 0;
+    }
+}

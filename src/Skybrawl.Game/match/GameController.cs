@@ -1,0 +1,242 @@
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Profile;
+using Skybrawl.Platform;
+
+namespace Skybrawl.Game.Match;
+
+/// <summary>
+/// Runs one match: takes the line-ups, creates the mode, keeps the fighters of each side, forwards deaths
+/// and the low-health trigger to the mode, owns the match pause and the control lock, and hides
+/// everything when the match is over. Winning, losing and rewards are the mode's.
+/// </summary>
+public partial class GameController : Component
+{
+    public const float DefaultSpawnValue = 0.15f;
+
+    bool _isPauseOnGame;
+    bool _isOnEndGame;
+    PauseDelegate? _onPause;
+    Action<bool>? _onPauseActions;
+    LockType _lockInForce;
+
+    /// <summary>The match controller of the current runtime.</summary>
+    public static GameController ins =>
+        RuntimeInstance<GameController>.current ?? throw new InvalidOperationException("the match scene has no match controller");
+
+    /// <summary>The match is frozen: fighters, the opponent, flying skills and the fighter routines hold still.</summary>
+    public static bool IsPauseOnGame
+    {
+        get => ins._isPauseOnGame;
+        set => ins._isPauseOnGame = value;
+    }
+
+    /// <summary>The match has ended; set by <see cref="OnEndGame"/> and <see cref="SuddenEnd"/>, cleared by <see cref="OnStartGame"/>.</summary>
+    public static bool IsOnEndGame
+    {
+        get => ins._isOnEndGame;
+        set => ins._isOnEndGame = value;
+    }
+
+    /// <summary>Raised by <see cref="SetPause"/> and <see cref="SuddenPause"/> with the new state.</summary>
+    public static event PauseDelegate OnPause
+    {
+        add => ins._onPause += value;
+        remove => ins._onPause -= value;
+    }
+
+    /// <summary>Talisman balls caught in this match.</summary>
+    public static int TalismanBall { get => ins.talismanBall; set => ins.talismanBall = value; }
+
+    /// <summary>Seconds a control lock lasts once it starts.</summary>
+    public static int LockTime { get => ins.lockTime; set => ins.lockTime = value; }
+
+    /// <summary>The lock in force now.</summary>
+    public static LockType LockType { get => ins._lockInForce; set => ins._lockInForce = value; }
+
+    /// <summary>A match screen is up; the screens keep it.</summary>
+    public static bool isOnGamePLay { get => ins.onGamePlay; set => ins.onGamePlay = value; }
+
+    public static int LevelAI { get => ins.levelAI; set => ins.levelAI = value; }
+
+    int talismanBall;
+    int lockTime;
+    bool onGamePlay;
+    int levelAI;
+
+    public LockType lockType;
+    public FxData fxData = new();
+    public Template playerTemplate = null!;
+    public Template enemyTemplate = null!;
+    public Template p_eTemplate = null!;
+    public Template talismanTemplate = null!;
+    public Template beamUpFx = null!;
+    public Transform startPos1 = null!;
+    public Transform startPos2 = null!;
+    public float spawnValue = DefaultSpawnValue;
+    public float percentHpSpawn;
+    public bool isSpawnTalismanBall;
+    public int talismanBallTarget;
+    public List<Transform> pPos = new();
+    public List<Transform> ePos = new();
+    public TourType tourType;
+    public List<FormInfor> enemies = new();
+    public List<FormInfor> players = new();
+    public List<Character> ps = new();
+    public List<Character> es = new();
+    public int curLevel;
+    public ModeBase modeBase = null!;
+    public Routine? skill2CT;
+    public List<int> pDies = new();
+    public List<int> eDies = new();
+    public int curSelectP;
+    public Template ring = null!;
+    public Template dust = null!;
+    public List<ConfigSetData> ais = new();
+
+    /// <summary>The player profile the modes credit and advance.</summary>
+    public GameManager gameManager = null!;
+
+    /// <summary>The coin reward table.</summary>
+    public RewardInGameData gameReward = new();
+
+    /// <summary>The gameplay layer, bars, curtain, input display and result popups.</summary>
+    public IMatchScreens screens = null!;
+
+    protected override void Awake() => RuntimeInstance<GameController>.Set(runtime, this);
+
+    protected override void OnDestroy() => RuntimeInstance<GameController>.Clear(runtime, this);
+
+    /// <summary>Takes the line-up of a match and creates its mode; the loading screen calls it before its intro.</summary>
+    public void SetUpLevel(TourType tourType, int level, List<FormInfor> es, List<FormInfor> ps)
+    {
+        curSelectP = 0;
+        this.tourType = tourType;
+        curLevel = level;
+        pDies = new List<int>();
+        eDies = new List<int>();
+        enemies = es;
+        players = ps;
+        lockType = LockType.None;
+        modeBase = ModeBase.GetModeBase(tourType);
+        screens.SetUpDefaults();
+    }
+
+    /// <summary>Starts the match set up by <see cref="SetUpLevel"/>.</summary>
+    public void OnStartGame()
+    {
+        AudioManager.ins.PlayMusic(tourType switch
+        {
+            TourType.Com3vs3 => MusicType.Com3x3,
+            TourType.MartialTour => MusicType.MartialMusic,
+            _ => MusicType.TourMusic,
+        });
+        screens.ShowGameplay();
+        isSpawnTalismanBall = false;
+        _isOnEndGame = false;
+        modeBase.StartGame();
+    }
+
+    public void OnPlayerDie(int index)
+    {
+        pDies.Add(index);
+        modeBase.OnPlayerDie(index);
+    }
+
+    public void OnEnemyDie(int index)
+    {
+        eDies.Add(index);
+        modeBase.OnEnemyDie(index);
+    }
+
+    public void SpawnEFromE() => modeBase.SpawnEFromE();
+
+    /// <summary>The match has a result; a first fighter that was never hit earns <see cref="MissionType.Waitwhat"/>, won or lost.</summary>
+    public void OnEndGame()
+    {
+        if (ps.Count > 0 && ps[0].status.curHealth == DamageConfig.BaseHealth) gameManager.PostMissionEvent(MissionType.Waitwhat);
+        _isOnEndGame = true;
+        screens.HideManden();
+    }
+
+    /// <summary>The player left or restarted from the pause popup.</summary>
+    public void SuddenEnd()
+    {
+        _isOnEndGame = true;
+        screens.HideManden();
+        HiddenAll();
+    }
+
+    /// <summary>Hides every fighter and returns every pooled object.</summary>
+    public void HiddenAll()
+    {
+        foreach (var p in ps) p.gameObject.SetActive(false);
+        foreach (var e in es) e.gameObject.SetActive(false);
+        Poolers.ins.ClearPools();
+    }
+
+    /// <summary>Freezes or resumes the match for a special move; the camera focuses on <paramref name="target"/> while frozen.</summary>
+    public void SetPause(bool isPause, Transform target)
+    {
+        _isPauseOnGame = isPause;
+        if (isPause) CameraFollower.Ins.TargetOnPause(target);
+        else CameraFollower.Ins.ResetAfterPause();
+        RaisePause(isPause);
+    }
+
+    /// <summary>Freezes or resumes the match, leaving the camera alone.</summary>
+    public void SuddenPause(bool isPause)
+    {
+        _isPauseOnGame = isPause;
+        RaisePause(isPause);
+    }
+
+    public void StartLock()
+    {
+        _lockInForce = lockType;
+        screens.SetUpLock(lockType);
+    }
+
+    public void StopLock()
+    {
+        _lockInForce = LockType.None;
+        screens.SetUpDefaults();
+    }
+
+    /// <summary>Runs <paramref name="action"/> at the end of this frame; of several requests in one frame only the last runs.</summary>
+    public void ResolveSkill2HitNotPlayer(Action action)
+    {
+        skill2CT?.Stop();
+        skill2CT = StartCoroutine(GameHelper.EndOfFrame(action, null));
+    }
+
+    /// <summary>Three-versus-three: makes the fighter in slot <paramref name="index"/> the active one.</summary>
+    public void OnSwapHero(int index)
+    {
+        var prev = curSelectP;
+        curSelectP = index;
+        var next = ps[index];
+        if (next.isOnNotTarget)
+        {
+            var t = ps[prev].input.GetTargetCharacter();
+            t.input.SetTarget(next);
+            next.input.SetTarget(t);
+            ps[prev].input.SetOnNotTarget();
+            ps[prev].input.MoveOnNotTarget();
+        }
+        CameraFollower.Ins.SetupTarget([next.gameObject, next.input.GetTargetCharacter().gameObject]);
+    }
+
+    public bool IsOnMode3x3() => tourType == TourType.Com3vs3;
+
+    public void ChangeAI(int i) => levelAI = i;
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of real time, whatever the time scale.</summary>
+    public Tween DelayedCall(float seconds, Action action) => runtime.tweens.DelayedCall(seconds, action, ignoreTimeScale: true);
+
+    void RaisePause(bool isPause)
+    {
+        _onPause?.Invoke(isPause);
+        _onPauseActions?.Invoke(isPause);
+    }
+}

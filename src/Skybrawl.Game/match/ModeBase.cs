@@ -1,0 +1,101 @@
+using System.Numerics;
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Profile;
+
+namespace Skybrawl.Game.Match;
+
+/// <summary>
+/// The rules of one match: what happens at its start, on each death and at the low-health trigger, plus
+/// the two steps nearly every mode shares — spawning the fighters and crediting a win to the heroes.
+/// </summary>
+public abstract class ModeBase
+{
+    public abstract void StartGame();
+
+    public abstract void OnPlayerDie(int index);
+
+    public abstract void OnEnemyDie(int index);
+
+    public abstract void OnWin();
+
+    public abstract void OnLose();
+
+    public abstract void ActionOnGame();
+
+    /// <summary>The computer's fighter from the pool at its start point, with its difficulty set; not yet initialised.</summary>
+    public virtual Character SpawnEnemy()
+    {
+        var gc = GameController.ins;
+        var item = Poolers.ins.GetObject(gc.enemyTemplate, gc.startPos2.position, Vector3.Zero);
+        var difficulty = gc.ais[DifficultyIndex(gc)];
+        var ai = item.GetComponent<EnemyAI>() ?? throw new InvalidOperationException($"enemy template '{gc.enemyTemplate.name}' builds no {nameof(EnemyAI)}");
+        ai.data = difficulty;
+        return FighterOf(item);
+    }
+
+    /// <summary>The human's fighter from the pool at its start point; not yet initialised.</summary>
+    public virtual Character SpawnPlayer()
+    {
+        var gc = GameController.ins;
+        return FighterOf(Poolers.ins.GetObject(gc.playerTemplate, gc.startPos1.position, Vector3.Zero));
+    }
+
+    public abstract void SpawnEFromE();
+
+    /// <summary>Adds a won game to the owned record of every fighter of the human side, alive or not.</summary>
+    public void OnConfigOnWin()
+    {
+        var gc = GameController.ins;
+        var owned = gc.gameManager.UnlockCharacters;
+        foreach (var p in gc.ps)
+        {
+            var index = p.heroInfor.indexInForms;
+            var entry = owned.Find(u => u.index == index)
+                        ?? throw new InvalidOperationException($"the fighter's hero (form {index}) is not owned");
+            entry.winGameCount += 1;
+        }
+        gc.gameManager.UnlockCharacters = owned;
+    }
+
+    /// <summary>Which computer difficulty set the next enemy gets.</summary>
+    public static int DifficultyIndex(GameController gc)
+    {
+        var random = gc.runtime.random;
+        return gc.tourType switch
+        {
+            TourType.VsCom or TourType.Com3vs3 => random.Range(0, 6),
+            TourType.MartialTour => gc.curLevel switch
+            {
+                0 => random.Range(0, 2),
+                1 => random.Range(2, 4),
+                _ => random.Range(4, 6),
+            },
+            _ => gc.gameManager.tourConfig.GetTour(gc.tourType).aiLevel[gc.curLevel],
+        };
+    }
+
+    /// <summary>The rule object of <paramref name="type"/>.</summary>
+    public static ModeBase GetModeBase(TourType type) => type switch
+    {
+        TourType.TheGreenEvilSaga => new VsComMode(),
+        TourType.RageAggressionSaga => new VsComMode(),
+        TourType.DemonSaga => new DemonSagaMode(),
+        TourType.MechanicSaga => new MachanicSagaMode(),
+        TourType.KurothSaga => new VsComMode(),
+        TourType.TalismanSaga => new TalismanSagaMode(),
+        TourType.HellSaga => new HellSagaMode(),
+        TourType.GodBattleSaga => new GodBatlleMode(),
+        TourType.FutureSaga => new MachanicSagaMode(),
+        TourType.PowerTournament => new TalismanSagaMode(),
+        TourType.UniversePrison => new HellSagaMode(),
+        TourType.BigbagSaga => new VsComMode(),
+        TourType.VsCom => new VsComMode(),
+        TourType.Com3vs3 => new Com3x3Mode(),
+        TourType.MartialTour => new MartialMode(),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not a tour or mode"),
+    };
+
+    static Character FighterOf(PoolItem item) =>
+        item.GetComponent<Character>() ?? throw new InvalidOperationException($"fighter template '{item.name}' builds no {nameof(Character)}");
+}

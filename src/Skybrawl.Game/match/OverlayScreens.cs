@@ -1,0 +1,119 @@
+using System.Numerics;
+using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Profile;
+using Skybrawl.Platform;
+
+namespace Skybrawl.Game.Match;
+
+/// <summary>A bar display that keeps the ratios a fighter pushes to it.</summary>
+public sealed class BarPanel : ICharacterInfor
+{
+    public float hp = 1f;
+    public float mana;
+    public float ki;
+    public bool defeated;
+
+    public void ChangeAvt(string icon) { }
+
+    public void SetDefaults(Character c)
+    {
+        hp = 1f;
+        mana = 0f;
+        ki = 0f;
+        defeated = false;
+    }
+
+    public void ChangeHp(float ratio) => hp = ratio;
+
+    public void ChangeMana(float ratio) => mana = ratio;
+
+    public void ChangeKi(float ratio) => ki = ratio;
+
+    public void OnPlayerDie() => defeated = true;
+}
+
+/// <summary>
+/// The match's screens until the menus and popups exist: two bar panels, and the result as a line of text
+/// over the arena. A result is handed to <see cref="resultShown"/> (the quick match starts the next one there).
+/// </summary>
+public sealed class OverlayScreens : IMatchScreens
+{
+    public readonly BarPanel player = new();
+    public readonly BarPanel enemy = new();
+
+    /// <summary>The last result: "" while a match runs.</summary>
+    public string result = "";
+
+    /// <summary>True for a win, false for a loss, when a result popup would open.</summary>
+    public Action<bool> resultShown = static _ => { };
+
+    public bool curtain;
+    public LockType lockShown;
+
+    public ICharacterInfor vsComPlayer => player;
+
+    public ICharacterInfor vsComEnemy => enemy;
+
+    public void ShowGameplay() => result = "";
+
+    public void ShowManDen() => curtain = true;
+
+    public void HideManden() => curtain = false;
+
+    public void SetUpDefaults() => lockShown = LockType.None;
+
+    public void SetUpLock(LockType lockType) => lockShown = lockType;
+
+    public void ShowVsCom() { }
+
+    public void ShowCombo(bool humanSide, int count) { }
+
+    public void ShowWin(int valueReward)
+    {
+        result = $"YOU WIN  +{valueReward} coins";
+        resultShown(true);
+    }
+
+    public void ShowLose(FormInfor hero)
+    {
+        result = $"{hero.formName} LOST";
+        resultShown(false);
+    }
+}
+
+/// <summary>Draws the overlay: both health and mana bars at the top, the result across the middle.</summary>
+public sealed class OverlayView : Renderer
+{
+    static readonly Color Back = new(0f, 0f, 0f, 0.55f);
+    static readonly Color Health = new(0.35f, 0.9f, 0.35f);
+    static readonly Color Mana = new(0.3f, 0.6f, 1f);
+
+    public OverlayScreens screens = null!;
+
+    public override DrawSpace space => DrawSpace.Screen;
+
+    public override void Draw(DrawList list)
+    {
+        var app = runtime.application;
+        float w = app.screenWidth, h = app.screenHeight;
+        Bars(list, screens.player, new Vector2(w * 0.04f, h * 0.04f), w * 0.38f, h * 0.03f, false);
+        Bars(list, screens.enemy, new Vector2(w * 0.58f, h * 0.04f), w * 0.38f, h * 0.03f, true);
+        if (screens.result.Length == 0) return;
+        list.Rect(new Vector2(0f, h * 0.42f), new Vector2(w, h * 0.58f), Back);
+        list.Text(screens.result, new Vector2(w * 0.5f, h * 0.46f), h * 0.07f, Color.white, TextAlign.Center);
+    }
+
+    static void Bars(DrawList list, BarPanel panel, Vector2 at, float width, float height, bool fromRight)
+    {
+        Bar(list, at, width, height, panel.hp, Health, fromRight);
+        Bar(list, at + new Vector2(0f, height * 1.4f), width, height * 0.5f, panel.mana, Mana, fromRight);
+    }
+
+    static void Bar(DrawList list, Vector2 at, float width, float height, float ratio, Color fill, bool fromRight)
+    {
+        list.Rect(at, at + new Vector2(width, height), Back);
+        var filled = width * Math.Clamp(ratio, 0f, 1f);
+        var start = fromRight ? at.X + width - filled : at.X;
+        list.Rect(new Vector2(start, at.Y), new Vector2(start + filled, at.Y + height), fill);
+    }
+}

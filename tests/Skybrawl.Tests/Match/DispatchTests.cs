@@ -1,0 +1,36 @@
+using Skybrawl.Desktop;
+
+namespace Skybrawl.Tests.Match;
+
+public class DispatchTests
+{
+    [Fact]
+    public void The_command_line_runs_the_simulator_and_ends_with_its_summary()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var saves = Directory.CreateTempSubdirectory("skybrawl-dispatch-").FullName;
+        try
+        {
+            Assert.Equal(0, Program.Run(["--simulate", "vs", "--matches", "2", "--seed", "5", "--data-dir", saves], output, errors));
+        }
+        finally
+        {
+            Directory.Delete(saves, true);
+        }
+        var lines = output.ToString().TrimEnd().Split('\n');
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("simulated 2 matches: ", lines[^1]);
+        Assert.Equal("", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--hero")]
+    [InlineData("--enemy")]
+    public void A_quick_match_with_a_form_outside_the_catalogue_is_refused_before_any_window(string option)
+    {
+        var errors = new StringWriter();
+        Assert.Equal(2, Program.Run(["--quick-match", option, "999"], new StringWriter(), errors));
+        Assert.Contains($"{option} 999 is not a hero form", errors.ToString());
+    }
+}
