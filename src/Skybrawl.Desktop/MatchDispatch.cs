@@ -1,5 +1,4 @@
 using Skybrawl.Game;
-using Raylib_cs;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
@@ -57,16 +56,16 @@ public static class MatchDispatch
         return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings));
     }
 
-    /// <summary>The match scene with the keyboard on the player's side; each result stays a moment, then the next match begins.</summary>
+    /// <summary>
+    /// The match scene; the host's devices already drive the player's side (the fight keys, the test key with
+    /// <c>--debug-keys</c>). Each result stays a moment, then the next match begins.
+    /// </summary>
     static void BuildQuickMatch(Runtime runtime, DesktopOptions options, GameContent content, GameBoot.Settings settings)
     {
         var forms = content.heroData.forms;
         var hero = forms[options.hero ?? 0];
         var profile = GameBoot.CreateProfile(runtime, content, settings);
         var scene = ArenaScene.Build(runtime, content, profile, drawn: true, humanPlayer: true);
-        var keys = new KeyboardSource().BindFightKeys(options.debugKeys);
-        runtime.input.AddSource(keys);
-        new GameObject(runtime, "Keys").AddComponent(new FightKeys { source = keys });
         if (!profile.IsHasHero(hero.indexInForms)) profile.UnlockNewCharacter(hero);
         void Next()
         {
@@ -76,24 +75,5 @@ public static class MatchDispatch
         }
         scene.screens.resultShown = _ => scene.controller.DelayedCall(NextMatchSeconds, Next);
         scene.controller.DelayedCall(0.1f, Next);
-    }
-}
-
-/// <summary>Reports the fighting keys held on the window's keyboard; the input kit reads them at the next frame's start.</summary>
-sealed class FightKeys : Component
-{
-    static readonly (Key key, KeyboardKey raylib)[] Keys =
-    [
-        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
-        (Key.A, KeyboardKey.A), (Key.D, KeyboardKey.D), (Key.W, KeyboardKey.W), (Key.S, KeyboardKey.S),
-        (Key.J, KeyboardKey.J), (Key.K, KeyboardKey.K), (Key.L, KeyboardKey.L), (Key.F, KeyboardKey.F),
-        (Key.G, KeyboardKey.G), (Key.R, KeyboardKey.R), (Key.I, KeyboardKey.I),
-    ];
-
-    public KeyboardSource source = null!;
-
-    protected override void LateUpdate()
-    {
-        foreach (var (key, raylib) in Keys) source.SetKey(key, Raylib.IsKeyDown(raylib));
     }
 }
