@@ -39,7 +39,9 @@ public sealed class DeviceFeed
 
     public void Poll()
     {
-        foreach (var (key, raylib) in KeyMap.All) keyboard.SetKey(key, Raylib.IsKeyDown(raylib));
+        // By index: enumerating the read-only list would allocate every frame.
+        var keys = KeyMap.All;
+        for (var i = 0; i < keys.Count; i++) keyboard.SetKey(keys[i].key, Raylib.IsKeyDown(keys[i].raylib));
         PollGamepad();
         _kit.pointer.Set(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         _kit.pointer.Scroll(Raylib.GetMouseWheelMove());
