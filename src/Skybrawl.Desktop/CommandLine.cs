@@ -73,7 +73,7 @@ public static class CommandLine
           --simulate vs       play computer-versus-computer matches with no window
           --matches N         number of matches to simulate (default 1)
           --showcase PAGE     show the heroes: roster or forms, posed as PAGE:ANIMATION[@SECONDS];
-                              or the fight's effects: effects
+                              or the fight's effects: effects; or the match display: hud
           --help              show this text
 
         """;
@@ -180,8 +180,9 @@ public static class CommandLine
 
     static string? Showcase(string name, string? value, DesktopOptions o)
     {
-        if (value is null) return $"{name} needs a page: {string.Join(", ", [.. Skybrawl.Game.Screens.RosterShowcase.Pages, Skybrawl.Game.Screens.EffectsShowcase.Page])}";
-        if (value == Skybrawl.Game.Screens.EffectsShowcase.Page)
+        if (value is null)
+            return $"{name} needs a page: {string.Join(", ", [.. Skybrawl.Game.Screens.RosterShowcase.Pages, Skybrawl.Game.Screens.EffectsShowcase.Page, Skybrawl.Game.Screens.HudShowcase.Page])}";
+        if (value == Skybrawl.Game.Screens.EffectsShowcase.Page || value == Skybrawl.Game.Screens.HudShowcase.Page)
         {
             o.showcase = new Skybrawl.Game.Screens.ShowcaseRequest(value);
             return null;

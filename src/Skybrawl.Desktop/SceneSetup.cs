@@ -10,6 +10,7 @@ public static class SceneSetup
     public static void Build(Runtime runtime, DesktopOptions options)
     {
         if (options.showcase is { page: EffectsShowcase.Page }) EffectsShowcase.Build(runtime, ContentLoader.Load());
+        else if (options.showcase is { page: HudShowcase.Page }) HudShowcase.Build(runtime, ContentLoader.Load());
         else if (options.showcase is { } showcase) RosterShowcase.Build(runtime, ContentLoader.Load(), showcase);
         else DemoScene.Build(runtime);
     }

@@ -30,7 +30,7 @@ public sealed class ArenaScene
 
     /// <summary>
     /// Builds the scene in <paramref name="runtime"/> around a started <paramref name="profile"/>; <paramref name="drawn"/> poses the
-    /// fighters' skeletons and adds the background and the overlay; <paramref name="humanPlayer"/> gives the player's side to the
+    /// fighters' skeletons and adds the background, the match display and the result overlay; <paramref name="humanPlayer"/> gives the player's side to the
     /// input kit instead of the computer.
     /// </summary>
     public static ArenaScene Build(Runtime runtime, GameContent content, GameManager profile, bool drawn, bool humanPlayer = false)
@@ -64,7 +64,7 @@ public sealed class ArenaScene
             ais = content.ais,
             gameReward = profile.gameReward,
             gameManager = profile,
-            screens = scene.screens,
+            screens = drawn ? new HudScreens(HudLayout.Build(runtime, skeletons), scene.screens) : scene.screens,
         });
         if (drawn) gcObj.AddComponent(new OverlayView { screens = scene.screens, sortingOrder = Config.OrderMainUI });
         MatchFighterWorld.Install(runtime, scene.controller, effects, content.colors, TapContest(runtime, drawn));

@@ -81,12 +81,10 @@ public sealed class OverlayScreens : IMatchScreens
     }
 }
 
-/// <summary>Draws the overlay: both health and mana bars at the top, the result across the middle.</summary>
+/// <summary>Draws the result across the middle of the screen until the result screens exist.</summary>
 public sealed class OverlayView : Renderer
 {
     static readonly Color Back = new(0f, 0f, 0f, 0.55f);
-    static readonly Color Health = new(0.35f, 0.9f, 0.35f);
-    static readonly Color Mana = new(0.3f, 0.6f, 1f);
 
     public OverlayScreens screens = null!;
 
@@ -94,26 +92,10 @@ public sealed class OverlayView : Renderer
 
     public override void Draw(DrawList list)
     {
+        if (screens.result.Length == 0) return;
         var app = runtime.application;
         float w = app.screenWidth, h = app.screenHeight;
-        Bars(list, screens.player, new Vector2(w * 0.04f, h * 0.04f), w * 0.38f, h * 0.03f, false);
-        Bars(list, screens.enemy, new Vector2(w * 0.58f, h * 0.04f), w * 0.38f, h * 0.03f, true);
-        if (screens.result.Length == 0) return;
         list.Rect(new Vector2(0f, h * 0.42f), new Vector2(w, h * 0.58f), Back);
         list.Text(screens.result, new Vector2(w * 0.5f, h * 0.46f), h * 0.07f, Color.white, TextAlign.Center);
-    }
-
-    static void Bars(DrawList list, BarPanel panel, Vector2 at, float width, float height, bool fromRight)
-    {
-        Bar(list, at, width, height, panel.hp, Health, fromRight);
-        Bar(list, at + new Vector2(0f, height * 1.4f), width, height * 0.5f, panel.mana, Mana, fromRight);
-    }
-
-    static void Bar(DrawList list, Vector2 at, float width, float height, float ratio, Color fill, bool fromRight)
-    {
-        list.Rect(at, at + new Vector2(width, height), Back);
-        var filled = width * Math.Clamp(ratio, 0f, 1f);
-        var start = fromRight ? at.X + width - filled : at.X;
-        list.Rect(new Vector2(start, at.Y), new Vector2(start + filled, at.Y + height), fill);
     }
 }

@@ -50,6 +50,7 @@ public class CommandLineTests
     [InlineData("forms:attack2@0.16", "forms", "attack2", 0.16f)]
     [InlineData("roster", "roster", "idle", null)]
     [InlineData("effects", "effects", "idle", null)]
+    [InlineData("hud", "hud", "idle", null)]
     public void A_showcase_names_its_page_and_pose(string value, string page, string animation, float? time)
     {
         Assert.Equal(new Skybrawl.Game.Screens.ShowcaseRequest(page, animation, time), Ok("--showcase", value).showcase);
@@ -91,7 +92,7 @@ public class CommandLineTests
     [InlineData("--matches needs --simulate", "--matches", "3")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
     [InlineData("'gallery' is not a showcase page", "--showcase", "gallery")]
-    [InlineData("--showcase needs a page: roster, forms, effects", "--showcase")]
+    [InlineData("--showcase needs a page: roster, forms, effects, hud", "--showcase")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);

@@ -1,0 +1,34 @@
+using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Match;
+using Skybrawl.Game.Profile;
+
+namespace Skybrawl.Game.Screens;
+
+/// <summary>
+/// The screens a match drives, on the match display: layer, curtain, lock marks, panels and combo counters
+/// go to the screen root; the results go to <paramref name="results"/> until the result screens exist.
+/// </summary>
+public sealed class HudScreens(UI ui, IMatchScreens results) : IMatchScreens
+{
+    public ICharacterInfor vsComPlayer => ui.game.vsCom.player;
+
+    public ICharacterInfor vsComEnemy => ui.game.vsCom.enemy;
+
+    public void ShowGameplay() => ui.ShowGameplay();
+
+    public void ShowManDen() => ui.ShowManDen();
+
+    public void HideManden() => ui.HideManden();
+
+    public void SetUpDefaults() => ui.game.input.SetUpDefaults();
+
+    public void SetUpLock(LockType lockType) => ui.game.input.SetUpLock(lockType);
+
+    public void ShowVsCom() => ui.game.vsCom.OnShow();
+
+    public void ShowCombo(bool humanSide, int count) => ui.game.ShowCombo(humanSide, count);
+
+    public void ShowWin(int valueReward) => results.ShowWin(valueReward);
+
+    public void ShowLose(FormInfor hero) => results.ShowLose(hero);
+}

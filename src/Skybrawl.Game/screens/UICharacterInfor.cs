@@ -1,0 +1,99 @@
+using Skybrawl.Game.Fighters;
+using Skybrawl.Platform;
+
+namespace Skybrawl.Game.Screens;
+
+/// <summary>
+/// One fighter's status panel: portrait, health, and for the human mana and ki. The fighter pushes every
+/// change here; the panel never reads the fighter on its own.
+/// </summary>
+public class UICharacterInfor : Component, ICharacterInfor
+{
+    public const float BarSeconds = 0.2f;
+
+    /// <summary>The lost part of the health bar waits this long before it drains after the real value.</summary>
+    public const float TrailDelay = 0.4f;
+
+    public const float TrailSeconds = 0.45f;
+
+    public UIAvatar avt = null!;
+    public Image hpBar = null!;
+
+    /// <summary>Drawn under <see cref="hpBar"/>: shows the health just lost until it drains away.</summary>
+    public Image? hpTrail;
+
+    public Image? manaBar;
+    public Image? kiBar;
+
+    /// <summary>The hero's name over the health bar; optional.</summary>
+    public Text? nameTxt;
+
+    public Character? character;
+
+    /// <summary>The portrait key last pushed by the fighter.</summary>
+    public string avtKey { get; private set; } = "";
+
+    public virtual void ChangeAvt(string icon)
+    {
+        avtKey = icon;
+        ShowHero();
+    }
+
+    public virtual void SetDefaults(Character c)
+    {
+        character = c;
+        if (kiBar is not null) kiBar.fillAmount = 0f;
+        if (manaBar is not null)
+        {
+            KillFill(manaBar);
+            manaBar.fillAmount = 0f;
+        }
+        KillFill(hpBar);
+        hpBar.fillAmount = 1f;
+        if (hpTrail is not null)
+        {
+            KillFill(hpTrail);
+            hpTrail.fillAmount = 1f;
+        }
+        ShowHero();
+    }
+
+    public virtual void ChangeHp(float ratio)
+    {
+        ratio = Ratio(ratio);
+        KillFill(hpBar);
+        hpBar.DOFillAmount(ratio, BarSeconds);
+        if (hpTrail is null) return;
+        KillFill(hpTrail);
+        if (ratio < hpTrail.fillAmount) hpTrail.DOFillAmount(ratio, TrailSeconds).SetDelay(TrailDelay).SetEase(Ease.InQuad);
+        else hpTrail.fillAmount = ratio;
+    }
+
+    public virtual void ChangeMana(float ratio)
+    {
+        if (manaBar is null) return;
+        KillFill(manaBar);
+        manaBar.DOFillAmount(Ratio(ratio), BarSeconds);
+    }
+
+    public virtual void ChangeKi(float ratio)
+    {
+        if (kiBar is not null) kiBar.fillAmount = Ratio(ratio);
+    }
+
+    public virtual void OnPlayerDie() => gameObject.SetActive(false);
+
+    /// <summary>Refreshes the portrait and the name from the linked fighter's form.</summary>
+    void ShowHero()
+    {
+        if (character is null) return;
+        var hero = character.heroInfor;
+        avt.Show(hero, HeroColors.Of((int)(hero.buffs.Count > 0 ? hero.buffs[0] : 0)));
+        if (nameTxt is not null) nameTxt.text = hero.formName.ToUpperInvariant();
+    }
+
+    /// <summary>Fill amounts are fractions; anything outside (or not a number) is held to 0 to 1.</summary>
+    public static float Ratio(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+
+    void KillFill(Image bar) => runtime.tweens.Kill(bar);
+}

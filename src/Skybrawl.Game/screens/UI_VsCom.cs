@@ -1,0 +1,17 @@
+using Skybrawl.Platform;
+
+namespace Skybrawl.Game.Screens;
+
+/// <summary>The one-on-one panels: the human's on the left, the opponent's on the right.</summary>
+public sealed class UI_VsCom : Component
+{
+    public UICharacterInfor player = null!;
+    public UICharacterInfor enemy = null!;
+
+    public void OnShow()
+    {
+        gameObject.SetActive(true);
+        player.gameObject.SetActive(true);
+        enemy.gameObject.SetActive(true);
+    }
+}

@@ -1,0 +1,386 @@
+using System.Numerics;
+using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Match;
+using Skybrawl.Game.Profile;
+using Skybrawl.Game.Screens;
+using Skybrawl.Platform;
+using Skybrawl.Tests.Support;
+
+namespace Skybrawl.Tests.Screens;
+
+/// <summary>The match layer as the screen root builds it, in a 1280×720 window.</summary>
+public sealed class HudTests : IDisposable
+{
+    const float Frame = 1f / 60f;
+    static readonly GameContent ShowcaseContent = ContentLoader.Load();
+
+    readonly Runtime runtime = new(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath() });
+    readonly UI ui;
+    readonly GameController match;
+
+    public HudTests()
+    {
+        runtime.application.screenWidth = 1280;
+        runtime.application.screenHeight = 720;
+        ui = HudLayout.Build(runtime);
+        match = new GameObject(runtime, "GameController").AddComponent<GameController>();
+        match.tourType = TourType.VsCom;
+        runtime.Step(Frame);
+    }
+
+    public void Dispose() => runtime.Dispose();
+
+    UIGamePlay game => ui.game;
+    UICharacterInfor player => game.vsCom.player;
+    UICharacterInfor enemy => game.vsCom.enemy;
+
+    static Character Fighter(string name) => new() { heroInfor = new() { formName = name, buffs = [BuffType.Yellow] } };
+
+    void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame) runtime.Step(Frame);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0f, 0f)]
+    [InlineData(1.4f, 1f)]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void Bars_take_the_pushed_ratios_held_to_0_to_1(float ratio, float fill)
+    {
+        player.SetDefaults(Fighter("Pal"));
+        player.ChangeHp(ratio);
+        player.ChangeMana(ratio);
+        player.ChangeKi(ratio);
+        Assert.Equal(fill, player.kiBar!.fillAmount, 4);
+        Run(UICharacterInfor.BarSeconds + 0.1f);
+        Assert.Equal(fill, player.hpBar.fillAmount, 4);
+        Assert.Equal(fill, player.manaBar!.fillAmount, 4);
+        Run(UICharacterInfor.TrailDelay + UICharacterInfor.TrailSeconds);
+        Assert.Equal(fill, player.hpTrail!.fillAmount, 4);
+    }
+
+    [Fact]
+    public void Health_and_mana_glide_ki_jumps_and_the_trail_lags_behind_the_health()
+    {
+        player.SetDefaults(Fighter("Pal"));
+        player.ChangeHp(0.4f);
+        player.ChangeMana(0.6f);
+        player.ChangeKi(0.7f);
+        Assert.Equal(0.7f, player.kiBar!.fillAmount);
+        Run(0.1f);
+        Assert.InRange(player.hpBar.fillAmount, 0.41f, 0.99f);
+        Assert.InRange(player.manaBar!.fillAmount, 0.01f, 0.59f);
+        Run(0.2f);
+        Assert.Equal(0.4f, player.hpBar.fillAmount, 4);
+        Assert.Equal(1f, player.hpTrail!.fillAmount);
+        Run(UICharacterInfor.TrailDelay + UICharacterInfor.TrailSeconds);
+        Assert.Equal(0.4f, player.hpTrail.fillAmount, 4);
+
+        player.ChangeHp(0.9f);
+        Assert.Equal(0.9f, player.hpTrail.fillAmount);
+    }
+
+    [Fact]
+    public void SetDefaults_refills_the_panel_and_shows_the_hero()
+    {
+        player.SetDefaults(Fighter("Pal"));
+        player.ChangeHp(0.2f);
+        player.ChangeMana(0.8f);
+        player.ChangeKi(0.5f);
+        Run(0.1f);
+
+        var hero = Fighter("vashka");
+        player.ChangeAvt("vashka-ingame");
+        player.SetDefaults(hero);
+        Run(0.5f);
+
+        Assert.Same(hero, player.character);
+        Assert.Equal((1f, 0f, 0f), (player.hpBar.fillAmount, player.manaBar!.fillAmount, player.kiBar!.fillAmount));
+        Assert.Equal(1f, player.hpTrail!.fillAmount);
+        Assert.Equal("V", player.avt.initial.text);
+        Assert.Equal("VASHKA", player.nameTxt!.text);
+        Assert.Equal("vashka-ingame", player.avtKey);
+    }
+
+    [Fact]
+    public void With_skeletons_the_portrait_draws_the_fighters_form_on_its_plate()
+    {
+        var hero = ShowcaseContent.heroData.forms[0];
+        player.avt.skeletons = HeroSkeletons.ForRuntime(runtime, ShowcaseContent.heroData);
+        player.SetDefaults(new Character { heroInfor = hero });
+        runtime.Step(Frame);
+
+        var portrait = player.avt.portrait;
+        Assert.Equal(hero.indexInForms, portrait.form!.Value.indexInForms);
+        Assert.Equal("", player.avt.initial.text);
+        var plate = player.avt.plate.rectTransform.rect;
+        Assert.True(plate.Contains(portrait.rectPosition) && plate.Contains(portrait.rectPosition + portrait.rectSize));
+    }
+
+    [Fact]
+    public void The_match_drives_the_display_and_hands_results_on()
+    {
+        var results = new OverlayScreens();
+        IMatchScreens screens = new HudScreens(ui, results);
+        game.gameObject.SetActive(false);
+
+        screens.ShowGameplay();
+        screens.SetUpLock(LockType.LockTeleport);
+        screens.ShowCombo(true, 5);
+        screens.vsComEnemy.OnPlayerDie();
+        screens.ShowVsCom();
+        screens.ShowWin(120);
+
+        Assert.True(game.gameObject.activeSelf && enemy.gameObject.activeSelf);
+        Assert.Same(player, screens.vsComPlayer);
+        Assert.True(game.input.blockBlink.activeSelf);
+        Assert.Equal("5", game.pHit.hitTxt.text);
+        Assert.Contains("120", results.result);
+        screens.SetUpDefaults();
+        Assert.False(game.input.blockBlink.activeSelf);
+    }
+
+    [Fact]
+    public void The_enemy_panel_shows_health_only()
+    {
+        var mana = enemy.manaBar = enemy.gameObject.AddComponent<Image>();
+        var ki = enemy.kiBar = RectTransform.Create("Ki", enemy.transform).gameObject.AddComponent<Image>();
+        enemy.SetDefaults(Fighter("Vashka"));
+        enemy.ChangeMana(0.6f);
+        enemy.ChangeKi(0.6f);
+        enemy.ChangeHp(0.3f);
+        Run(0.3f);
+        Assert.Equal((0f, 0f, 0.3f), (mana.fillAmount, ki.fillAmount, MathF.Round(enemy.hpBar.fillAmount, 4)));
+    }
+
+    [Fact]
+    public void A_defeated_fighter_hides_its_panel_until_the_next_one_on_one_match()
+    {
+        enemy.SetDefaults(Fighter("Vashka"));
+        enemy.OnPlayerDie();
+        Assert.False(enemy.gameObject.activeSelf);
+        Assert.True(player.gameObject.activeSelf);
+
+        ui.ShowGameplay();
+        Assert.True(enemy.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(TourType.VsCom, true, false)]
+    [InlineData(TourType.TheGreenEvilSaga, true, false)]
+    [InlineData(TourType.MartialTour, true, false)]
+    [InlineData(TourType.HellSaga, false, false)]
+    [InlineData(TourType.UniversePrison, false, false)]
+    [InlineData(TourType.Com3vs3, false, true)]
+    public void ShowGameplay_prepares_the_layer_for_the_kind_of_match(TourType tourType, bool oneOnOne, bool backdrop3x3)
+    {
+        game.gameObject.SetActive(false);
+        game.pHit.SetUp(4);
+        game.eHit.SetUp(2);
+
+        match.tourType = tourType;
+        UI.ins.ShowGameplay();
+
+        Assert.Same(ui, UI.ins);
+        Assert.True(game.gameObject.activeSelf);
+        Assert.Equal(oneOnOne, game.vsCom.gameObject.activeSelf);
+        Assert.Equal(backdrop3x3, game.manDen3x3.activeSelf);
+        Assert.False(game.pHit.gameObject.activeSelf);
+        Assert.False(game.eHit.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_combo_counter_pops_then_hides_a_second_after_the_last_hit()
+    {
+        var hit = game.pHit;
+        hit.SetUp(3);
+        Assert.True(hit.gameObject.activeSelf);
+        Assert.Equal("3", hit.hitTxt.text);
+        Assert.Equal(0f, hit.hitTxt.color.a);
+        Run(0.2f);
+        Assert.Equal((1f, 1f), (hit.hitTxt.color.a, hit.hitImage.color.a));
+        Assert.Equal(Vector3.One, hit.hitTxt.transform.localScale);
+        Assert.Equal(Vector3.One, hit.hitImage.transform.localScale);
+
+        Run(0.7f);
+        hit.SetUp(12);
+        Assert.Equal("12", hit.hitTxt.text);
+        Run(0.6f);
+        Assert.True(hit.gameObject.activeSelf);
+        Run(0.5f);
+        Assert.False(hit.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_combo_goes_to_the_counter_of_its_side()
+    {
+        game.ShowCombo(false, 7);
+        Assert.Equal((false, true, "7"), (game.pHit.gameObject.activeSelf, game.eHit.gameObject.activeSelf, game.eHit.hitTxt.text));
+        game.ShowCombo(true, 140);
+        Assert.Equal("140", game.pHit.hitTxt.text);
+    }
+
+    [Fact]
+    public void The_curtain_rises_and_falls_through_the_root()
+    {
+        var curtain = ui.manDen.manDen;
+        UI.ins.ShowManDen();
+        Run(0.2f);
+        Assert.True(curtain.gameObject.activeSelf);
+        Assert.Equal(0.7f, curtain.color.a, 3);
+
+        UI.ins.HideManden();
+        Run(0.3f);
+        Assert.False(curtain.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_combo_counter_hides_on_real_time()
+    {
+        runtime.time.timeScale = 0f;
+        game.eHit.SetUp(2);
+        Run(UIHit.HideDelay + 0.1f);
+        Assert.False(game.eHit.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(LockType.None, "")]
+    [InlineData(LockType.LockEvolveUp, "")]
+    [InlineData(LockType.LockNormalAttack, "Punch")]
+    [InlineData(LockType.LockSkill, "Skill1 Skill2 Skill3")]
+    [InlineData(LockType.LockTeleport, "Blink")]
+    public void A_lock_marks_the_buttons_it_covers(LockType lockType, string marked)
+    {
+        var input = game.input;
+        input.SetUpLock(LockType.LockSkill);
+        input.SetUpLock(LockType.LockTeleport);
+        input.SetUpLock(lockType);
+
+        var marks = new (string button, GameObject mark)[]
+        {
+            ("Punch", input.lockNormalAttack), ("Skill1", input.blockSkill1), ("Skill2", input.blockSkill2),
+            ("Skill3", input.blockSkill3), ("Blink", input.blockBlink),
+        };
+        var shown = string.Join(" ", marks.Where(m => m.mark.activeSelf).Select(m => m.button));
+        Assert.Equal(marked, shown);
+
+        input.SetUpDefaults();
+        Assert.DoesNotContain(marks, m => m.mark.activeSelf);
+    }
+
+    [Fact]
+    public void An_unknown_lock_is_refused()
+    {
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => game.input.SetUpLock((LockType)9));
+        Assert.Equal("lockType", e.ParamName);
+    }
+
+    [Theory]
+    [InlineData("Punch")]
+    [InlineData("Skill1")]
+    [InlineData("Skill2")]
+    [InlineData("Skill3")]
+    [InlineData("Blink")]
+    [InlineData("Evol")]
+    public void A_press_on_an_on_screen_button_feeds_its_named_button(string name)
+    {
+        var at = Centre(game.controls.Find(name)!.transform);
+        runtime.input.pointer.Press(at);
+        runtime.Step(Frame);
+        Assert.True(runtime.input.GetButtonDown(name));
+        Assert.Single(ButtonsHeld(), name);
+
+        runtime.input.pointer.Release(at);
+        runtime.Step(Frame);
+        Assert.True(runtime.input.GetButtonUp(name));
+    }
+
+    [Fact]
+    public void A_shown_lock_mark_catches_the_press_meant_for_its_button()
+    {
+        game.input.SetUpLock(LockType.LockSkill);
+        runtime.input.pointer.Press(Centre(game.controls.Find("Skill2")!.transform));
+        runtime.Step(Frame);
+        Assert.Empty(ButtonsHeld());
+    }
+
+    [Fact]
+    public void Dragging_the_stick_moves_the_fighter_axes()
+    {
+        var centre = Centre(game.controls.stick.transform);
+        runtime.input.pointer.Press(centre);
+        runtime.input.pointer.MoveTo(centre + new Vector2(200f, 0f));
+        runtime.Step(Frame);
+        Assert.Equal(1f, runtime.input.GetAxis("Horizontal"), 3);
+        Assert.Equal(0f, runtime.input.GetAxis("Vertical"), 3);
+
+        runtime.input.pointer.MoveTo(centre + new Vector2(0f, -200f));
+        runtime.Step(Frame);
+        Assert.Equal(1f, runtime.input.GetAxis("Vertical"), 3);
+    }
+
+    [Fact]
+    public void Keys_and_pads_light_their_on_screen_buttons_and_move_the_knob()
+    {
+        var keys = new ScriptedInputSource();
+        runtime.input.AddSource(keys);
+        keys.Hold("Skill2");
+        keys.SetAxis("Horizontal", -1f);
+        keys.SetAxis("Vertical", 1f);
+        runtime.Step(Frame);
+
+        var controls = game.controls;
+        Assert.Equal(controls.Find("Skill2")!.pressedColor, controls.Find("Skill2")!.GetComponent<Image>()!.tint);
+        Assert.Equal(Color.white, controls.Find("Punch")!.GetComponent<Image>()!.tint);
+        var knob = controls.stick.knob!.anchoredPosition;
+        Assert.Equal(controls.stick.radius, knob.Length(), 3);
+        Assert.True(knob.X < 0f && knob.Y > 0f);
+
+        keys.Clear();
+        runtime.Step(Frame);
+        Assert.Equal(Color.white, controls.Find("Skill2")!.GetComponent<Image>()!.tint);
+        Assert.Equal(Vector2.Zero, controls.stick.knob.anchoredPosition);
+    }
+
+    [Fact]
+    public void The_pause_button_asks_for_the_pause_screen()
+    {
+        var asked = 0;
+        game.onShowPause.AddListener(() => asked++);
+        var at = Centre(game.pauseBtn.transform);
+        runtime.input.pointer.Press(at);
+        runtime.input.pointer.Release(at);
+        runtime.Step(Frame);
+        Assert.Equal(1, asked);
+    }
+
+    static Vector2 Centre(Transform t) => t.gameObject.GetComponent<RectTransform>()!.rect.center;
+
+    IEnumerable<string> ButtonsHeld() =>
+        new[] { "Punch", "Skill1", "Skill2", "Skill3", "Blink", "Evol" }.Where(runtime.input.GetButton);
+
+    [Fact]
+    public void A_warm_frame_of_hits_bar_changes_and_drawing_allocates_nothing()
+    {
+        player.SetDefaults(Fighter("Pal"));
+        var list = new DrawList();
+        void Beat(int i)
+        {
+            player.ChangeHp(1f - i * 0.01f);
+            player.ChangeMana(i * 0.01f);
+            player.ChangeKi(i * 0.02f);
+            game.ShowCombo(true, i);
+            runtime.Step(Frame);
+            list.Clear();
+            list.Collect(runtime);
+        }
+        for (var i = 1; i <= 20; i++) Beat(i);
+
+        Assert.Equal(0, AllocationProbe.LeastBytes(() =>
+        {
+            for (var i = 1; i <= 20; i++) Beat(i);
+        }));
+    }
+}
