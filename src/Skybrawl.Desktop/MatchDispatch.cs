@@ -10,9 +10,6 @@ namespace Skybrawl.Desktop;
 /// <summary>The match entry points of the command line: <c>--simulate vs</c> and <c>--quick-match</c>.</summary>
 public static class MatchDispatch
 {
-    /// <summary>Seconds the result stays up before the next quick match starts.</summary>
-    public const float NextMatchSeconds = 3f;
-
     public static int Simulate(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         try
@@ -56,24 +53,7 @@ public static class MatchDispatch
         return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings));
     }
 
-    /// <summary>
-    /// The match scene; the host's devices already drive the player's side (the fight keys, the test key with
-    /// <c>--debug-keys</c>). Each result stays a moment, then the next match begins.
-    /// </summary>
-    static void BuildQuickMatch(Runtime runtime, DesktopOptions options, GameContent content, GameBoot.Settings settings)
-    {
-        var forms = content.heroData.forms;
-        var hero = forms[options.hero ?? 0];
-        var profile = GameBoot.CreateProfile(runtime, content, settings);
-        var scene = ArenaScene.Build(runtime, content, profile, drawn: true, humanPlayer: true);
-        if (!profile.IsHasHero(hero.indexInForms)) profile.UnlockNewCharacter(hero);
-        void Next()
-        {
-            var enemy = forms[options.enemy ?? runtime.random.Range(0, forms.Count)];
-            scene.controller.SetUpLevel(TourType.VsCom, 0, [enemy], [hero]);
-            scene.controller.OnStartGame();
-        }
-        scene.screens.resultShown = _ => scene.controller.DelayedCall(NextMatchSeconds, Next);
-        scene.controller.DelayedCall(0.1f, Next);
-    }
+    /// <summary>The quick match; the host's devices already drive the player's side (the fight keys, the test key with <c>--debug-keys</c>).</summary>
+    static void BuildQuickMatch(Runtime runtime, DesktopOptions options, GameContent content, GameBoot.Settings settings) =>
+        Game.Match.QuickMatch.Build(runtime, content, settings, options.hero, options.enemy);
 }

@@ -45,7 +45,8 @@ public sealed class PlayerInput : Component, IInput
                 else HandleButtons(pad, c);
             }
             if (c.isOnEvolve && pad.GetButtonUp(Ultis.EVOL)) c.StopEvolve();
-            if (pad.GetButtonDown(PlayerControls.DEBUG_DIE)) c.PlayDie();
+            // Through the health, so the match hears of the death and ends like after a fatal blow.
+            if (pad.GetButtonDown(PlayerControls.DEBUG_DIE) && !c.character.isDeath) c.character.DescreaseHp(c.character.status.curHealth);
         }
         if (c.isCanCheckFlip)
         {

@@ -14,7 +14,11 @@ public sealed class HudScreens(UI ui, IMatchScreens results) : IMatchScreens
 
     public ICharacterInfor vsComEnemy => ui.game.vsCom.enemy;
 
-    public void ShowGameplay() => ui.ShowGameplay();
+    public void ShowGameplay()
+    {
+        ui.ShowGameplay();
+        results.ShowGameplay();
+    }
 
     public void ShowManDen() => ui.ShowManDen();
 

@@ -1,0 +1,48 @@
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Profile;
+using Skybrawl.Platform;
+
+namespace Skybrawl.Game.Match;
+
+/// <summary>
+/// The quick match: the drawn arena with the player's side on the input kit (the host adds the devices), one
+/// vs-computer match after another; each result stays a moment, then the next match begins.
+/// </summary>
+public sealed class QuickMatch
+{
+    /// <summary>Seconds the result stays up before the next quick match starts.</summary>
+    public const float NextMatchSeconds = 3f;
+
+    /// <summary>Seconds after the build before the first match starts.</summary>
+    public const float FirstMatchSeconds = 0.1f;
+
+    public ArenaScene scene = null!;
+    public GameManager profile = null!;
+
+    /// <summary>Matches started so far.</summary>
+    public int matches;
+
+    /// <summary>
+    /// Builds the scene in <paramref name="runtime"/>: the human plays form <paramref name="hero"/> (the first form when null) against
+    /// form <paramref name="enemy"/> (a random form each match when null).
+    /// </summary>
+    public static QuickMatch Build(Runtime runtime, GameContent content, GameBoot.Settings settings, int? hero, int? enemy)
+    {
+        var forms = content.heroData.forms;
+        var me = forms[hero ?? 0];
+        var quick = new QuickMatch { profile = GameBoot.CreateProfile(runtime, content, settings) };
+        quick.scene = ArenaScene.Build(runtime, content, quick.profile, drawn: true, humanPlayer: true);
+        if (!quick.profile.IsHasHero(me.indexInForms)) quick.profile.UnlockNewCharacter(me);
+        var controller = quick.scene.controller;
+        void Next()
+        {
+            var foe = forms[enemy ?? runtime.random.Range(0, forms.Count)];
+            quick.matches += 1;
+            controller.SetUpLevel(TourType.VsCom, 0, [foe], [me]);
+            controller.OnStartGame();
+        }
+        quick.scene.screens.resultShown = _ => controller.DelayedCall(NextMatchSeconds, Next);
+        controller.DelayedCall(FirstMatchSeconds, Next);
+        return quick;
+    }
+}
