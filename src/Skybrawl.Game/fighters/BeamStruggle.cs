@@ -23,6 +23,7 @@ public sealed class BeamStruggle
     public static void Begin(Skill2 b, Skill2 o, ISkillMatch match, RandomSource random)
     {
         if (!b.gameObject.activeInHierarchy || !o.gameObject.activeInHierarchy) return;
+        SkillWorld.Of(b.runtime).Report(FighterAction.BeamClash);
         var h = (o.lastPos - b.lastPos) / 2f;
         b.HoldAt(b.hitTransform.localPosition + h);
         b.SpawnHitEffect(b.hitTransform.position);

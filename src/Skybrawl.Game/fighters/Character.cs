@@ -67,6 +67,7 @@ public class Character : PoolItem, IHealth
 
     void Reset(FormInfor hero)
     {
+        input.GetController().checkHitGround.CancelHide();
         isLockOn3x3Mode = false;
         fxValue = hero.fxValue;
         buffs = hero.buffs;
@@ -182,6 +183,7 @@ public class Character : PoolItem, IHealth
         if (IsControl()) world.sounds.PlaySound(ClipType.vantor);
         status.curMana -= 30;
         status.curForm += 1;
+        world.Report(FighterAction.Transform);
         status.curDamage = Config.FormValue[status.curForm];
         uiInfor.ChangeKi(1f);
         StopCoroutine(kiCT);

@@ -16,11 +16,21 @@ public sealed class CharacterCheckHitGround : Component
     public Character character = null!;
     public Collider2D colCheck = null!;
 
+    // The hide a second after a dead fighter lands; a pooled fighter set up again before then must not vanish.
+    Tween _hide;
+    Action _hideFallen = null!;
+
     protected override void Awake()
     {
         character = GetComponentInParent<Character>() ?? throw new InvalidOperationException($"sensor '{name}' has no fighter above it");
         colCheck = GetComponent<Collider2D>() ?? throw new InvalidOperationException($"sensor '{name}' has no collider");
+        _hideFallen = HideFallen;
     }
+
+    protected override void OnDisable() => CancelHide();
+
+    /// <summary>Forgets the pending hide of a fallen fighter.</summary>
+    public void CancelHide() => _hide.Kill();
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
@@ -100,12 +110,14 @@ public sealed class CharacterCheckHitGround : Component
         c.r2.velocity = Vector2.Zero;
         c.r2.gravityScale = 0f;
         c.r2.isKinematic = true;
-        var fighter = character;
-        runtime.tweens.DelayedCall(1f, () =>
-        {
-            fighter.gameObject.SetActive(false);
-            fighter.uiInfor.OnPlayerDie();
-        });
+        _hide.Kill();
+        _hide = runtime.tweens.DelayedCall(1f, _hideFallen);
+    }
+
+    void HideFallen()
+    {
+        character.gameObject.SetActive(false);
+        character.uiInfor.OnPlayerDie();
     }
 
     static void SetRootY(CharacterController c)

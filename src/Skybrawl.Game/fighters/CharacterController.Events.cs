@@ -19,6 +19,7 @@ public partial class CharacterController
         }
         if (started == attack1)
         {
+            world.Report(FighterAction.Punch);
             input.OnAttack(ActionType.Atk1);
             handBox.StartCheck();
             r2.velocity = Lunge(speed1);
@@ -61,6 +62,7 @@ public partial class CharacterController
         }
         else if (animName == skill1Anim)
         {
+            world.Report(FighterAction.Skill1);
             input.OnAttack(ActionType.S1);
             StartOnGround();
             SpawnSkill1();
@@ -71,12 +73,14 @@ public partial class CharacterController
     {
         if (animName == attack2)
         {
+            world.Report(FighterAction.Punch);
             input.OnAttack(ActionType.Atk2);
             legBox1.StartCheck();
             r2.velocity = Lunge(isOnCrazyNormal ? speed2 / 1.5f : speed2);
         }
         else if (animName == attack3)
         {
+            if (!isOnBlink) world.Report(FighterAction.Punch);
             input.OnAttack(ActionType.Atk3);
             legBox2.StartCheck();
             r2.velocity = Lunge(isOnCrazyNormal ? speed3 * 0.8f : isOnBlink ? speed3 * 1.4f : speed3);
@@ -103,21 +107,17 @@ public partial class CharacterController
         {
             isCheckPos = false;
             r2.velocity = Vector2.Zero;
-            DelayAfterAttack(() => input.OnCompleteAction(ActionType.Atk1));
+            DelayAfterAttack(ActionType.Atk1);
         }
         else if (completed == attack2)
         {
             isCheckPos = false;
-            DelayAfterAttack(() => input.OnCompleteAction(ActionType.Atk2));
+            DelayAfterAttack(ActionType.Atk2);
         }
         else if (completed == attack3)
         {
             isCheckPos = false;
-            DelayAfterAttack(() =>
-            {
-                input.OnCompleteAction(isOnBlink ? ActionType.Blink : ActionType.Atk3);
-                isOnBlink = false;
-            });
+            DelayAfterAttack(ActionType.Atk3);
         }
         else if (completed == hit1Anim || completed == hit2Anim)
         {
@@ -149,22 +149,32 @@ public partial class CharacterController
         }
     }
 
-    /// <summary>The short pause after a melee attack, on real time, before the fighter is free again.</summary>
-    public void DelayAfterAttack(Action action)
+    /// <summary>The short pause after a melee attack, on real time, before the fighter is free again and reports <paramref name="completed"/>.</summary>
+    public void DelayAfterAttack(ActionType completed)
     {
         delayTween.Kill();
-        delayTween = runtime.tweens.DelayedCall(Config.timeDelay, () =>
+        _delayedCompletion = completed;
+        delayTween = runtime.tweens.DelayedCall(Config.timeDelay, _afterAttack);
+    }
+
+    void AfterAttack()
+    {
+        attackIndex = 0;
+        isOnSkill = false;
+        isOnNormalAttack = false;
+        isNextNormalAttack = false;
+        isCanCheckFlip = true;
+        TurnOffAttack();
+        CompleteOnGround();
+        PlayIdle();
+        if (_delayedCompletion != ActionType.Atk3)
         {
-            attackIndex = 0;
-            isOnSkill = false;
-            isOnNormalAttack = false;
-            isNextNormalAttack = false;
-            isCanCheckFlip = true;
-            TurnOffAttack();
-            CompleteOnGround();
-            PlayIdle();
-            action();
-        });
+            input.OnCompleteAction(_delayedCompletion);
+            return;
+        }
+        // The blink ends in the third blow's kick.
+        input.OnCompleteAction(isOnBlink ? ActionType.Blink : ActionType.Atk3);
+        isOnBlink = false;
     }
 
     /// <summary>The energy shot and its muzzle flash, at the "call" event of the cast.</summary>
@@ -198,6 +208,7 @@ public partial class CharacterController
 
     void ThrowEnergyBall(IPooledFx ball)
     {
+        world.Report(FighterAction.Skill3);
         input.OnAttack(ActionType.S3);
         var d = Flat(input.GetTarget().position) - Flat(ball.transform.position);
         Skill<IEnergyBall>(ball).OnAttack(d == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(d));
@@ -226,6 +237,7 @@ public partial class CharacterController
 
     void FireBeam()
     {
+        world.Report(FighterAction.Skill2);
         input.OnAttack(ActionType.S2);
         var beam = cacheSkill2;
         if (character.IsControl())

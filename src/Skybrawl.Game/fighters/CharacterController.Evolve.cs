@@ -12,6 +12,7 @@ public partial class CharacterController
     public void StartEvolve()
     {
         if (character.IsControl()) world.sounds.PlaySound(ClipType.super_vantor);
+        world.Report(FighterAction.PowerUp);
         isOnEvolve = true;
         isCanCheckFlip = false;
         attackIndex = 0;

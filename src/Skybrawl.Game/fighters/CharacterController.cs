@@ -13,7 +13,14 @@ namespace Skybrawl.Game.Fighters;
 /// </summary>
 public partial class CharacterController : Component
 {
+    static readonly WaitForEndOfFrame EndOfFrame = new();
+
     IMatchContext? _pauseSource;
+    bool _frozen;
+    // Made once: melee attacks come several times a second and should not allocate their callbacks.
+    ActionType _delayedCompletion;
+    Action _afterAttack = null!;
+    Action _playAttack1 = null!;
 
     public IFighterAnimator skeleAnim = null!;
     public Rigidbody2D r2 = null!;
@@ -101,7 +108,12 @@ public partial class CharacterController : Component
 
     IInput input => character.input;
 
-    protected override void Awake() => onPause = OnGamePause;
+    protected override void Awake()
+    {
+        onPause = OnGamePause;
+        _afterAttack = AfterAttack;
+        _playAttack1 = () => PlayMainAnim(attack1, false, 0.7f);
+    }
 
     protected override void OnEnable()
     {
@@ -239,7 +251,7 @@ public partial class CharacterController : Component
     {
         isCanCheckFlip = !isOnGround;
         StartNormalAttack();
-        StartCoroutine(AtEndOfFrame(() => PlayMainAnim(attack1, false, 0.7f)));
+        StartCoroutine(AtEndOfFrame(_playAttack1));
     }
 
     public void PlayAttack2() => PlayMainAnim(attack2, false, 1f);
@@ -325,6 +337,8 @@ public partial class CharacterController : Component
         isOnSkill2 = true;
         BeginSkill();
         PlayMainAnim(skill2_1Anim, true, 1f);
+        // Announced as the cast begins too: answering with a beam of one's own only makes sense while this one charges.
+        input.OnAttack(ActionType.S2);
     }
 
     public void PlaySkill3()
@@ -360,6 +374,7 @@ public partial class CharacterController : Component
     {
         if (character.IsControl()) world.sounds.PlaySound(ClipType.laser_fire);
         character.DescreaseMana(DamageConfig.CostBlink);
+        world.Report(FighterAction.Blink);
         isOnBlink = true;
         MoveForward();
     }
@@ -412,16 +427,20 @@ public partial class CharacterController : Component
 
     void OnGamePause(bool p)
     {
-        if (isNotPauseOnGamePause) return;
         if (p)
         {
+            // A fighter starting its own beam is not frozen by the other's cast, so two charges can overlap and the beams meet.
+            if (isNotPauseOnGamePause || isOnSkill2) return;
+            _frozen = true;
             mainCt.Pause();
             delayTween.Pause();
             skeleAnim.timeScale = 0f;
             r2.velocity = Vector2.Zero;
         }
-        else
+        else if (_frozen)
         {
+            // Whatever the fighter started meanwhile, only what the pause froze is thawed, and always.
+            _frozen = false;
             mainCt.Play();
             delayTween.Play();
             skeleAnim.timeScale = 1f;
@@ -435,7 +454,7 @@ public partial class CharacterController : Component
 
     static IEnumerator AtEndOfFrame(Action action)
     {
-        yield return new WaitForEndOfFrame();
+        yield return EndOfFrame;
         action();
     }
 }

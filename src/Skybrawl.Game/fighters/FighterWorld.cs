@@ -24,6 +24,11 @@ public sealed class FighterWorld
 
     public IFighterSounds sounds { get; }
 
+    /// <summary>Raised at the moment a fighter of this world performs an action.</summary>
+    public event Action<FighterAction>? acted;
+
+    public void Report(FighterAction action) => acted?.Invoke(action);
+
     /// <summary>Makes <paramref name="world"/> the fighters' world of <paramref name="runtime"/>.</summary>
     public static void Install(Runtime runtime, FighterWorld world) => Worlds.AddOrUpdate(runtime, world);
 

@@ -45,6 +45,11 @@ public sealed class SkillWorld
     /// <summary>The profile's colour tables.</summary>
     public ColorTables colors { get; }
 
+    /// <summary>Raised at the moment the skills perform an action of their own (two beams meeting).</summary>
+    public event Action<FighterAction>? acted;
+
+    public void Report(FighterAction action) => acted?.Invoke(action);
+
     public static void Install(Runtime runtime, SkillWorld world) => Worlds.AddOrUpdate(runtime, world);
 
     public static SkillWorld Of(Runtime runtime) =>

@@ -11,13 +11,15 @@ namespace Skybrawl.Game.Match;
 /// </summary>
 public sealed class MatchFighterWorld : IFighterSounds
 {
-    /// <summary>Installs both worlds of <paramref name="runtime"/>; <paramref name="showTapContest"/> runs the beam struggle's tap contest.</summary>
+    /// <summary>Installs both worlds of <paramref name="runtime"/>, the skills reporting their actions through the fighters' world; <paramref name="showTapContest"/> runs the beam struggle's tap contest.</summary>
     public static FighterWorld Install(Runtime runtime, GameController match, EffectTemplates templates, ColorTables colors, Action<Action<bool>> showTapContest)
     {
         var effects = new PooledFighterEffects(Poolers.ins, templates.fxData, colors, templates.ring, templates.dust);
         var world = new FighterWorld(match, effects, new MatchFighterWorld());
         FighterWorld.Install(runtime, world);
-        SkillWorld.Install(runtime, new SkillWorld(new FighterSkillMatch(world, showTapContest), colors));
+        var skills = new SkillWorld(new FighterSkillMatch(world, showTapContest), colors);
+        skills.acted += world.Report;
+        SkillWorld.Install(runtime, skills);
         return world;
     }
 

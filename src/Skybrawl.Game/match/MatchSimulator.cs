@@ -19,7 +19,11 @@ public sealed record SimulationOptions
 }
 
 /// <summary>The outcome of a simulation.</summary>
-public readonly record struct SimulationSummary(int matches, int playerWins, int computerWins, int unfinished, double gameSeconds, double wallSeconds);
+public readonly record struct SimulationSummary(int matches, int playerWins, int computerWins, int unfinished, double gameSeconds, double wallSeconds)
+{
+    /// <summary>The actions performed over all the matches.</summary>
+    public ActionTotals actions { get; init; } = new();
+}
 
 /// <summary>
 /// Plays vs-computer matches with no window, the computer on both sides, through the real match controller
@@ -32,9 +36,6 @@ public static class MatchSimulator
     /// <summary>A match still running after this many game seconds is unfinished.</summary>
     public const float MatchLimitSeconds = 300f;
 
-    /// <summary>Seconds the result stays up before the next match, as a player would take; the fallen fighter has long landed by then.</summary>
-    public const float BetweenMatchesSeconds = 3f;
-
     enum Outcome { Player, Computer, Unfinished }
 
     public static SimulationSummary Run(SimulationOptions options, TextWriter output)
@@ -46,10 +47,12 @@ public static class MatchSimulator
         var clock = Stopwatch.StartNew();
         int player = 0, computer = 0, unfinished = 0;
         double gameSeconds = 0;
+        var actions = new ActionTotals();
         try
         {
             using var rt = new Runtime(new RuntimeOptions { seed = options.seed, dataDirectory = dataDirectory });
             var arena = new SimulatedArena(rt, content);
+            actions.Watch(FighterWorld.Of(rt));
             var forms = content.heroData.forms;
             for (var i = 0; i < options.matches; i++)
             {
@@ -64,15 +67,15 @@ public static class MatchSimulator
                 }
                 output.WriteLine(MatchLine(i + 1, hero, enemy, outcome, seconds));
             }
-            // Everything stepped counts, the pauses between matches too.
             gameSeconds = rt.time.unscaledTime;
         }
         finally
         {
             if (scratch && Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, true);
         }
-        var summary = new SimulationSummary(options.matches, player, computer, unfinished, gameSeconds, clock.Elapsed.TotalSeconds);
+        var summary = new SimulationSummary(options.matches, player, computer, unfinished, gameSeconds, clock.Elapsed.TotalSeconds) { actions = actions };
         output.WriteLine(SummaryLine(summary));
+        output.WriteLine(actions.Line());
         return summary;
     }
 
@@ -119,9 +122,7 @@ public static class MatchSimulator
             // The player's side is a computer too, with a difficulty drawn as the opponent's is, started when the intro ends.
             var human = gc.ps[0];
             human.GetComponent<EnemyAI>()!.data = gc.ais[ModeBase.DifficultyIndex(gc)];
-            var outcome = Run(gc, human, start);
-            for (var t = 0f; t < BetweenMatchesSeconds; t += FrameSeconds) _rt.Step(FrameSeconds);
-            return outcome;
+            return Run(gc, human, start);
         }
 
         (Outcome, double) Run(GameController gc, Character human, float start)

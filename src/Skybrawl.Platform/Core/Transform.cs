@@ -154,6 +154,20 @@ public sealed class Transform
     Matrix4x4 LocalMatrix()
     {
         const float toRad = MathF.PI / 180f;
+        var e = _localEulerAngles;
+        if (e.X == 0f && e.Y == 0f)
+        {
+            // The 2D case, scale then a turn about z, written out: it is asked for on every frame by every object.
+            var turn = e.Z * toRad;
+            var (sin, cos) = turn == 0f ? (0f, 1f) : (MathF.Sin(turn), MathF.Cos(turn));
+            var sc = _localScale;
+            var p = _localPosition;
+            return new Matrix4x4(
+                sc.X * cos, sc.X * sin, 0f, 0f,
+                -sc.Y * sin, sc.Y * cos, 0f, 0f,
+                0f, 0f, sc.Z, 0f,
+                p.X, p.Y, p.Z, 1f);
+        }
         return Matrix4x4.CreateScale(_localScale)
              * Matrix4x4.CreateRotationZ(_localEulerAngles.Z * toRad)
              * Matrix4x4.CreateRotationX(_localEulerAngles.X * toRad)

@@ -138,6 +138,12 @@ public sealed class ParticleSystem : Renderer
     {
         var dt = useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
         if (dt <= 0f) return;
+        // Most systems of a scene sit idle; their placement is not worth working out.
+        if (!_emitting && _count == 0)
+        {
+            _playing = false;
+            return;
+        }
         var placement = ShapePen.MatrixOf(transform);
         Move(dt, placement);
         if (_emitting) Advance(dt, placement);

@@ -146,6 +146,37 @@ public sealed class ActionTests : IDisposable
     }
 
     [Fact]
+    public void A_beam_is_announced_as_it_starts_and_a_rival_starting_its_own_is_not_frozen_by_the_cast()
+    {
+        A.character.status.curMana = 40;
+        B.character.status.curMana = 40;
+
+        B.body.PlaySkill2();
+        Assert.Equal(["OnAttack S2"], B.recorder.log.Where(l => l.StartsWith("OnAttack")));
+
+        A.body.PlaySkill2();
+        A.anim.Finish();
+        Assert.True(_rig.world.IsPauseOnGame);
+        Assert.Equal(1f, B.anim.timeScale);
+
+        B.anim.Finish();
+        Assert.Equal(2, _rig.world.spawned.Count(f => f.kind == "Skill2"));
+    }
+
+    [Fact]
+    public void A_fighter_frozen_by_a_cast_that_starts_a_beam_meanwhile_thaws_when_the_match_resumes()
+    {
+        B.character.status.curMana = 40;
+        _rig.world.SetPause(true, A.root);
+        Assert.Equal(0f, B.anim.timeScale);
+
+        B.body.PlaySkill2();
+        _rig.world.SetPause(false, A.root);
+
+        Assert.Equal(1f, B.anim.timeScale);
+    }
+
+    [Fact]
     public void A_pause_holds_the_delay_after_an_attack_until_the_match_resumes()
     {
         B.body.PlayMainAnim("attack1", false, 0.7f);

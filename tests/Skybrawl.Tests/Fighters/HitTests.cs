@@ -207,6 +207,27 @@ public sealed class HitTests : IDisposable
         Assert.Contains("OnPlayerDie", B.panel.calls);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fallen_fighter_set_up_again_before_its_hide_stays_on_screen(bool disabledMeanwhile)
+    {
+        B.character.TakenDamage(6000, 0);
+        Touch(B, Tags.GROUND);
+        _rig.Run(0.5f);
+        if (disabledMeanwhile)
+        {
+            B.character.gameObject.SetActive(false);
+            B.character.gameObject.SetActive(true);
+        }
+
+        B.character.OnInit(A.character, _rig.hero, B.panel);
+        _rig.Run(1f);
+
+        Assert.True(B.character.gameObject.activeSelf);
+        Assert.DoesNotContain("OnPlayerDie", B.panel.calls);
+    }
+
     [Fact]
     public void Blows_on_a_dead_fighter_play_no_reaction()
     {

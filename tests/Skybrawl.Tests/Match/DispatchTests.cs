@@ -19,8 +19,9 @@ public class DispatchTests
             Directory.Delete(saves, true);
         }
         var lines = output.ToString().TrimEnd().Split('\n');
-        Assert.Equal(3, lines.Length);
-        Assert.StartsWith("simulated 2 matches: ", lines[^1]);
+        Assert.Equal(4, lines.Length);
+        Assert.StartsWith("simulated 2 matches: ", lines[^2]);
+        Assert.StartsWith("actions: punch=", lines[^1]);
         Assert.Equal("", errors.ToString());
     }
 
