@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Skybrawl.Game;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
@@ -32,7 +33,7 @@ public static class MatchDispatch
     /// <summary>Checks the chosen forms against the catalogue, then opens the window on a vs-computer match.</summary>
     public static int QuickMatch(DesktopOptions options, TextWriter errors)
     {
-        var settings = new GameBoot.Settings { debugKeys = options.debugKeys };
+        var settings = new GameBoot.Settings { debugKeys = options.debugKeys, debugKeyA = static () => Raylib.IsKeyPressed(KeyboardKey.A) };
         GameContent content;
         try
         {
@@ -50,10 +51,17 @@ public static class MatchDispatch
             errors.WriteLine($"Skybrawl: {name} {v} is not a hero form; the catalogue has forms 0 to {count - 1}");
             return 2;
         }
-        return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings));
+        return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors));
     }
 
-    /// <summary>The quick match; the host's devices already drive the player's side (the fight keys, the test key with <c>--debug-keys</c>).</summary>
-    static void BuildQuickMatch(Runtime runtime, DesktopOptions options, GameContent content, GameBoot.Settings settings) =>
+    /// <summary>
+    /// The quick match; the host's devices already drive the player's side (the fight keys, the test key with
+    /// <c>--debug-keys</c>). The profile switches the game's log off, so what went wrong with the save is told here.
+    /// </summary>
+    static void BuildQuickMatch(Runtime runtime, DesktopOptions options, GameContent content, GameBoot.Settings settings, TextWriter errors)
+    {
+        runtime.storage.problemFound += problem => errors.WriteLine($"Skybrawl: save: {problem}");
+        foreach (var problem in runtime.storage.problems) errors.WriteLine($"Skybrawl: save: {problem}");
         Game.Match.QuickMatch.Build(runtime, content, settings, options.hero, options.enemy);
+    }
 }

@@ -35,11 +35,11 @@ public static class Program
         return Dispatch(options, output, errors);
     }
 
-    /// <summary>Headless modes run without a window; everything else opens one.</summary>
+    /// <summary>The simulator runs without a window; a showcase opens one on its page; otherwise the game: a vs-computer match.</summary>
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         if (options.simulate is not null) return MatchDispatch.Simulate(options, output, errors);
-        if (options.quickMatch) return MatchDispatch.QuickMatch(options, errors);
-        return new DesktopHost(options).Run(SceneSetup.Build);
+        if (options.showcase is not null) return new DesktopHost(options).Run(SceneSetup.Build);
+        return MatchDispatch.QuickMatch(options, errors);
     }
 }

@@ -17,26 +17,50 @@ public class WindowSmokeTests
     // A hung window must not hang the suite; a healthy run takes a few seconds.
     const int GiveUpMilliseconds = 120_000;
 
+    static readonly string[] SaveFiles =
+        ["store.jsonl", "UnlockCharacter", "MissionData", "OnlineRewardConfig", "TourInfo", "MartialTour", "FirstShowTip", "Com3x3Mode"];
+
     [VirtualScreenFact]
-    public void The_built_program_renders_frames_and_saves_a_screenshot_that_is_not_blank()
+    public void The_game_renders_a_match_saves_a_screenshot_and_writes_the_first_start_save()
     {
         var dir = Directory.CreateTempSubdirectory("skybrawl-smoke-");
         try
         {
-            var shot = Path.Combine(dir.FullName, "shot.png");
-            var (code, errors) = RunProgram("--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data"));
+            var data = Path.Combine(dir.FullName, "data");
+            RenderAndCheck(Path.Combine(dir.FullName, "shot.png"), "--frames", "120", "--data-dir", data);
 
-            Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
-            Assert.True(File.Exists(shot), "no screenshot was written");
-            var png = PngPixels.Read(shot);
-            Assert.Equal((1280, 720), (png.width, png.height));
-            Assert.True(png.DistinctColours() > 1, "the screenshot is a single colour");
-            Assert.NotEqual(png.rgba[0], png.rgba[^1]);
+            foreach (var file in SaveFiles) Assert.True(File.Exists(Path.Combine(data, file)), $"the first start did not write {file}");
         }
         finally
         {
             dir.Delete(recursive: true);
         }
+    }
+
+    [VirtualScreenFact]
+    public void The_demo_page_renders_every_drawable_kind_to_a_screenshot()
+    {
+        var dir = Directory.CreateTempSubdirectory("skybrawl-demo-");
+        try
+        {
+            RenderAndCheck(Path.Combine(dir.FullName, "demo.png"), "--showcase", "demo", "--frames", "120", "--data-dir", dir.FullName);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    static void RenderAndCheck(string shot, params string[] args)
+    {
+        var (code, errors) = RunProgram([.. args, "--screenshot", shot]);
+
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
+        Assert.True(File.Exists(shot), "no screenshot was written");
+        var png = PngPixels.Read(shot);
+        Assert.Equal((1280, 720), (png.width, png.height));
+        Assert.True(png.DistinctColours() > 1, "the screenshot is a single colour");
+        Assert.NotEqual(png.rgba[0], png.rgba[^1]);
     }
 
     [Fact]
