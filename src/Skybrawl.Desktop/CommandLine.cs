@@ -67,13 +67,14 @@ public static class CommandLine
           --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl)
           --seed N            seed the random numbers, for a repeatable run
           --debug-keys        enable the test keys
-          --quick-match       start a one-on-one match at once
-          --hero N            hero form of the player in a quick match
-          --enemy N           hero form of the opponent in a quick match
+          --quick-match       start a one-on-one match at once (what the game does now)
+          --hero N            hero form of the player (default 0)
+          --enemy N           hero form of the opponent (default: a random one each match)
           --simulate vs       play computer-versus-computer matches with no window
           --matches N         number of matches to simulate (default 1)
           --showcase PAGE     show the heroes: roster or forms, posed as PAGE:ANIMATION[@SECONDS];
-                              or the fight's effects: effects; or the match display: hud
+                              or the fight's effects: effects; or the match display: hud;
+                              or every drawable kind of the runtime: demo
           --help              show this text
 
         """;
@@ -181,8 +182,8 @@ public static class CommandLine
     static string? Showcase(string name, string? value, DesktopOptions o)
     {
         if (value is null)
-            return $"{name} needs a page: {string.Join(", ", Skybrawl.Game.Screens.RosterShowcase.Pages)}, {Skybrawl.Game.Screens.EffectsShowcase.Page}, {Skybrawl.Game.Screens.HudShowcase.Page}";
-        if (value == Skybrawl.Game.Screens.EffectsShowcase.Page || value == Skybrawl.Game.Screens.HudShowcase.Page)
+            return $"{name} needs a page: {string.Join(", ", [.. Skybrawl.Game.Screens.RosterShowcase.Pages, Skybrawl.Game.Screens.EffectsShowcase.Page, Skybrawl.Game.Screens.HudShowcase.Page, SceneSetup.DemoPage])}";
+        if (value == Skybrawl.Game.Screens.EffectsShowcase.Page || value == Skybrawl.Game.Screens.HudShowcase.Page || value == SceneSetup.DemoPage)
         {
             o.showcase = new Skybrawl.Game.Screens.ShowcaseRequest(value);
             return null;

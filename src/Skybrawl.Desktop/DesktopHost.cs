@@ -19,6 +19,7 @@ public sealed class DesktopHost
         using var window = RaylibWindow.Open(_options);
         if (window is null) return 1;
         var audioReady = AudioDevice.TryOpen(LogLevel);
+        var sound = audioReady ? new RaylibAudioBackend() : null;
         using var fonts = FontSet.Load(FontLocator.FindSans());
         window.UseFonts(fonts);
         var runtime = new Runtime(new RuntimeOptions
@@ -26,9 +27,15 @@ public sealed class DesktopHost
             seed = _options.seed ?? Environment.TickCount,
             dataDirectory = _options.dataDirectory,
         });
+        if (sound is not null) runtime.audio.backend = sound;
         try
         {
-            var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null);
+            var devices = new DeviceFeed(runtime.input, _options.debugKeys);
+            var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null, () =>
+            {
+                devices.Poll();
+                sound?.Update();
+            });
             loop.SyncScreenSize();
             buildScene(runtime, _options);
             loop.Run();
@@ -36,6 +43,7 @@ public sealed class DesktopHost
         finally
         {
             runtime.Dispose();
+            sound?.Dispose();
             if (audioReady) Raylib.CloseAudioDevice();
         }
         return window.screenshotFailed ? 1 : 0;

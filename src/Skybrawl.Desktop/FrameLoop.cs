@@ -17,21 +17,20 @@ public sealed class FrameLoop
     int _appliedFrameRate = int.MinValue;
     bool _minimized;
     bool _capture;
+    int _framesRun;
 
     /// <param name="frameBudget">Frames to run before stopping; null runs until closed.</param>
     /// <param name="screenshot">Whether the last frame is captured.</param>
     /// <param name="beforeStep">Runs each frame just before the runtime steps: the devices are read into the input kit here.</param>
     public FrameLoop(Runtime runtime, IHostWindow window, int? frameBudget, bool screenshot, Action? beforeStep = null)
     {
-        _beforeStep = beforeStep;
         _runtime = runtime;
         _window = window;
         _frameBudget = frameBudget;
         _screenshot = screenshot;
+        _beforeStep = beforeStep;
         _draw = () => _window.DrawFrame(_runtime, _capture);
     }
-
-    public int framesRun { get; private set; }
 
     /// <summary>Runs to the end, then tells the scene the application is quitting.</summary>
     public void Run()
@@ -41,7 +40,7 @@ public sealed class FrameLoop
             var closing = _window.closeRequested || _runtime.application.quitRequested;
             // A close with a screenshot pending still draws one more frame so there is a last frame to save.
             if (closing && !_screenshot) break;
-            var last = closing || framesRun + 1 >= _frameBudget;
+            var last = closing || _framesRun + 1 >= _frameBudget;
             Frame(capture: last && _screenshot);
             if (last) break;
         }
@@ -58,7 +57,7 @@ public sealed class FrameLoop
 
     void Frame(bool capture)
     {
-        framesRun++;
+        _framesRun++;
         _capture = capture;
         ApplyFrameRate();
         SyncScreenSize();

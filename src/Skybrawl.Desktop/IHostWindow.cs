@@ -1,3 +1,5 @@
+using Skybrawl.Platform;
+
 namespace Skybrawl.Desktop;
 
 /// <summary>The window as the frame loop sees it.</summary>
@@ -19,5 +21,5 @@ public interface IHostWindow
     void SetTargetFrameRate(int framesPerSecond);
 
     /// <summary>Draws the scene of <paramref name="runtime"/> and shows it; saves it as the screenshot when <paramref name="capture"/> is set.</summary>
-    void DrawFrame(Skybrawl.Platform.Runtime runtime, bool capture);
+    void DrawFrame(Runtime runtime, bool capture);
 }

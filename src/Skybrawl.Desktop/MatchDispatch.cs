@@ -1,5 +1,5 @@
-using Skybrawl.Game;
 using Raylib_cs;
+using Skybrawl.Game;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
@@ -33,7 +33,7 @@ public static class MatchDispatch
     /// <summary>Checks the chosen forms against the catalogue, then opens the window on a vs-computer match.</summary>
     public static int QuickMatch(DesktopOptions options, TextWriter errors)
     {
-        var settings = new GameBoot.Settings { debugKeys = options.debugKeys };
+        var settings = new GameBoot.Settings { debugKeys = options.debugKeys, debugKeyA = static () => Raylib.IsKeyPressed(KeyboardKey.A) };
         GameContent content;
         try
         {
@@ -51,34 +51,17 @@ public static class MatchDispatch
             errors.WriteLine($"Skybrawl: {name} {v} is not a hero form; the catalogue has forms 0 to {count - 1}");
             return 2;
         }
-        return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings));
+        return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors));
     }
 
-    /// <summary>The quick match with the window's keyboard on the player's side.</summary>
-    static void BuildQuickMatch(Runtime runtime, DesktopOptions options, GameContent content, GameBoot.Settings settings)
+    /// <summary>
+    /// The quick match; the host's devices already drive the player's side (the fight keys, the test key with
+    /// <c>--debug-keys</c>). The profile switches the game's log off, so what went wrong with the save is told here.
+    /// </summary>
+    static void BuildQuickMatch(Runtime runtime, DesktopOptions options, GameContent content, GameBoot.Settings settings, TextWriter errors)
     {
+        runtime.storage.problemFound += problem => errors.WriteLine($"Skybrawl: save: {problem}");
+        foreach (var problem in runtime.storage.problems) errors.WriteLine($"Skybrawl: save: {problem}");
         Game.Match.QuickMatch.Build(runtime, content, settings, options.hero, options.enemy);
-        var keys = new KeyboardSource().BindFightKeys(options.debugKeys);
-        runtime.input.AddSource(keys);
-        new GameObject(runtime, "Keys").AddComponent(new FightKeys { source = keys });
-    }
-}
-
-/// <summary>Reports the fighting keys held on the window's keyboard; the input kit reads them at the next frame's start.</summary>
-sealed class FightKeys : Component
-{
-    static readonly (Key key, KeyboardKey raylib)[] Keys =
-    [
-        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
-        (Key.A, KeyboardKey.A), (Key.D, KeyboardKey.D), (Key.W, KeyboardKey.W), (Key.S, KeyboardKey.S),
-        (Key.J, KeyboardKey.J), (Key.K, KeyboardKey.K), (Key.L, KeyboardKey.L), (Key.F, KeyboardKey.F),
-        (Key.G, KeyboardKey.G), (Key.R, KeyboardKey.R), (Key.I, KeyboardKey.I),
-    ];
-
-    public KeyboardSource source = null!;
-
-    protected override void LateUpdate()
-    {
-        foreach (var (key, raylib) in Keys) source.SetKey(key, Raylib.IsKeyDown(raylib));
     }
 }

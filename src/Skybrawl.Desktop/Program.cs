@@ -2,7 +2,18 @@ namespace Skybrawl.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        try
+        {
+            return Run(args, Console.Out, Console.Error);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Skybrawl stopped on an error: {e}");
+            return 1;
+        }
+    }
 
     /// <summary>Parses the command line and runs what it asks for; returns the exit code (2 for a refused command line).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
@@ -24,11 +35,11 @@ public static class Program
         return Dispatch(options, output, errors);
     }
 
-    /// <summary>Headless modes run without a window; everything else opens one.</summary>
+    /// <summary>The simulator runs without a window; a showcase opens one on its page; otherwise the game: a vs-computer match.</summary>
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         if (options.simulate is not null) return MatchDispatch.Simulate(options, output, errors);
-        if (options.quickMatch) return MatchDispatch.QuickMatch(options, errors);
-        return new DesktopHost(options).Run(SceneSetup.Build);
+        if (options.showcase is not null) return new DesktopHost(options).Run(SceneSetup.Build);
+        return MatchDispatch.QuickMatch(options, errors);
     }
 }

@@ -6,8 +6,6 @@ namespace Skybrawl.Desktop;
 /// <summary>The raylib window: opens it, draws each frame's draw list into it, saves screenshots.</summary>
 public sealed class RaylibWindow : IHostWindow, IDisposable
 {
-    static readonly Raylib_cs.Color Background = new(12, 14, 24, 255);
-
     readonly DrawList _list = new();
     readonly string? _screenshotPath;
     DrawListExecutor? _executor;
@@ -17,11 +15,17 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     /// <summary>Opens a resizable window; null (with the reason on stderr) when there is no display.</summary>
     public static RaylibWindow? Open(DesktopOptions options)
     {
+        using var display = DisplayProbe.Open(out var whyNot);
+        if (display is null)
+        {
+            Console.Error.WriteLine($"Skybrawl: cannot open the window: {whyNot}");
+            return null;
+        }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.width, options.height, "Skybrawl");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Skybrawl: could not open a window (is there a display?)");
+            Console.Error.WriteLine("Skybrawl: cannot open the window: the graphics driver refused it");
             return null;
         }
         Raylib.SetWindowMinSize(CommandLine.MinimumSide, CommandLine.MinimumSide);
@@ -56,10 +60,11 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
     public void DrawFrame(Runtime runtime, bool capture)
     {
+        var camera = Camera.Main(runtime);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Background);
+        Raylib.ClearBackground(DrawListExecutor.ToRaylib(camera?.backgroundColor ?? ViewSource.DefaultBackground));
         _list.Collect(runtime);
-        _executor?.Execute(_list, ViewSource.For(runtime));
+        _executor?.Execute(_list, ViewSource.For(runtime, camera));
         if (capture && _screenshotPath is not null && !Screenshot.Save(_screenshotPath)) screenshotFailed = true;
         Raylib.EndDrawing();
     }

@@ -8,6 +8,8 @@ public sealed class Backdrop : Renderer
 {
     public const float Floor = -4.45f;
 
+    public static readonly Vector2 SunCenter = new(5.6f, -1.2f);
+
     static readonly Color SkyTop = Color.FromHex("#1B2A5C");
     static readonly Color SkyHorizon = Color.FromHex("#F29B6B");
     static readonly Color FarHills = Color.FromHex("#5B4B7A");
@@ -17,7 +19,7 @@ public sealed class Backdrop : Renderer
     static readonly Color Edge = Color.FromHex("#9CC46A");
 
     public float halfWidth = 16f;
-    public float top = 8f;
+    public float top = 3.5f;
     public float bottom = -8f;
 
     public override void Draw(DrawList list)
@@ -25,9 +27,9 @@ public sealed class Backdrop : Renderer
         var l = -halfWidth;
         var r = halfWidth;
         list.Quad(new Vector2(l, top), new Vector2(r, top), new Vector2(r, Floor), new Vector2(l, Floor), SkyTop, SkyTop, SkyHorizon, SkyHorizon);
-        list.Ellipse(new Vector2(4.5f, -0.5f), 1.6f, 1.6f, 0f, Color.FromHex("#FFE7A8"), Color.FromHex("#FFB36B"));
-        Hills(list, -3.2f, 1.4f, 0.7f, FarHills);
-        Hills(list, -3.9f, 1.0f, 1.3f, NearHills);
+        list.Ellipse(SunCenter, 1.2f, 1.2f, 0f, Color.FromHex("#FFE7A8"), Color.FromHex("#FFB36B"));
+        Hills(list, -3.0f, 1.3f, 0.7f, FarHills);
+        Hills(list, -3.8f, 0.9f, 1.3f, NearHills);
         list.Quad(new Vector2(l, Floor), new Vector2(r, Floor), new Vector2(r, bottom), new Vector2(l, bottom), GroundTop, GroundTop, GroundBottom, GroundBottom);
         list.Line(new Vector2(l, Floor), new Vector2(r, Floor), 0.12f, Edge, Edge);
         for (var x = l; x < r; x += 1.6f)

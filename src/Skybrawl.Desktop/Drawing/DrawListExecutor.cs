@@ -12,15 +12,12 @@ namespace Skybrawl.Desktop;
 /// Executes a <see cref="DrawList"/> with raylib, command by command in list order. World shapes go
 /// through the <see cref="WorldView"/>; screen shapes are window pixels, origin top left, y down.
 /// A text's position is the top of its first line, at the line's left end, centre or right end by
-/// alignment; lines split at "\n" follow each other <see cref="LinePitch"/> font sizes apart.
+/// alignment; lines split at "\n" follow each other <see cref="Text.LinePitch"/> font sizes apart, as the UI's texts lay them out.
 /// </summary>
 public sealed class DrawListExecutor
 {
     // Triangles per rlgl batch chunk; keeps each chunk well inside raylib's vertex buffer.
     const int ChunkVertices = 3 * 1024;
-
-    /// <summary>Distance from one line's top to the next, in font sizes.</summary>
-    public const float LinePitch = 1.15f;
 
     readonly FontSet _fonts;
     RBlend _currentBlend;
@@ -90,7 +87,7 @@ public sealed class DrawListExecutor
         }
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
-            DrawLine(lines[i], top + new Vector2(0f, i * size * LinePitch), size, command.align, color);
+            DrawLine(lines[i], top + new Vector2(0f, i * size * Text.LinePitch), size, command.align, color);
     }
 
     void DrawLine(string line, Vector2 top, float size, TextAlign align, RColor color)

@@ -14,6 +14,9 @@ public static class RuntimeInstance<T> where T : class
     /// <summary>The instance registered with the current runtime, or null.</summary>
     public static T? current => Runtime.HasCurrent && Instances.TryGetValue(Runtime.Current, out var value) ? value : null;
 
+    /// <summary>The instance registered with <paramref name="runtime"/>, or null.</summary>
+    public static T? Of(Runtime runtime) => Instances.TryGetValue(runtime, out var value) ? value : null;
+
     public static void Set(Runtime runtime, T instance) => Instances.AddOrUpdate(runtime, instance);
 
     /// <summary>Forgets <paramref name="instance"/> if it is still the one registered with <paramref name="runtime"/>.</summary>

@@ -1,22 +1,19 @@
 using System.Collections;
 using System.Numerics;
+using Skybrawl.Game.Arena;
 
 namespace Skybrawl.Game.Fighters;
 
 // Move periods: approach, back away, wander and sidestep, each steered away from the walls it is near.
 public sealed partial class EnemyAI
 {
-    // The lines that cut the arena into three columns and three rows.
-    const float ZoneX1 = -8f;
-    const float ZoneX2 = 8f;
-    const float ZoneY1 = -2f;
-    const float ZoneY2 = 4f;
-
-    /// <summary>Column of a position: 0 left (x ≤ −8), 1 middle (x ≤ 8), 2 right.</summary>
-    static int AxisX(float x) => x <= ZoneX1 ? 0 : x <= ZoneX2 ? 1 : 2;
-
-    /// <summary>Row of a position: 2 bottom (y ≤ −2), 1 middle (y ≤ 4), 0 top.</summary>
-    static int AxisY(float y) => y <= ZoneY1 ? 2 : y <= ZoneY2 ? 1 : 0;
+    /// <summary>The arena zone the fighter stands in.</summary>
+    (Boundary.AxisX x, Boundary.AxisY y) Zone()
+    {
+        var p = t.position;
+        Boundary.GetAxis(new Vector2(p.X, p.Y), out var x, out var y);
+        return (x, y);
+    }
 
     /// <summary>Unit vector from the fighter to its target; zero when they stand on one point.</summary>
     Vector2 ToTarget()
@@ -47,17 +44,17 @@ public sealed partial class EnemyAI
     {
         var period = MovePeriod;
         var u = ToTarget();
-        var p = t.position;
-        var x = AxisX(p.X) switch
+        var (zx, zy) = Zone();
+        var x = zx switch
         {
-            0 => Range(0f, 1f),
-            2 => Range(-1f, 0f),
+            Boundary.AxisX.Left => Range(0f, 1f),
+            Boundary.AxisX.Right => Range(-1f, 0f),
             _ => u.X > 0f ? Range(-1f, 0f) : Range(0f, 1f),
         };
-        var y = AxisY(p.Y) switch
+        var y = zy switch
         {
-            0 => Range(-1f, 0f),
-            2 => Range(0f, 1f),
+            Boundary.AxisY.Top => Range(-1f, 0f),
+            Boundary.AxisY.Bot => Range(0f, 1f),
             _ => u.Y > 0f ? Range(-1f, 0f) : Range(0f, 1f),
         };
         StartMove(period, ActionType.MoveFarPlayer, Direction(x, y));
@@ -66,17 +63,17 @@ public sealed partial class EnemyAI
     public void OnMoveRandom()
     {
         var period = MovePeriod;
-        var p = t.position;
-        var x = AxisX(p.X) switch
+        var (zx, zy) = Zone();
+        var x = zx switch
         {
-            0 => Range(0f, 1f),
-            2 => Range(-1f, 0f),
+            Boundary.AxisX.Left => Range(0f, 1f),
+            Boundary.AxisX.Right => Range(-1f, 0f),
             _ => Range(-1f, 1f),
         };
-        var y = AxisY(p.Y) switch
+        var y = zy switch
         {
-            0 => Range(-1f, 0f),
-            2 => Range(0f, 1f),
+            Boundary.AxisY.Top => Range(-1f, 0f),
+            Boundary.AxisY.Bot => Range(0f, 1f),
             _ => Range(-1f, 1f),
         };
         StartMove(period, ActionType.MoveRandom, Direction(x, y));
@@ -92,17 +89,17 @@ public sealed partial class EnemyAI
         var period = Range(data.minTimeMove, data.maxTimeMove);
         var u = ToTarget();
         var side = new Vector2(-u.Y, u.X);
-        var p = t.position;
-        var sx = AxisX(p.X) switch
+        var (zx, zy) = Zone();
+        var sx = zx switch
         {
-            0 => 1f,
-            2 => -1f,
+            Boundary.AxisX.Left => 1f,
+            Boundary.AxisX.Right => -1f,
             _ => u.X > 0f ? -1f : 1f,
         };
-        var sy = AxisY(p.Y) switch
+        var sy = zy switch
         {
-            0 => -1f,
-            2 => 1f,
+            Boundary.AxisY.Top => -1f,
+            Boundary.AxisY.Bot => 1f,
             _ => u.Y > 0f ? -1f : 1f,
         };
         var direction = sx * side.X + sy * side.Y > 0f ? new Vector3(side, 0f) : Vector3.Zero;

@@ -1,4 +1,4 @@
-using System.Runtime.CompilerServices;
+using Skybrawl.Game.Arena;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
@@ -9,8 +9,6 @@ namespace Skybrawl.Game.Fighters;
 /// </summary>
 public sealed class FighterWorld
 {
-    static readonly ConditionalWeakTable<Runtime, FighterWorld> Worlds = new();
-
     public FighterWorld(IMatchContext match, IFighterEffects effects, IFighterSounds sounds)
     {
         this.match = match;
@@ -30,10 +28,8 @@ public sealed class FighterWorld
     public void Report(FighterAction action) => acted?.Invoke(action);
 
     /// <summary>Makes <paramref name="world"/> the fighters' world of <paramref name="runtime"/>.</summary>
-    public static void Install(Runtime runtime, FighterWorld world) => Worlds.AddOrUpdate(runtime, world);
+    public static void Install(Runtime runtime, FighterWorld world) => RuntimeInstance<FighterWorld>.Set(runtime, world);
 
     public static FighterWorld Of(Runtime runtime) =>
-        Worlds.TryGetValue(runtime, out var world)
-            ? world
-            : throw new InvalidOperationException("no fighter world is installed for this runtime; the match scene installs one");
+        RuntimeInstance<FighterWorld>.Of(runtime) ?? throw new InvalidOperationException("no fighter world is installed for this runtime; the match scene installs one");
 }

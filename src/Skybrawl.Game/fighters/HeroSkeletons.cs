@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Skybrawl.Game.Profile;
+using Skybrawl.Game.Arena;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
@@ -35,8 +35,6 @@ public sealed class HeroSkeletons
         ["skill1"] = [EventNames.CALL],
     };
 
-    static readonly ConditionalWeakTable<Runtime, HeroSkeletons> PerRuntime = new();
-
     readonly Dictionary<string, SkeletonData> _byName;
     readonly CharacterData _heroData;
 
@@ -52,9 +50,9 @@ public sealed class HeroSkeletons
     /// <summary>The skeletons of this runtime, built on first use from <paramref name="heroData"/> and the shipped content.</summary>
     public static HeroSkeletons ForRuntime(Runtime runtime, CharacterData heroData)
     {
-        if (PerRuntime.TryGetValue(runtime, out var cached) && ReferenceEquals(cached._heroData, heroData)) return cached;
+        if (RuntimeInstance<HeroSkeletons>.Of(runtime) is { } cached && ReferenceEquals(cached._heroData, heroData)) return cached;
         var loaded = Load(heroData);
-        PerRuntime.AddOrUpdate(runtime, loaded);
+        RuntimeInstance<HeroSkeletons>.Set(runtime, loaded);
         return loaded;
     }
 

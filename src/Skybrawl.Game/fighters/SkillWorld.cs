@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Skybrawl.Game.Arena;
 using Skybrawl.Platform;
 
@@ -32,8 +31,6 @@ public interface ISkillMatch
 /// <summary>The match and colour tables the skills of one runtime use; kept per runtime so two worlds never meet.</summary>
 public sealed class SkillWorld
 {
-    static readonly ConditionalWeakTable<Runtime, SkillWorld> Worlds = new();
-
     public SkillWorld(ISkillMatch match, ColorTables colors)
     {
         this.match = match;
@@ -50,12 +47,10 @@ public sealed class SkillWorld
 
     public void Report(FighterAction action) => acted?.Invoke(action);
 
-    public static void Install(Runtime runtime, SkillWorld world) => Worlds.AddOrUpdate(runtime, world);
+    public static void Install(Runtime runtime, SkillWorld world) => RuntimeInstance<SkillWorld>.Set(runtime, world);
 
     public static SkillWorld Of(Runtime runtime) =>
-        Worlds.TryGetValue(runtime, out var world)
-            ? world
-            : throw new InvalidOperationException("no skill world is installed for this runtime; the match scene installs one");
+        RuntimeInstance<SkillWorld>.Of(runtime) ?? throw new InvalidOperationException("no skill world is installed for this runtime; the match scene installs one");
 
     /// <summary>The row of <paramref name="table"/> for <paramref name="c"/>'s current form.</summary>
     public static ColorInfor RowOf(ColorData table, Character c) => table.data[(int)c.buffs[c.status.curForm]];

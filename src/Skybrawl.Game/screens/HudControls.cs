@@ -15,11 +15,14 @@ internal static class HudControls
 
     /// <summary>Controls stay see-through so a fighter behind them can still be followed.</summary>
     const float FaceAlpha = 0.86f;
+    const float ControlsAlpha = 0.6f;
     static readonly Color Ink = new(0.97f, 0.96f, 0.92f);
 
     public static (UIGameControls controls, UI_InputController input) Build(Transform layer)
     {
         var root = RectTransform.Create("Controls", layer).Stretch();
+        // On the desktop most players fight with the keys, so the on-screen controls step back further.
+        root.gameObject.AddComponent<CanvasGroup>().alpha = ControlsAlpha;
         var controls = root.gameObject.AddComponent<UIGameControls>();
         controls.stick = Stick(root.transform);
 

@@ -136,13 +136,13 @@ public sealed class RotateTimeline : Timeline
     }
 }
 
-/// <summary>Moves a bone: an offset added to its setup place.</summary>
-public sealed class TranslateTimeline : Timeline
+/// <summary>Keys a pair of values of one bone; what the pair means is the subclass's.</summary>
+public abstract class BonePairTimeline : Timeline
 {
     readonly float[] _x;
     readonly float[] _y;
 
-    public TranslateTimeline(int boneIndex, float[] times, float[] x, float[] y, Curve[] curves) : base(times, curves)
+    protected BonePairTimeline(int boneIndex, float[] times, float[] x, float[] y, Curve[] curves) : base(times, curves)
     {
         if (x.Length != times.Length || y.Length != times.Length) throw new ArgumentException("one x and one y per key", nameof(x));
         this.boneIndex = boneIndex;
@@ -152,37 +152,37 @@ public sealed class TranslateTimeline : Timeline
 
     public int boneIndex { get; }
 
-    public override void Apply(Skeleton skeleton, float time)
+    /// <summary>The keyed pair at <paramref name="time"/>.</summary>
+    protected (float x, float y) Sample(float time)
     {
         var (k, t) = Locate(time);
+        return t > 0f ? (Lerp(_x[k], _x[k + 1], t), Lerp(_y[k], _y[k + 1], t)) : (_x[k], _y[k]);
+    }
+}
+
+/// <summary>Moves a bone: an offset added to its setup place.</summary>
+public sealed class TranslateTimeline(int boneIndex, float[] times, float[] x, float[] y, Curve[] curves)
+    : BonePairTimeline(boneIndex, times, x, y, curves)
+{
+    public override void Apply(Skeleton skeleton, float time)
+    {
+        var (x, y) = Sample(time);
         var bone = skeleton.bones[boneIndex];
-        bone.x = bone.data.x + (t > 0f ? Lerp(_x[k], _x[k + 1], t) : _x[k]);
-        bone.y = bone.data.y + (t > 0f ? Lerp(_y[k], _y[k + 1], t) : _y[k]);
+        bone.x = bone.data.x + x;
+        bone.y = bone.data.y + y;
     }
 }
 
 /// <summary>Scales a bone: factors that multiply its setup scale.</summary>
-public sealed class ScaleTimeline : Timeline
+public sealed class ScaleTimeline(int boneIndex, float[] times, float[] x, float[] y, Curve[] curves)
+    : BonePairTimeline(boneIndex, times, x, y, curves)
 {
-    readonly float[] _x;
-    readonly float[] _y;
-
-    public ScaleTimeline(int boneIndex, float[] times, float[] x, float[] y, Curve[] curves) : base(times, curves)
-    {
-        if (x.Length != times.Length || y.Length != times.Length) throw new ArgumentException("one x and one y per key", nameof(x));
-        this.boneIndex = boneIndex;
-        _x = x;
-        _y = y;
-    }
-
-    public int boneIndex { get; }
-
     public override void Apply(Skeleton skeleton, float time)
     {
-        var (k, t) = Locate(time);
+        var (x, y) = Sample(time);
         var bone = skeleton.bones[boneIndex];
-        bone.scaleX = bone.data.scaleX * (t > 0f ? Lerp(_x[k], _x[k + 1], t) : _x[k]);
-        bone.scaleY = bone.data.scaleY * (t > 0f ? Lerp(_y[k], _y[k + 1], t) : _y[k]);
+        bone.scaleX = bone.data.scaleX * x;
+        bone.scaleY = bone.data.scaleY * y;
     }
 }
 

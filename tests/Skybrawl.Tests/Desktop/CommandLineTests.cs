@@ -47,6 +47,16 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("forms:attack2@0.16", "forms", "attack2", 0.16f)]
+    [InlineData("roster", "roster", "idle", null)]
+    [InlineData("effects", "effects", "idle", null)]
+    [InlineData("hud", "hud", "idle", null)]
+    public void A_showcase_names_its_page_and_pose(string value, string page, string animation, float? time)
+    {
+        Assert.Equal(new Skybrawl.Game.Screens.ShowcaseRequest(page, animation, time), Ok("--showcase", value).showcase);
+    }
+
+    [Theory]
     [InlineData("--size=1024X768", 1024, 768)]
     [InlineData("--size=160x16384", 160, 16384)]
     public void Values_may_follow_an_equals_sign(string arg, int width, int height)
@@ -81,6 +91,8 @@ public class CommandLineTests
     [InlineData("--simulate needs a mode", "--simulate")]
     [InlineData("--matches needs --simulate", "--matches", "3")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("'gallery' is not a showcase page", "--showcase", "gallery")]
+    [InlineData("--showcase needs a page: roster, forms, effects, hud", "--showcase")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);
@@ -93,7 +105,7 @@ public class CommandLineTests
     public void Usage_lists_every_option_the_parser_accepts()
     {
         foreach (var name in new[] { "--size", "--fullscreen", "--frames", "--screenshot", "--data-dir", "--seed", "--debug-keys",
-                     "--quick-match", "--hero", "--enemy", "--simulate", "--matches", "--help" })
+                     "--quick-match", "--hero", "--enemy", "--simulate", "--matches", "--showcase", "--help" })
         {
             Assert.Contains(name, CommandLine.Usage);
             Assert.DoesNotContain("unknown option", CommandLine.Parse([name, "x"]).error ?? "");

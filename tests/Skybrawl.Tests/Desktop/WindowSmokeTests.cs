@@ -17,21 +17,19 @@ public class WindowSmokeTests
     // A hung window must not hang the suite; a healthy run takes a few seconds.
     const int GiveUpMilliseconds = 120_000;
 
+    static readonly string[] SaveFiles =
+        ["store.jsonl", "UnlockCharacter", "MissionData", "OnlineRewardConfig", "TourInfo", "MartialTour", "FirstShowTip", "Com3x3Mode"];
+
     [VirtualScreenFact]
-    public void The_built_program_renders_frames_and_saves_a_screenshot_that_is_not_blank()
+    public void The_game_renders_a_match_saves_a_screenshot_and_writes_the_first_start_save()
     {
         var dir = Directory.CreateTempSubdirectory("skybrawl-smoke-");
         try
         {
-            var shot = Path.Combine(dir.FullName, "shot.png");
-            var (code, errors) = RunProgram("--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data"));
+            var data = Path.Combine(dir.FullName, "data");
+            RenderAndCheck(Path.Combine(dir.FullName, "shot.png"), "--frames", "120", "--data-dir", data);
 
-            Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
-            Assert.True(File.Exists(shot), "no screenshot was written");
-            var png = PngPixels.Read(shot);
-            Assert.Equal((1280, 720), (png.width, png.height));
-            Assert.True(png.DistinctColours() > 1, "the screenshot is a single colour");
-            Assert.NotEqual(png.rgba[0], png.rgba[^1]);
+            foreach (var file in SaveFiles) Assert.True(File.Exists(Path.Combine(data, file)), $"the first start did not write {file}");
         }
         finally
         {
@@ -39,17 +37,72 @@ public class WindowSmokeTests
         }
     }
 
-    static (int code, string errors) RunProgram(params string[] args)
+    [VirtualScreenFact]
+    public void The_demo_page_renders_every_drawable_kind_to_a_screenshot()
+    {
+        var dir = Directory.CreateTempSubdirectory("skybrawl-demo-");
+        try
+        {
+            RenderAndCheck(Path.Combine(dir.FullName, "demo.png"), "--showcase", "demo", "--frames", "120", "--data-dir", dir.FullName);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    static void RenderAndCheck(string shot, params string[] args)
+    {
+        var (code, errors) = RunProgram([.. args, "--screenshot", shot]);
+
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
+        Assert.True(File.Exists(shot), "no screenshot was written");
+        var png = PngPixels.Read(shot);
+        Assert.Equal((1280, 720), (png.width, png.height));
+        Assert.True(png.DistinctColours() > 1, "the screenshot is a single colour");
+        Assert.NotEqual(png.rgba[0], png.rgba[^1]);
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_and_exits_1_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Directory.CreateTempSubdirectory("skybrawl-nodisplay-");
+        try
+        {
+            var (code, errors) = RunProgram(underVirtualScreen: false, "--frames", "1", "--data-dir", dir.FullName);
+
+            Assert.Equal(1, code);
+            Assert.Contains("cannot open the window", errors);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    static (int code, string errors) RunProgram(params string[] args) => RunProgram(underVirtualScreen: true, args);
+
+    static (int code, string errors) RunProgram(bool underVirtualScreen, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Skybrawl.dll");
         Assert.True(File.Exists(program), $"the desktop program was not built next to the tests: {program}");
-        var start = new ProcessStartInfo(FindOnPath("xvfb-run")!)
+        var start = new ProcessStartInfo(underVirtualScreen ? FindOnPath("xvfb-run")! : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in (string[])["-a", DotnetHost(), program, .. args]) start.ArgumentList.Add(a);
+        // Other programs on the machine may be starting virtual screens too; begin the search for a free
+        // display number somewhere of our own rather than at xvfb-run's usual 99.
+        var firstDisplay = Random.Shared.Next(200, 900).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string[] command = underVirtualScreen ? ["-a", "-n", firstDisplay, DotnetHost(), program, .. args] : [program, .. args];
+        foreach (var a in command) start.ArgumentList.Add(a);
+        if (!underVirtualScreen)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using var process = Process.Start(start)!;
         _ = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
