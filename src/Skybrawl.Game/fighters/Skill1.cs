@@ -19,6 +19,7 @@ public class Skill1 : ParticleSystemHelper, IEnergyShot
     /// <summary>World units per second.</summary>
     public float speed = 18f;
     public Tween existTween;
+    Action? _despawn;
     /// <summary>Velocity: the shot's right axis × <see cref="speed"/> × the direction sign.</summary>
     public Vector3 direction;
     public Template hitFx = null!;
@@ -46,7 +47,7 @@ public class Skill1 : ParticleSystemHelper, IEnergyShot
         this.character = character;
         this.direction = transform.right * speed * direction;
         existTween.Kill();
-        existTween = runtime.tweens.DelayedCall(timeExist, OnDespawn);
+        existTween = runtime.tweens.DelayedCall(timeExist, _despawn ??= OnDespawn);
     }
 
     protected override void FixedUpdate()
