@@ -74,13 +74,16 @@ public sealed class EncryptHelper
     public void SetString(string path, string value) => storage.store.SetString(path, EncryptString(value));
 
     /// <summary>Replaces the file <paramref name="path"/> with the enciphered <c>{"Items":[…]}</c> of the list.</summary>
-    public void SaveList<T>(string path, List<T> list) => storage.WriteText(path, EncryptString(JsonHelper.ToJson(list)));
+    public void SaveList<T>(string path, List<T> list) => SaveJson(path, JsonHelper.ToJson(list));
 
     /// <exception cref="FileNotFoundException">There is no such file.</exception>
     /// <exception cref="JsonFormatException">The deciphered text is not the list's JSON.</exception>
     public List<T> LoadList<T>(string path) => JsonHelper.FromJson<T>(DecryptString(storage.ReadText(path)));
 
-    public void SaveObject<T>(string path, T data) => storage.WriteText(path, EncryptString(RecordJson.ToJson(data)));
+    public void SaveObject<T>(string path, T data) => SaveJson(path, RecordJson.ToJson(data));
+
+    /// <summary>Replaces the file <paramref name="path"/> with the enciphered <paramref name="json"/>.</summary>
+    public void SaveJson(string path, string json) => storage.WriteText(path, EncryptString(json));
 
     /// <exception cref="FileNotFoundException">There is no such file.</exception>
     /// <exception cref="JsonFormatException">The deciphered text is not the record's JSON.</exception>

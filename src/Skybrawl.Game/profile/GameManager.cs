@@ -147,7 +147,7 @@ public partial class GameManager : Component
         set
         {
             unlockCharacters = value;
-            SaveFile(Fixed.UnlockCharacter, () => save.SaveList(Fixed.UnlockCharacter, value));
+            SaveFile(Fixed.UnlockCharacter, JsonHelper.ToJson(value));
         }
     }
 
@@ -157,7 +157,7 @@ public partial class GameManager : Component
         set
         {
             missions = value;
-            SaveFile(Fixed.Mission, () => save.SaveList(Fixed.Mission, value));
+            SaveFile(Fixed.Mission, JsonHelper.ToJson(value));
         }
     }
 
@@ -178,7 +178,7 @@ public partial class GameManager : Component
         set
         {
             onlineRewardStates = value;
-            SaveFile(Fixed.OnlineRewardConfig, () => save.SaveList(Fixed.OnlineRewardConfig, value));
+            SaveFile(Fixed.OnlineRewardConfig, JsonHelper.ToJson(value));
         }
     }
 
@@ -241,7 +241,7 @@ public partial class GameManager : Component
         set
         {
             tourInfors = value;
-            SaveFile(Fixed.TourInfor, () => save.SaveList(Fixed.TourInfor, value));
+            SaveFile(Fixed.TourInfor, JsonHelper.ToJson(value));
         }
     }
 
@@ -251,7 +251,7 @@ public partial class GameManager : Component
         set
         {
             martialTour = value;
-            SaveFile(Fixed.MartialTourData, () => save.SaveObject(Fixed.MartialTourData, value));
+            SaveFile(Fixed.MartialTourData, RecordJson.ToJson(value));
         }
     }
 
@@ -261,7 +261,7 @@ public partial class GameManager : Component
         set
         {
             tipInfor = value;
-            SaveFile(Fixed.FirstShowTipMode, () => save.SaveList(Fixed.FirstShowTipMode, value));
+            SaveFile(Fixed.FirstShowTipMode, JsonHelper.ToJson(value));
         }
     }
 
@@ -272,7 +272,7 @@ public partial class GameManager : Component
         set
         {
             selectedHeros = value;
-            SaveFile(Fixed.Com3x3ModeHero, () => save.SaveList(Fixed.Com3x3ModeHero, value));
+            SaveFile(Fixed.Com3x3ModeHero, JsonHelper.ToJson(value));
         }
     }
 
@@ -463,11 +463,11 @@ public partial class GameManager : Component
     }
 
     // A file that cannot be written keeps its value for this run; the failure is reported and the next save of it tries again.
-    void SaveFile(string file, Action write)
+    void SaveFile(string file, string json)
     {
         try
         {
-            write();
+            save.SaveJson(file, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
