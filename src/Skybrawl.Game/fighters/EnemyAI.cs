@@ -121,6 +121,3 @@ public sealed partial class EnemyAI : FighterInput, IInput
 
     public bool IsBlock() => false;
 }
-
-/// <summary>Marks the fighter the computer plays in a scene.</summary>
-public sealed class EnemyController : Component { }

@@ -23,6 +23,3 @@ public class Com3x3Mode : VsComMode { }
 
 /// <summary>The eight-hero knock-out tournament.</summary>
 public class MartialMode : VsComMode { }
-
-/// <summary>Kept beside the tournament mode; the factory never creates it.</summary>
-public class MatialTourMode : VsComMode { }
