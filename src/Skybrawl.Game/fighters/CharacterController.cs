@@ -23,6 +23,8 @@ public partial class CharacterController : Component
     Action _callAttack = null!;
     Action _arriveFromBlink = null!;
     WaitThenCall _playAttack1AtEndOfFrame = null!;
+    // The first punch waits for the end of the frame; whatever stops the fighter before then must stop it too.
+    Routine? _pendingAttack1;
 
     public IFighterAnimator skeleAnim = null!;
     public Rigidbody2D r2 = null!;
@@ -133,6 +135,7 @@ public partial class CharacterController : Component
     {
         if (_pauseSource is not null) _pauseSource.OnPause -= onPause;
         _pauseSource = null;
+        HideRing();
         gameObject.SetActive(false);
     }
 
@@ -154,8 +157,10 @@ public partial class CharacterController : Component
     /// <summary>Stops everything the fighter is doing and clears every action flag.</summary>
     public void SetDefaults()
     {
-        mainCt.Kill();
-        delayTween.Kill();
+        CancelPending();
+        StopCoroutine(loopHitCT);
+        StopBuff();
+        DropCast();
         aura.Hide();
         r2.isKinematic = true;
         r2.velocity = Vector2.Zero;
@@ -255,7 +260,8 @@ public partial class CharacterController : Component
     {
         isCanCheckFlip = !isOnGround;
         StartNormalAttack();
-        _playAttack1AtEndOfFrame.Start(this, EndOfFrame);
+        StopCoroutine(_pendingAttack1);
+        _pendingAttack1 = _playAttack1AtEndOfFrame.Start(this, EndOfFrame);
     }
 
     public void PlayAttack2() => PlayMainAnim(attack2, false, 1f);
@@ -370,6 +376,7 @@ public partial class CharacterController : Component
     public void PlaySkil2_3()
     {
         isOnNotHitState = false;
+        cacheSkill2 = null;
         PlayMainAnim(skill2_3Anim, false, 1f);
     }
 
@@ -428,6 +435,15 @@ public partial class CharacterController : Component
     }
 
     public void PlayEvolve() => PlayMainAnim(evolAnim1, false, 1f);
+
+    /// <summary>Cancels what waits to start or to report: the first punch due at the frame's end, the delay after a blow, the skill delays and the recovery after a skill.</summary>
+    void CancelPending()
+    {
+        StopCoroutine(_pendingAttack1);
+        delayTween.Kill();
+        mainCt.Kill();
+        isOnDelaySkill = false;
+    }
 
     void OnGamePause(bool p)
     {
