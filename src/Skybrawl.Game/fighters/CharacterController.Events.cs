@@ -17,6 +17,13 @@ public partial class CharacterController
             isCheckPos = true;
             isCanCheckFlip = false;
         }
+        else if (isOnNormalAttack)
+        {
+            // A blow replaced before its end sends no completion: left set, the flag would bar every later action, and an armed box would strike on.
+            isOnNormalAttack = false;
+            isNextNormalAttack = false;
+            TurnOffAttack();
+        }
         if (started == attack1)
         {
             world.Report(FighterAction.Punch);

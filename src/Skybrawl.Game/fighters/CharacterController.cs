@@ -23,7 +23,7 @@ public partial class CharacterController : Component
     Action _callAttack = null!;
     Action _arriveFromBlink = null!;
     WaitThenCall _playAttack1AtEndOfFrame = null!;
-    // The first punch waits for the end of the frame; whatever stops the fighter before then must stop it too.
+    // The first punch waits for the end of the frame; whatever plays or stops the fighter before then stops it.
     Routine? _pendingAttack1;
 
     public IFighterAnimator skeleAnim = null!;
@@ -118,7 +118,11 @@ public partial class CharacterController : Component
         _afterAttack = AfterAttack;
         _callAttack = OnCallAttack;
         _arriveFromBlink = ArriveFromBlink;
-        _playAttack1AtEndOfFrame = new WaitThenCall(() => PlayMainAnim(attack1, false, 0.7f));
+        _playAttack1AtEndOfFrame = new WaitThenCall(() =>
+        {
+            _pendingAttack1 = null;
+            PlayMainAnim(attack1, false, 0.7f);
+        });
     }
 
     protected override void OnEnable()
@@ -211,6 +215,9 @@ public partial class CharacterController : Component
 
     public void PlayMainAnim(string anim, bool isLoop, float timeScale)
     {
+        // Whatever plays now supersedes a first punch still waiting for the frame's end: the later decision wins.
+        StopCoroutine(_pendingAttack1);
+        _pendingAttack1 = null;
         skeleAnim.ClearTrack(mainTrack);
         skeleAnim.SetAnimation(mainTrack, anim, isLoop, timeScale);
     }

@@ -36,6 +36,30 @@ public sealed class InterruptTests : IDisposable
     }
 
     [Fact]
+    public void A_power_up_decided_after_a_punch_in_the_same_frame_wins_over_the_punch()
+    {
+        B.body.PlayAttack1();
+        B.body.StartEvolve();
+        _rig.Step();
+
+        Assert.DoesNotContain(B.anim.played, p => p.name == "attack1");
+        Assert.True(B.body.isOnEvolve);
+    }
+
+    [Fact]
+    public void A_blow_replaced_before_its_end_frees_the_fighter_and_disarms_its_box()
+    {
+        B.body.PlayAttack2();
+        B.anim.Fire(EventNames.MOVE);
+        Assert.True(B.body.legBox1.isOnCheck);
+
+        B.body.StopEvolve();
+
+        Assert.False(B.body.isOnNormalAttack);
+        Assert.False(B.body.legBox1.isOnCheck);
+    }
+
+    [Fact]
     public void A_tumbles_end_leaves_an_action_started_during_it_to_run_to_its_own_end()
     {
         B.character.TakenDamage(140, 2);
