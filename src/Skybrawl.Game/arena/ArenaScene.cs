@@ -144,7 +144,7 @@ static class Backdrop
         Temple(root, new Vector2(-5.5f, -0.2f));
         for (var i = 0; i < 4; i++)
             Circle(root, $"NearHill{i}", new Vector2(-14f + i * 9.5f, -7.5f), 5f, new Color(0.3f, 0.55f, 0.35f), new Color(0.25f, 0.45f, 0.3f), -70);
-        Rect(root, "Floor", new Vector2(0f, Boundary.BOT_MAIN - 2f), new Vector2(60f, 4f), new Color(0.62f, 0.55f, 0.45f), new Color(0.6f, 0.6f, 0.6f), -60);
+        Rect(root, "Floor", new Vector2(0f, Boundary.BOT_MAIN - 8f), new Vector2(60f, 16f), new Color(0.62f, 0.55f, 0.45f), new Color(0.6f, 0.6f, 0.6f), -60);
         Rect(root, "FloorEdge", new Vector2(0f, Boundary.BOT_MAIN - 0.06f), new Vector2(60f, 0.12f), new Color(0.85f, 0.8f, 0.68f), Color.white, -59);
         for (var i = -6; i <= 6; i++)
             Rect(root, $"Tile{i + 6}", new Vector2(i * 4f, Boundary.BOT_MAIN - 1.5f), new Vector2(0.08f, 3f), new Color(0.5f, 0.44f, 0.36f), Color.white, -58);
