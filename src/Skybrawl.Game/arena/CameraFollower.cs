@@ -29,7 +29,7 @@ public sealed class CameraFollower : Component
     /// <summary>A target's body seen from its root (the feet): its height along the root's up axis and half its width.</summary>
     const float BodyHeight = 2.6f;
     const float BodyHalfWidth = 0.6f;
-    const float FitStep = 0.1f;
+    const float FitStep = 0.25f;
     /// <summary>How far past a corner control's edge a body moved aside is put, so that easing toward it never leaves it on the edge.</summary>
     const float ClearOfControls = 0.1f;
     /// <summary>The in-match display at its 1280×720 reference, scaled to the window by its height: bars from the top, stick and buttons from the bottom corners.</summary>
@@ -44,6 +44,7 @@ public sealed class CameraFollower : Component
     bool _isTargetIngame;
     // Where the zoom found every body uncovered: the aim, or the nearest place that moves a body off a corner control.
     float? _fitX;
+    float _fitSize;
 
     /// <summary>The match camera of the current runtime.</summary>
     public static CameraFollower Ins =>
@@ -125,13 +126,7 @@ public sealed class CameraFollower : Component
             size = MAX_CAM_SIZE;
             if (ay > 9.4f || ax > 17f) isTargetPlayer = true;
         }
-        _fitX = null;
-        var aim = Aim();
-        var table = size;
-        // Centred on the aim if any zoom will do; moved aside only when even the widest view cannot.
-        for (var shift = 0; shift < 2 && _fitX is null; shift++)
-            for (size = table; (_fitX = FittingX(aim, size, shift == 1)) is null && size < MAX_FIT_SIZE;)
-                size = MathF.Min(size + FitStep, MAX_FIT_SIZE);
+        size = FitSize(size);
         camTween = ZoomTween.Start(cam.orthographicSize, size, timeTween);
     }
 
@@ -156,6 +151,35 @@ public sealed class CameraFollower : Component
         if (!isTargetPlayer) return centre;
         var p = targets[0].transform.position;
         return new Vector3(PullToward(centre.X, p.X, 8.4f), PullToward(centre.Y, p.Y, 4.4f), centre.Z);
+    }
+
+    /// <summary>
+    /// The smallest size from <paramref name="table"/> up that shows every target whole and uncovered, centred on
+    /// the aim if any zoom will do, moved aside only when even the widest view cannot. The search starts next to
+    /// the last frame's answer, since the fighters move little from one frame to the next.
+    /// </summary>
+    float FitSize(float table)
+    {
+        var aim = Aim();
+        var size = Math.Clamp(_fitSize - FitStep, table, MAX_FIT_SIZE);
+        _fitX = FittingX(aim, size, false);
+        if (_fitX is not null)
+        {
+            while (size > table && FittingX(aim, MathF.Max(size - FitStep, table), false) is { } lower)
+            {
+                size = MathF.Max(size - FitStep, table);
+                _fitX = lower;
+            }
+        }
+        else
+        {
+            while (_fitX is null && size < MAX_FIT_SIZE) _fitX = FittingX(aim, size = MathF.Min(size + FitStep, MAX_FIT_SIZE), false);
+            if (_fitX is null)
+                for (size = table; (_fitX = FittingX(aim, size, true)) is null && size < MAX_FIT_SIZE;)
+                    size = MathF.Min(size + FitStep, MAX_FIT_SIZE);
+        }
+        _fitSize = size;
+        return size;
     }
 
     /// <summary>
