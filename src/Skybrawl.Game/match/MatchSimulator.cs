@@ -67,7 +67,7 @@ public static class MatchSimulator
                 }
                 output.WriteLine(MatchLine(i + 1, hero, enemy, outcome, seconds));
             }
-            gameSeconds = rt.time.unscaledTime;
+            gameSeconds = rt.time.unscaledTimeAsDouble;
         }
         finally
         {
@@ -115,7 +115,7 @@ public static class MatchSimulator
         {
             if (!_profile.IsHasHero(hero.indexInForms)) _profile.UnlockNewCharacter(hero);
             var gc = _scene.controller;
-            var start = _rt.time.unscaledTime;
+            var start = _rt.time.unscaledTimeAsDouble;
             _won = null;
             gc.SetUpLevel(TourType.VsCom, 0, [enemy], [hero]);
             gc.OnStartGame();
@@ -125,7 +125,7 @@ public static class MatchSimulator
             return Run(gc, human, start);
         }
 
-        (Outcome, double) Run(GameController gc, Character human, float start)
+        (Outcome, double) Run(GameController gc, Character human, double start)
         {
             var started = false;
             while (_won is null)
@@ -135,7 +135,7 @@ public static class MatchSimulator
                     started = true;
                     human.input.OnCompleteAction(ActionType.Idle);
                 }
-                var elapsed = _rt.time.unscaledTime - start;
+                var elapsed = _rt.time.unscaledTimeAsDouble - start;
                 if (elapsed > MatchLimitSeconds && !GameController.IsOnEndGame)
                 {
                     gc.SuddenEnd();
@@ -143,7 +143,7 @@ public static class MatchSimulator
                 }
                 _rt.Step(FrameSeconds);
             }
-            return (_won.Value ? Outcome.Player : Outcome.Computer, _rt.time.unscaledTime - start);
+            return (_won.Value ? Outcome.Player : Outcome.Computer, _rt.time.unscaledTimeAsDouble - start);
         }
     }
 }

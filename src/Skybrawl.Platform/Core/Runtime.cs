@@ -92,9 +92,9 @@ public sealed class Runtime : IDisposable
         var t = time;
         t.frameCount++;
         t.unscaledDeltaTime = realDeltaSeconds;
-        t.unscaledTime += realDeltaSeconds;
+        t.unscaledTimeAsDouble += realDeltaSeconds;
         var delta = MathF.Min(realDeltaSeconds, GameTime.MaximumDeltaTime) * t.timeScale;
-        var frameTime = t.time + delta;
+        var frameTime = t.timeAsDouble + delta;
 
         input.BeginFrame();
 
@@ -102,10 +102,10 @@ public sealed class Runtime : IDisposable
         t.deltaTime = GameTime.FixedStep;
         try
         {
-            while (t.fixedTime + GameTime.FixedStep <= frameTime + 1e-5f)
+            for (var due = FixedStepsDue(t, frameTime, delta); due > 0; due--)
             {
-                t.fixedTime += GameTime.FixedStep;
-                t.time = t.fixedTime;
+                t.fixedStepCount++;
+                t.timeAsDouble = t.fixedTimeAsDouble;
                 FlushStarts();
                 ForEachLive(static c => c.FixedUpdate());
                 physics.Step(GameTime.FixedStep);
@@ -113,7 +113,7 @@ public sealed class Runtime : IDisposable
             }
         }
         finally { t.inFixedStep = false; }
-        t.time = frameTime;
+        t.timeAsDouble = frameTime;
         t.deltaTime = delta;
 
         FlushStarts();
@@ -127,6 +127,16 @@ public sealed class Runtime : IDisposable
 
         routines.Resume(RoutineWait.EndOfFrame);
         CompactLive();
+    }
+
+    // The physics steps that bring fixed time up to the frame's game time, never more than the frame's delta can
+    // hold: a clock far along (or a delta too small to move it) can then never keep a frame stepping.
+    static long FixedStepsDue(GameTime t, double frameTime, float delta)
+    {
+        var reached = Math.Floor((frameTime + GameTime.Tolerance) / GameTime.FixedStep);
+        var due = reached - t.fixedStepCount;
+        var most = Math.Ceiling(delta / GameTime.FixedStep) + 1;
+        return due <= 0 ? 0 : (long)Math.Min(due, most);
     }
 
     /// <summary>Builds a template's tree at a world placement and activates it.</summary>
