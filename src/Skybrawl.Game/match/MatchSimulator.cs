@@ -16,6 +16,8 @@ public sealed record SimulationOptions
     public string? dataDirectory;
     /// <summary>The design data folder; null for the shipped one.</summary>
     public string? contentDirectory;
+    /// <summary>Make the effects as a window would; left off, nothing makes them, which changes no result.</summary>
+    public bool effects;
 }
 
 /// <summary>The outcome of a simulation.</summary>
@@ -50,7 +52,7 @@ public static class MatchSimulator
         var actions = new ActionTotals();
         try
         {
-            using var rt = new Runtime(new RuntimeOptions { seed = options.seed, dataDirectory = dataDirectory });
+            using var rt = new Runtime(new RuntimeOptions { seed = options.seed, dataDirectory = dataDirectory, drawn = options.effects });
             var arena = new SimulatedArena(rt, content);
             actions.Watch(FighterWorld.Of(rt));
             var forms = content.heroData.forms;

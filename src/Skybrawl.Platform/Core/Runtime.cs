@@ -20,6 +20,7 @@ public sealed class Runtime : IDisposable
     {
         this.options = options ?? new RuntimeOptions();
         random = new RandomSource(this.options.seed);
+        effectsRandom = new RandomSource(EffectsSeed(this.options.seed));
         routines = new RoutineScheduler(this);
         physics = new PhysicsWorld(this);
         tweens = new TweenManager(this);
@@ -38,7 +39,14 @@ public sealed class Runtime : IDisposable
 
     public GameTime time { get; } = new();
 
+    /// <summary>The random numbers of the game's rules.</summary>
     public RandomSource random { get; }
+
+    /// <summary>
+    /// The random numbers of what only shows (sparks, dust): seeded from the game's seed but drawn apart, so how much
+    /// is drawn never moves the rules' numbers.
+    /// </summary>
+    public RandomSource effectsRandom { get; }
 
     public PhysicsWorld physics { get; }
 
@@ -138,6 +146,8 @@ public sealed class Runtime : IDisposable
         var most = Math.Ceiling(delta / GameTime.FixedStep) + 1;
         return due <= 0 ? 0 : (long)Math.Min(due, most);
     }
+
+    static int EffectsSeed(int seed) => unchecked(seed * -1640531535 + 0x2545F491);
 
     /// <summary>Builds a template's tree at a world placement and activates it.</summary>
     public GameObject Instantiate(Template template, Vector3 position, Vector3 eulerAngles, Transform? parent = null)
@@ -266,10 +276,13 @@ public sealed class Runtime : IDisposable
     }
 }
 
-/// <summary>How a runtime is made: its random seed and the folder the store and save files live in.</summary>
+/// <summary>How a runtime is made: its random seed, whether it is drawn, and the folder the store and save files live in.</summary>
 public sealed record RuntimeOptions
 {
     public int seed { get; init; } = Environment.TickCount;
+
+    /// <summary>Something draws the scene. Without it, effects that only show (particles) keep their timing but make nothing.</summary>
+    public bool drawn { get; init; } = true;
 
     /// <summary>The per-user data folder; null means the default one (see <see cref="Storage.DefaultDataDirectory"/>).</summary>
     public string? dataDirectory { get; init; }
