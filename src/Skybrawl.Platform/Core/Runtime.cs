@@ -12,9 +12,12 @@ public sealed class Runtime : IDisposable
     [ThreadStatic] static Runtime? _current;
 
     readonly List<GameObject> _roots = new();
-    readonly List<Component?> _live = new();
+    readonly CallList _live = new(FrameCall.Any);
+    readonly CallList _fixedUpdates = new(FrameCall.FixedUpdate);
+    readonly CallList _updates = new(FrameCall.Update);
+    readonly CallList _lateUpdates = new(FrameCall.LateUpdate);
+    readonly FrameCallTypes _callTypes = new();
     readonly List<Component> _pendingStart = new();
-    int _deadSlots;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -115,7 +118,7 @@ public sealed class Runtime : IDisposable
                 t.fixedStepCount++;
                 t.timeAsDouble = t.fixedTimeAsDouble;
                 FlushStarts();
-                ForEachLive(static c => c.FixedUpdate());
+                _fixedUpdates.Walk(new FixedUpdateCall());
                 physics.Step(GameTime.FixedStep);
                 routines.Resume(RoutineWait.FixedStep);
             }
@@ -125,11 +128,11 @@ public sealed class Runtime : IDisposable
         t.deltaTime = delta;
 
         FlushStarts();
-        ForEachLive(static c => c.Update());
+        _updates.Walk(new UpdateCall());
         routines.Resume(RoutineWait.Frame);
         tweens.Update(delta, realDeltaSeconds);
 
-        ForEachLive(static c => c.LateUpdate());
+        _lateUpdates.Walk(new LateUpdateCall());
 
         draw?.Invoke();
 
@@ -171,13 +174,13 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Tells every live component that the application was paused or resumed.</summary>
-    public void NotifyPause(bool paused) => ForEachLive(c => c.OnApplicationPause(paused));
+    public void NotifyPause(bool paused) => _live.Walk(new PauseCall(paused));
 
     /// <summary>Tells every live component that the application is closing.</summary>
-    public void NotifyQuit() => ForEachLive(static c => c.OnApplicationQuit());
+    public void NotifyQuit() => _live.Walk(new QuitCall());
 
     /// <summary>Number of components that currently get frame callbacks.</summary>
-    public int liveComponentCount => _live.Count - _deadSlots;
+    public int liveComponentCount => _live.count;
 
     public void Dispose()
     {
@@ -193,8 +196,11 @@ public sealed class Runtime : IDisposable
 
     internal void Register(Component c)
     {
-        c.liveIndex = _live.Count;
         _live.Add(c);
+        var (fixedUpdate, update, lateUpdate) = _callTypes.Of(c.GetType());
+        if (fixedUpdate) _fixedUpdates.Add(c);
+        if (update) _updates.Add(c);
+        if (lateUpdate) _lateUpdates.Add(c);
         if (!c.started && !c.pendingStart)
         {
             c.pendingStart = true;
@@ -204,10 +210,10 @@ public sealed class Runtime : IDisposable
 
     internal void Unregister(Component c)
     {
-        if (c.liveIndex < 0) return;
-        _live[c.liveIndex] = null;
-        c.liveIndex = -1;
-        _deadSlots++;
+        _live.Remove(c);
+        _fixedUpdates.Remove(c);
+        _updates.Remove(c);
+        _lateUpdates.Remove(c);
     }
 
     GameObject Build(Template template, Transform? parent)
@@ -222,16 +228,6 @@ public sealed class Runtime : IDisposable
     {
         if (template.startActive) root.SetActive(true);
         return root;
-    }
-
-    void ForEachLive(Action<Component> call)
-    {
-        var count = _live.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _live[i];
-            if (c is not null && c.started) call(c);
-        }
     }
 
     // Components enabled by a Start are appended and started in the same pass. If a Start throws, the
@@ -251,17 +247,35 @@ public sealed class Runtime : IDisposable
 
     void CompactLive()
     {
-        if (_deadSlots == 0) return;
-        var write = 0;
-        for (var read = 0; read < _live.Count; read++)
-        {
-            var c = _live[read];
-            if (c is null) continue;
-            c.liveIndex = write;
-            _live[write++] = c;
-        }
-        _live.RemoveRange(write, _live.Count - write);
-        _deadSlots = 0;
+        _live.CloseHoles();
+        _fixedUpdates.CloseHoles();
+        _updates.CloseHoles();
+        _lateUpdates.CloseHoles();
+    }
+
+    readonly struct FixedUpdateCall : IComponentCall
+    {
+        public void Call(Component c) => c.FixedUpdate();
+    }
+
+    readonly struct UpdateCall : IComponentCall
+    {
+        public void Call(Component c) => c.Update();
+    }
+
+    readonly struct LateUpdateCall : IComponentCall
+    {
+        public void Call(Component c) => c.LateUpdate();
+    }
+
+    readonly struct PauseCall(bool paused) : IComponentCall
+    {
+        public void Call(Component c) => c.OnApplicationPause(paused);
+    }
+
+    readonly struct QuitCall : IComponentCall
+    {
+        public void Call(Component c) => c.OnApplicationQuit();
     }
 
     static GameObject? FindIn(GameObject obj, string name)
