@@ -15,12 +15,14 @@ public sealed class DesktopHost
     /// <summary>Builds the scene with <paramref name="buildScene"/> and runs until the end; returns the exit code.</summary>
     public int Run(Action<Runtime, DesktopOptions> buildScene)
     {
+        // Asking fontconfig starts a process: it runs while the window opens.
+        var sans = Task.Run(FontLocator.FindSans);
         Raylib.SetTraceLogLevel(LogLevel);
         using var window = RaylibWindow.Open(_options);
         if (window is null) return 1;
         var audioReady = AudioDevice.TryOpen(LogLevel);
         var sound = audioReady ? new RaylibAudioBackend() : null;
-        using var fonts = FontSet.Load(FontLocator.FindSans());
+        using var fonts = FontSet.Load(sans.GetAwaiter().GetResult());
         window.UseFonts(fonts);
         var runtime = new Runtime(new RuntimeOptions
         {

@@ -51,7 +51,13 @@ public static class MatchDispatch
             errors.WriteLine($"Skybrawl: {name} {v} is not a hero form; the catalogue has forms 0 to {count - 1}");
             return 2;
         }
-        return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors));
+        // The skeletons take the longest to build; they are built while the window opens.
+        var skeletons = Task.Run(() => HeroSkeletons.Load(content.heroData));
+        return new DesktopHost(options).Run((runtime, o) =>
+        {
+            HeroSkeletons.Install(runtime, skeletons.GetAwaiter().GetResult());
+            BuildQuickMatch(runtime, o, content, settings, errors);
+        });
     }
 
     /// <summary>
