@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Skybrawl.Platform;
@@ -178,6 +179,7 @@ public sealed class Transform
         for (var i = 0; i < _children.Count; i++) _children[i].MarkMoved();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     Matrix4x4 LocalMatrix()
     {
         const float toRad = MathF.PI / 180f;
