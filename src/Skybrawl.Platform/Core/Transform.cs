@@ -18,6 +18,9 @@ public sealed class Transform
     // clean parents, so marking stops at the first child already marked.
     bool _dirty = true;
 
+    /// <summary>Moves on each time the world matrix is worked out anew, so a reader can tell it has not changed.</summary>
+    internal int worldVersion { get; private set; }
+
     internal Transform(GameObject owner) => gameObject = owner;
 
     public GameObject gameObject { get; }
@@ -69,6 +72,7 @@ public sealed class Transform
             var local = LocalMatrix();
             _localToWorld = parent is null ? local : local * parent.localToWorldMatrix;
             _dirty = false;
+            worldVersion++;
             return _localToWorld;
         }
     }
