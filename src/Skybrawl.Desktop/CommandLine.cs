@@ -19,6 +19,10 @@ public sealed record DesktopOptions
     public string? dataDirectory;
 
     public int? seed;
+
+    /// <summary>The local date and time the game's clock starts from.</summary>
+    public DateTime? now;
+
     public bool debugKeys;
     public bool help;
 
@@ -56,6 +60,8 @@ public static class CommandLine
     /// <summary>Modes that <c>--simulate</c> knows.</summary>
     public static readonly IReadOnlyList<string> SimulationModes = ["vs"];
 
+    static readonly string[] MomentForms = ["yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-dd"];
+
     public const string Usage =
         """
         Usage: Skybrawl [options]
@@ -66,6 +72,7 @@ public static class CommandLine
           --screenshot FILE   save the last frame as a PNG
           --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl)
           --seed N            seed the random numbers, for a repeatable run
+          --now TIME          start the clock at this local time, e.g. 2027-01-05T10:00:00
           --debug-keys        enable the test keys
           --quick-match       start a one-on-one match at once (what the game does now)
           --hero N            hero form of the player (default 0)
@@ -109,6 +116,7 @@ public static class CommandLine
                 "--size" => Size(arg, Value(), o),
                 "--frames" => Number(arg, Value(), 1, v => o.frames = v),
                 "--seed" => Number(arg, Value(), int.MinValue, v => o.seed = v),
+                "--now" => Moment(arg, Value(), o),
                 "--hero" => Number(arg, Value(), 0, v => o.hero = v),
                 "--enemy" => Number(arg, Value(), 0, v => o.enemy = v),
                 "--matches" => Number(arg, Value(), 1, v => o.matches = v),
@@ -168,6 +176,15 @@ public static class CommandLine
             return $"{name} '{value}' is not a usable path";
         }
         set(full);
+        return null;
+    }
+
+    static string? Moment(string name, string? value, DesktopOptions o)
+    {
+        if (value is null) return $"{name} needs a local time like 2027-01-05T10:00:00";
+        if (!DateTime.TryParseExact(value, MomentForms, CultureInfo.InvariantCulture, DateTimeStyles.None, out var moment))
+            return $"{name} '{value}' is not a local time like 2027-01-05T10:00:00";
+        o.now = moment;
         return null;
     }
 

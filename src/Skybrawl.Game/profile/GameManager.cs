@@ -276,8 +276,8 @@ public partial class GameManager : Component
         }
     }
 
-    /// <summary>The local time now, from the storage's clock.</summary>
-    public DateTime Now => runtime.storage.clock();
+    /// <summary>The local time now, from the runtime's one wall clock.</summary>
+    public DateTime Now => runtime.storage.clock.now;
 
     /// <summary>Now as the saved date-time text, for <see cref="OfflineTime"/> and <see cref="DailyRewardTime"/>.</summary>
     public string CurrentTimeText() => SaveText.FormatTime(Now);
