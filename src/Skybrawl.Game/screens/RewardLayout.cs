@@ -68,9 +68,12 @@ public static class RewardLayout
                 : last ? (new Vector2(250f, -135f), new Vector2(480f, 190f)) : (new Vector2(-375f + (day - 5) * 250f, -135f), new Vector2(230f, 190f));
             var cell = Place(days.transform, $"Day{day}", Centre, Centre, offset, size);
             var item = cell.gameObject.AddComponent(new UI_7DayItem { owner = popup, day = day });
-            var glow = Place(cell.transform, "BgFrame", Centre, Centre, Vector2.Zero, size + new Vector2(16f));
-            Fill(glow, Gold, ImageShape.RoundedRect).cornerRadius = 26f;
-            item.bgFrame = glow.gameObject;
+            if (last)
+            {
+                var glow = Place(cell.transform, "BgFrame", Centre, Centre, Vector2.Zero, size + new Vector2(16f));
+                Fill(glow, Gold, ImageShape.RoundedRect).cornerRadius = 26f;
+                item.bgFrame = glow.gameObject;
+            }
             var face = Place(cell.transform, "Frame", Centre, Centre, Vector2.Zero, size);
             item.frame = Fill(face, last ? Color.FromHex("#5B3E8C") : Color.white, ImageShape.RoundedRect, raycast: true);
             item.frame.cornerRadius = 20f;
@@ -131,6 +134,10 @@ public static class RewardLayout
     static UI_Collect BuildCollect(UIPopup layer, HeroSkeletons? skeletons)
     {
         var (popup, window) = Popup<UI_Collect>(layer, "Collect", new Vector2(720f, 500f), "YOUR REWARD");
+        // It opens over another popup: a shade of its own sets it apart and keeps the pointer off the one below.
+        Fill(RectTransform.Create("Shade", popup.transform).Stretch(), new Color(0f, 0f, 0f, 0.6f), raycast: true);
+        Fill(Place(popup.transform, "Edge", Centre, Centre, Vector2.Zero, window.sizeDelta + new Vector2(12f)), Gold, ImageShape.RoundedRect).cornerRadius = 30f;
+        window.transform.SetAsLastSibling();
         // An offer is taken, never dismissed: the popup that opened it waits for it.
         popup.closeBtn.gameObject.SetActive(false);
         var coinBox = Place(window.transform, "CoinBox", Centre, Centre, new Vector2(0f, 20f), new Vector2(600f, 200f));

@@ -49,7 +49,8 @@ public sealed class UI_7DayItem : Component
     public Text inforTxt = null!;
     public Button dayBtn = null!;
     public Image frame = null!;
-    public GameObject bgFrame = null!;
+    /// <summary>Day 7's highlight; the other days have none.</summary>
+    public GameObject? bgFrame;
     public bool isCanClaim;
 
     public const int LastDay = GameManager.LastGiftDay;
@@ -59,7 +60,7 @@ public sealed class UI_7DayItem : Component
         this.isCanClaim = false;
         inforTxt.text = Describe(GameManager.Ins.DailyGift(day));
         var icons = UI.ins.iconData;
-        if (day == LastDay) bgFrame.SetActive(false);
+        if (day == LastDay) bgFrame?.SetActive(false);
         else frame.sprite = icons.normalDailyCantReward;
         if (day != curClaimDay)
         {
@@ -71,7 +72,7 @@ public sealed class UI_7DayItem : Component
             this.isCanClaim = true;
             lockGo.SetActive(false);
             okGO.SetActive(false);
-            if (day == LastDay) bgFrame.SetActive(true);
+            if (day == LastDay) bgFrame?.SetActive(true);
             else frame.sprite = icons.normalDailyCanReward;
         }
         else
