@@ -52,6 +52,6 @@ public sealed partial class UIHome
         childAnim.transform.localEulerAngles = System.Numerics.Vector3.Zero;
     }
 
-    /// <summary>The offline button shows while there are coins for the time away to take.</summary>
-    public void CheckOfflineButton() => offlineReward.gameObject.SetActive(OfflineRewardRules.Coins(GameManager.Ins.playerOfflineSecond) > 0);
+    /// <summary>The offline button shows while the coins of a time away long enough to count wait to be taken.</summary>
+    public void CheckOfflineButton() => offlineReward.gameObject.SetActive(OfflineRewardRules.IsDue(GameManager.Ins.playerOfflineSecond));
 }
