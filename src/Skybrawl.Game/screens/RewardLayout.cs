@@ -31,24 +31,26 @@ public static class RewardLayout
 
     static UI_Mission BuildMission(UIPopup layer)
     {
-        var (popup, window) = Popup<UI_Mission>(layer, "Mission", new Vector2(1000f, 600f), "MISSIONS");
+        var (popup, window) = Popup<UI_Mission>(layer, "Mission", new Vector2(1000f, 640f), "MISSIONS");
         for (var i = 0; i < GameManager.MissionCount; i++)
         {
-            var row = Place(window.transform, $"Row{i}", Centre, Centre, new Vector2(0f, 130f - i * 125f), new Vector2(920f, 110f));
+            var row = Place(window.transform, $"Row{i}", Centre, Centre, new Vector2(0f, 150f - i * 125f), new Vector2(920f, 110f));
             Fill(row, Row, ImageShape.RoundedRect).cornerRadius = 18f;
             var item = row.gameObject.AddComponent(new MissionItem { owner = popup });
-            item.missionDesTxt = Label(Place(row.transform, "Description", Left, Left, new Vector2(24f, 14f), new Vector2(560f, 60f)).transform, "Text", "", 26f, Ink, TextAlign.Left);
-            item.progressTxt = Label(Place(row.transform, "Progress", Left, Left, new Vector2(24f, -30f), new Vector2(300f, 36f)).transform, "Text", "", 24f, Gold, TextAlign.Left);
+            item.missionDesTxt = Label(Place(row.transform, "Description", Left, Left, new Vector2(24f, 14f), new Vector2(500f, 64f)).transform, "Text", "", 23f, Ink, TextAlign.Left);
+            item.progressTxt = Label(Place(row.transform, "Progress", Left, Left, new Vector2(24f, -34f), new Vector2(300f, 32f)).transform, "Text", "", 22f, Gold, TextAlign.Left);
             var reward = Place(row.transform, "Reward", Right, Centre, new Vector2(-330f, 0f), new Vector2(150f, 60f));
             CoinIcon(reward.transform, new Vector2(-50f, 0f));
             item.missionReward = Label(Place(reward.transform, "Value", Right, Right, Vector2.Zero, new Vector2(100f, 50f)).transform, "Text", "", 30f, Gold, TextAlign.Right);
             item.claimBtn = TextButton(row.transform, "ClaimBtn", Right, new Vector2(-110f, 0f), new Vector2(180f, 70f), "CLAIM", Grass, 30f);
             item.claimIm = item.claimBtn.GetComponent<Image>()!;
+            // The claim and not-yet pictures carry their own colours.
+            item.claimIm.color = Color.white;
             item.claimedGO = Line(row.transform, "Claimed", Right, new Vector2(-110f, 0f), new Vector2(180f, 70f), "CLAIMED", 28f, Muted).transform.parent!.gameObject;
             popup.items.Add(item);
         }
-        popup.claimAgain = TextButton(window.transform, "ClaimAgain", Bottom, new Vector2(-200f, 60f), new Vector2(340f, 76f), "REPLAY ALL", Calm, 28f);
-        popup.refreshAll = TextButton(window.transform, "RefreshAll", Bottom, new Vector2(200f, 60f), new Vector2(340f, 76f), "NEW MISSIONS", Play, 28f);
+        popup.claimAgain = TextButton(window.transform, "ClaimAgain", Bottom, new Vector2(-200f, 90f), new Vector2(340f, 76f), "REPLAY ALL", Calm, 28f);
+        popup.refreshAll = TextButton(window.transform, "RefreshAll", Bottom, new Vector2(200f, 90f), new Vector2(340f, 76f), "NEW MISSIONS", Play, 28f);
         VideoHint(popup.claimAgain);
         VideoHint(popup.refreshAll);
         popup.scope.firstFocus = popup.refreshAll;
@@ -80,7 +82,7 @@ public static class RewardLayout
             item.dayBtn = face.gameObject.AddComponent(new Button { targetGraphic = item.frame });
             Line(face.transform, "DayTxt", Top, new Vector2(0f, -28f), new Vector2(size.X, 40f), $"DAY {day}", 30f, Ink);
             item.inforTxt = Line(face.transform, "Infor", Centre, new Vector2(0f, -18f), new Vector2(size.X - 20f, 100f), "", 28f, Ink);
-            item.lockGo = Shade(face.transform, "Lock", size, "LOCKED");
+            item.lockGo = Shade(face.transform, "Lock", size);
             item.okGO = Tick(face.transform, "Ok");
             popup.items.Add(item);
         }
@@ -111,7 +113,7 @@ public static class RewardLayout
             var item = cell.gameObject.AddComponent(new OnlineRewardItem { owner = popup, index = i });
             item.inforTxt = Line(cell.transform, "Infor", Centre, new Vector2(0f, 40f), new Vector2(200f, 110f), "", 28f, Ink);
             item.claimBtn = TextButton(cell.transform, "ClaimBtn", Bottom, new Vector2(0f, 50f), new Vector2(170f, 64f), "CLAIM", Grass, 28f);
-            item.lockGO = Shade(cell.transform, "Lock", size, "LOCKED");
+            item.lockGO = Shade(cell.transform, "Lock", size);
             item.okieBtn = Tick(cell.transform, "Ok");
             popup.rewards.Add(item);
         }
@@ -125,7 +127,7 @@ public static class RewardLayout
         CoinIcon(window.transform, new Vector2(-90f, 10f), 64f);
         popup.coinValueTxt = Label(Place(window.transform, "Value", Centre, Left, new Vector2(-40f, 10f), new Vector2(260f, 80f)).transform, "Text", "0", 64f, Gold, TextAlign.Left);
         popup.getBtn = TextButton(window.transform, "GetBtn", Bottom, new Vector2(-160f, 80f), new Vector2(260f, 84f), "GET", Grass, 36f);
-        popup.collectX3Btn = TextButton(window.transform, "CollectX3Btn", Bottom, new Vector2(160f, 80f), new Vector2(260f, 84f), "x3 CLAIM", Play, 36f);
+        popup.collectX3Btn = TextButton(window.transform, "CollectX3Btn", Bottom, new Vector2(160f, 80f), new Vector2(260f, 84f), "x3 GET", Play, 36f);
         VideoHint(popup.collectX3Btn);
         popup.scope.firstFocus = popup.getBtn;
         return popup;
@@ -194,21 +196,20 @@ public static class RewardLayout
         Fill(Place(rt.transform, "Rim", Centre, Centre, Vector2.Zero, new Vector2(size * 0.6f)), new Color(0.85f, 0.6f, 0.1f), ImageShape.Circle);
     }
 
-    /// <summary>A dark shade with a word over a cell, for a gift not yet open.</summary>
-    static GameObject Shade(Transform parent, string name, Vector2 size, string word)
+    /// <summary>A dark shade over a cell whose gift cannot be taken now.</summary>
+    static GameObject Shade(Transform parent, string name, Vector2 size)
     {
         var rt = Place(parent, name, Centre, Centre, Vector2.Zero, size);
         Fill(rt, ShadeColor, ImageShape.RoundedRect).cornerRadius = 20f;
-        Line(rt.transform, "Word", Bottom, new Vector2(0f, 26f), new Vector2(size.X, 34f), word, 24f, Muted);
         return rt.gameObject;
     }
 
     /// <summary>The green tick of a gift already taken, in the cell's top right corner.</summary>
     static GameObject Tick(Transform parent, string name)
     {
-        var rt = Place(parent, name, TopRight, Centre, new Vector2(-30f, -30f), new Vector2(52f));
+        var rt = Place(parent, name, TopRight, Centre, new Vector2(-14f, -14f), new Vector2(48f));
         Fill(rt, Grass, ImageShape.Circle);
-        Line(rt.transform, "Mark", Centre, Vector2.Zero, new Vector2(52f), "OK", 22f, Ink);
+        Line(rt.transform, "Mark", Centre, Vector2.Zero, new Vector2(48f), "OK", 20f, Ink);
         return rt.gameObject;
     }
 }

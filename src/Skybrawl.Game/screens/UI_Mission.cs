@@ -92,6 +92,9 @@ public sealed class UI_Mission : IPopup
 /// <summary>One row of the mission popup: what to do, how far it is, its reward and its claim button.</summary>
 public sealed class MissionItem : Component
 {
+    /// <summary>Characters on a line of the description before it breaks at a space.</summary>
+    public const int LineLength = 40;
+
     public UI_Mission owner = null!;
     public Text missionDesTxt = null!;
     public Text missionReward = null!;
@@ -105,7 +108,7 @@ public sealed class MissionItem : Component
     public void SetUp(PlayerMissionInfor m)
     {
         var infor = GameManager.Ins.MissionOf(m.missionType) ?? new MissionInfor();
-        missionDesTxt.text = infor.missionDescription;
+        missionDesTxt.text = Wrap(infor.missionDescription, LineLength);
         missionReward.text = infor.rewardCount.ToString();
         progressTxt.text = $"{Math.Min(m.curValue, infor.valueToComplete)} / {infor.valueToComplete}";
         type = m.missionType;
@@ -128,6 +131,24 @@ public sealed class MissionItem : Component
                 claimedGO.SetActive(true);
                 break;
         }
+    }
+
+    /// <summary>Breaks <paramref name="text"/> at spaces into lines of at most <paramref name="length"/> characters, where the words allow.</summary>
+    public static string Wrap(string text, int length)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > length)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = line.Length == 0 ? word : line + " " + word;
+        }
+        lines.Add(line);
+        return string.Join("\n", lines);
     }
 
     public void OnClaim()
