@@ -91,7 +91,7 @@ public static class RewardLayout
 
     static UI_OnlineReward BuildOnline(UIPopup layer)
     {
-        var (popup, window) = Popup<UI_OnlineReward>(layer, "OnlineReward", new Vector2(1040f, 560f), "ONLINE GIFTS");
+        var (popup, window) = Popup<UI_OnlineReward>(layer, "OnlineReward", new Vector2(1040f, 540f), "ONLINE GIFTS");
         const float barWidth = 840f;
         var bar = Place(window.transform, "Bar", Top, Centre, new Vector2(0f, -140f), new Vector2(barWidth, 26f));
         Fill(bar, Night, ImageShape.RoundedRect).cornerRadius = 13f;
@@ -107,11 +107,11 @@ public static class RewardLayout
             popup.decorItems.Add(Fill(decor, Color.white));
             Line(bar.transform, $"Minutes{i}", Centre, new Vector2(x, 44f), new Vector2(120f, 32f), $"{thresholds[i] / 60f:0} min", 24f, Ink);
 
-            var size = new Vector2(220f, 250f);
-            var cell = Place(window.transform, $"Gift{i}", Centre, Centre, new Vector2(-360f + i * 240f, -70f), size);
+            var size = new Vector2(230f, 250f);
+            var cell = Place(window.transform, $"Gift{i}", Centre, Centre, new Vector2(-360f + i * 240f, -50f), size);
             Fill(cell, Row, ImageShape.RoundedRect).cornerRadius = 20f;
             var item = cell.gameObject.AddComponent(new OnlineRewardItem { owner = popup, index = i });
-            item.inforTxt = Line(cell.transform, "Infor", Centre, new Vector2(0f, 40f), new Vector2(200f, 110f), "", 28f, Ink);
+            item.inforTxt = Line(cell.transform, "Infor", Centre, new Vector2(0f, 40f), new Vector2(210f, 110f), "", 23f, Ink);
             item.claimBtn = TextButton(cell.transform, "ClaimBtn", Bottom, new Vector2(0f, 50f), new Vector2(170f, 64f), "CLAIM", Grass, 28f);
             item.lockGO = Shade(cell.transform, "Lock", size);
             item.okieBtn = Tick(cell.transform, "Ok");
@@ -146,9 +146,9 @@ public static class RewardLayout
         CoinIcon(coinBox.transform, new Vector2(-80f, 0f), 80f);
         popup.coinValueTxt = Label(Place(coinBox.transform, "Value", Centre, Left, new Vector2(-20f, 0f), new Vector2(300f, 100f)).transform, "Text", "0", 72f, Gold, TextAlign.Left);
         popup.coinBox = coinBox.gameObject;
-        var heroBox = Place(window.transform, "HeroBox", Centre, Centre, new Vector2(0f, 30f), new Vector2(600f, 280f));
-        popup.heroIcon = ScreenLayout.Figure(heroBox.transform, "Hero", new Vector2(0f, 20f), skeletons, new Vector2(220f, 240f));
-        popup.heroNameTxt = Line(heroBox.transform, "Name", Bottom, new Vector2(0f, -20f), new Vector2(560f, 50f), "", 36f, Ink);
+        var heroBox = Place(window.transform, "HeroBox", Centre, Centre, new Vector2(0f, 50f), new Vector2(600f, 280f));
+        popup.heroIcon = ScreenLayout.Figure(heroBox.transform, "Hero", new Vector2(0f, 25f), skeletons, new Vector2(200f, 200f));
+        popup.heroNameTxt = Line(heroBox.transform, "Name", Bottom, new Vector2(0f, 20f), new Vector2(560f, 50f), "", 36f, Ink);
         popup.heroBox = heroBox.gameObject;
         popup.claimBtn = TextButton(window.transform, "ClaimBtn", Bottom, new Vector2(-150f, 70f), new Vector2(250f, 80f), "CLAIM", Grass, 34f);
         popup.x3ClaimBtn = TextButton(window.transform, "X3ClaimBtn", Bottom, new Vector2(150f, 70f), new Vector2(250f, 80f), "x3 CLAIM", Play, 34f);

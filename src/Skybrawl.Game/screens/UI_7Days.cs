@@ -85,20 +85,26 @@ public sealed class UI_7DayItem : Component
     public void OnClaim()
     {
         if (!isCanClaim) return;
+        isCanClaim = false;
         UI.ins.PlayClick();
         Reward();
-        var profile = GameManager.Ins;
-        profile.OnDailyGiftClaimed();
-        owner.ShowInfor();
     }
 
-    /// <summary>Pays the day's gift through the collect popup; a coin-and-hero gift offers the coins, then the hero.</summary>
+    /// <summary>
+    /// Pays the day's gift through the collect popup; a coin-and-hero gift offers the coins, then the hero.
+    /// The day counts as taken once the first offer is taken, so a run closed with the offer still open keeps the day.
+    /// </summary>
     public void Reward()
     {
         var profile = GameManager.Ins;
         var r = profile.DailyGift(day);
         var collect = UI.ins.collect;
         var close = owner.closeBtn.gameObject;
+        void Taken()
+        {
+            profile.OnDailyGiftClaimed();
+            owner.ShowInfor();
+        }
         void Done() => close.SetActive(true);
         void OfferHero(Action then)
         {
@@ -109,13 +115,25 @@ public sealed class UI_7DayItem : Component
         switch (r.type)
         {
             case RewardType.Coin:
-                collect.SetUp(r.value, Done);
+                collect.SetUp(r.value, () =>
+                {
+                    Taken();
+                    Done();
+                });
                 break;
             case RewardType.Hero:
-                OfferHero(Done);
+                OfferHero(() =>
+                {
+                    Taken();
+                    Done();
+                });
                 break;
             case RewardType.CoinAndHero:
-                collect.SetUp(r.value, () => OfferHero(Done));
+                collect.SetUp(r.value, () =>
+                {
+                    Taken();
+                    OfferHero(Done);
+                });
                 break;
         }
     }

@@ -14,7 +14,7 @@ public sealed class RewardScreenTests : IDisposable
     UI_Collect collect => _w.ui.collect;
 
     [Fact]
-    public void Each_day_of_the_gift_pays_through_the_collect_popup_and_the_next_day_opens_a_day_later()
+    public void Each_day_of_the_gift_counts_once_taken_from_the_collect_popup_and_the_next_day_opens_a_day_later()
     {
         _w.Start();
         Assert.True(ui.main.home.daily7DaysBtn.gameObject.activeSelf);
@@ -25,6 +25,11 @@ public sealed class RewardScreenTests : IDisposable
         days[0].OnClaim();
         Assert.False(ui.daily.closeBtn.gameObject.activeSelf);
         Assert.Equal("200", collect.coinValueTxt.text);
+        _w.Start();
+        Assert.Equal((1, true, 0), (_w.profile.DayRewardCount, _w.profile.isCanRewardDailyGift, _w.profile.PlayerCoin));
+        ui.main.home.ShowDailyReward();
+        days = ui.daily.items;
+        days[0].OnClaim();
         collect.ClaimCoin();
         collect.ClaimCoin();
         _w.Run(1.5f);
