@@ -301,18 +301,8 @@ public partial class GameManager : Component
 
     protected override void OnDestroy() => RuntimeInstance<GameManager>.Clear(runtime, this);
 
-    // Values whose write failed during the run get one more try before the application closes.
-    protected override void OnApplicationQuit()
-    {
-        try
-        {
-            save.storage.store.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            save.storage.Report(new StorageProblem(KeyValueStore.FileName, $"could not be written before closing ({e.Message})"));
-        }
-    }
+    // Writes that failed during the run get one more try before the application closes.
+    protected override void OnApplicationQuit() => save.storage.Flush();
 
     /// <summary>
     /// Loads the save, or on the very first start writes the marker and then the whole first-start
@@ -462,18 +452,8 @@ public partial class GameManager : Component
         return keys.Any(store.HasKey) || files.Any(save.storage.Exists);
     }
 
-    // A file that cannot be written keeps its value for this run; the failure is reported and the next save of it tries again.
-    void SaveFile(string file, string json)
-    {
-        try
-        {
-            save.SaveJson(file, json);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            save.storage.Report(new StorageProblem(file, $"could not be written ({e.Message}); the change is kept for this run"));
-        }
-    }
+    // A file that cannot be written stays pending in the storage, which reports it and tries again with the next save and at exit.
+    void SaveFile(string file, string json) => save.SaveJson(file, json);
 
     static List<PlayerUnlockCharacterInfor> StartingHeroes() =>
     [

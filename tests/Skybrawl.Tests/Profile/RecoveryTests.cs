@@ -157,7 +157,7 @@ public sealed class RecoveryTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_store_keeps_the_values_that_read()
+    public void A_damaged_store_keeps_the_values_that_read_and_takes_the_lost_ones_from_its_previous_copy()
     {
         SaveProgress();
         var path = _world.PathOf(KeyValueStore.FileName);
@@ -166,24 +166,37 @@ public sealed class RecoveryTests : IDisposable
 
         var profile = _world.Start();
 
-        Assert.Equal(0, profile.PlayerCoin);
+        Assert.Equal(500, profile.PlayerCoin);
         Assert.Equal(120f, profile.OnlineTime);
         Assert.Equal(3, profile.UnlockCharacters.Count);
-        Assert.Equal([KeyValueStore.FileName, "PlayerCoin"], _world.storage.problems.Select(p => p.name));
+        Assert.Equal([KeyValueStore.FileName], _world.storage.problems.Select(p => p.name));
         Assert.True(File.Exists(_world.PathOf(KeyValueStore.FileName + Aside)));
     }
 
     [Fact]
-    public void A_file_that_cannot_be_written_keeps_its_value_for_the_run_and_is_reported()
+    public void A_file_that_cannot_be_written_is_reported_once_and_written_with_the_next_save_or_at_exit()
     {
         var profile = _world.Start();
-        Directory.CreateDirectory(_world.PathOf(".Com3x3Mode.tmp"));
+        File.Delete(_world.PathOf("Com3x3Mode"));
+        Directory.CreateDirectory(_world.PathOf("Com3x3Mode"));
 
         profile.SelectedHeros = [1, 2, 3];
-
-        Assert.Equal([1, 2, 3], profile.SelectedHeros);
+        profile.SelectedHeros = [1, 2, 4];
+        Assert.Equal([1, 2, 4], profile.SelectedHeros);
         Assert.Equal("Com3x3Mode", Assert.Single(_world.storage.problems).name);
-        Assert.Equal("{\"Items\":[-1,-1,-1]}", _world.ReadSave("Com3x3Mode"));
+
+        Directory.Delete(_world.PathOf("Com3x3Mode"));
+        profile.PlayerCoin = 7;
+        Assert.Equal("{\"Items\":[1,2,4]}", _world.ReadSave("Com3x3Mode"));
+
+        File.Delete(_world.PathOf("TourInfo"));
+        Directory.CreateDirectory(_world.PathOf("TourInfo"));
+        profile.TourInfors[3].isUnlock = true;
+        profile.TourInfors = profile.TourInfors;
+        Directory.Delete(_world.PathOf("TourInfo"));
+        _world.runtime.Step(0f);
+        _world.runtime.NotifyQuit();
+        Assert.Contains("\"isUnlock\":true,\"isBonusReward\":false,\"tourType\":3", _world.ReadSave("TourInfo"), StringComparison.Ordinal);
     }
 
     [Fact]
