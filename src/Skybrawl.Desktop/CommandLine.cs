@@ -39,6 +39,9 @@ public sealed record DesktopOptions
 
     /// <summary>Show the heroes' look-book instead of the game.</summary>
     public Skybrawl.Game.Screens.ShowcaseRequest? showcase;
+
+    /// <summary>The options given that <c>--simulate</c> has no use for, in the order given.</summary>
+    public IReadOnlyList<string> ignoredBySimulation = [];
 }
 
 /// <summary>Either the options or the reason the command line was refused.</summary>
@@ -55,6 +58,9 @@ public static class CommandLine
 
     /// <summary>Modes that <c>--simulate</c> knows.</summary>
     public static readonly IReadOnlyList<string> SimulationModes = ["vs"];
+
+    /// <summary>Options of the window and the player's match, which a simulation has no use for.</summary>
+    static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--debug-keys", "--quick-match", "--hero", "--enemy", "--showcase"];
 
     public const string Usage =
         """
@@ -82,6 +88,7 @@ public static class CommandLine
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
+        var given = new List<string>();
         var i = 0;
         while (i < args.Count)
         {
@@ -93,6 +100,7 @@ public static class CommandLine
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
+            if (!given.Contains(arg)) given.Add(arg);
 
             string? Value()
             {
@@ -122,6 +130,7 @@ public static class CommandLine
         }
 
         if (o.matches is not null && o.simulate is null) return new CommandLineResult(null, "--matches needs --simulate");
+        if (o.simulate is not null) o.ignoredBySimulation = given.Where(WindowOptions.Contains).ToList();
         return new CommandLineResult(o, null);
     }
 
@@ -148,7 +157,13 @@ public static class CommandLine
     static string? Number(string name, string? value, int minimum, Action<int> set)
     {
         if (value is null) return $"{name} needs a number";
-        if (!TryInt(value, out var v)) return $"{name} '{value}' is not a whole number";
+        if (!TryInt(value, out var v))
+        {
+            // A whole number too long for an int is "too large", not "not a number".
+            var digits = value.TrimStart('+', '-');
+            if (digits.Length == 0 || !digits.All(char.IsAsciiDigit)) return $"{name} '{value}' is not a whole number";
+            return value.StartsWith('-') ? $"{name} '{value}' is too small (at least {minimum})" : $"{name} '{value}' is too large (at most {int.MaxValue})";
+        }
         if (v < minimum) return $"{name} must be at least {minimum}, not {v}";
         set(v);
         return null;
@@ -167,6 +182,8 @@ public static class CommandLine
         {
             return $"{name} '{value}' is not a usable path";
         }
+        if (png && !Directory.Exists(System.IO.Path.GetDirectoryName(full)))
+            return $"{name} '{value}': the folder {System.IO.Path.GetDirectoryName(full)} does not exist";
         set(full);
         return null;
     }

@@ -16,6 +16,8 @@ public sealed record SimulationOptions
     public string? dataDirectory;
     /// <summary>The design data folder; null for the shipped one.</summary>
     public string? contentDirectory;
+    /// <summary>Told of each problem the save meets, as the game tells the player.</summary>
+    public Action<StorageProblem>? saveProblem;
 }
 
 /// <summary>The outcome of a simulation.</summary>
@@ -23,6 +25,9 @@ public readonly record struct SimulationSummary(int matches, int playerWins, int
 {
     /// <summary>The actions performed over all the matches.</summary>
     public ActionTotals actions { get; init; } = new();
+
+    /// <summary>Whether some change to the save could not be written by the end.</summary>
+    public bool saveFailed { get; init; }
 }
 
 /// <summary>
@@ -47,10 +52,12 @@ public static class MatchSimulator
         var clock = Stopwatch.StartNew();
         int player = 0, computer = 0, unfinished = 0;
         double gameSeconds = 0;
+        var saveFailed = false;
         var actions = new ActionTotals();
         try
         {
             using var rt = new Runtime(new RuntimeOptions { seed = options.seed, dataDirectory = dataDirectory });
+            if (options.saveProblem is { } report) rt.storage.problemFound += report;
             var arena = new SimulatedArena(rt, content);
             actions.Watch(FighterWorld.Of(rt));
             var forms = content.heroData.forms;
@@ -68,12 +75,13 @@ public static class MatchSimulator
                 output.WriteLine(MatchLine(i + 1, hero, enemy, outcome, seconds));
             }
             gameSeconds = rt.time.unscaledTime;
+            saveFailed = !rt.storage.Flush();
         }
         finally
         {
             if (scratch && Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, true);
         }
-        var summary = new SimulationSummary(options.matches, player, computer, unfinished, gameSeconds, clock.Elapsed.TotalSeconds) { actions = actions };
+        var summary = new SimulationSummary(options.matches, player, computer, unfinished, gameSeconds, clock.Elapsed.TotalSeconds) { actions = actions, saveFailed = saveFailed };
         output.WriteLine(SummaryLine(summary));
         output.WriteLine(actions.Line());
         return summary;
