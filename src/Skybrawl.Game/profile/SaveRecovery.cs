@@ -39,18 +39,32 @@ public sealed class SaveRecovery
         return store.HasKey(key) ? UnreadableKey(key, "holds a value of another kind") : Missing(key);
     }
 
+    /// <summary>A whole number; an unreadable text is recovered from the store's previous copy when that reads.</summary>
     public bool TryInt(string key, out int value)
     {
         value = 0;
         if (!TryText(key, out var text)) return false;
-        return SaveText.TryParseInt(text, out value) || UnreadableKey(key, $"\"{Shown(text)}\" is not a whole number");
+        if (SaveText.TryParseInt(text, out value)) return true;
+        var why = $"\"{Shown(text)}\" is not a whole number";
+        return TryPreviousText(key, out var earlier) && SaveText.TryParseInt(earlier, out value) ? RecoveredKey(key, why) : UnreadableKey(key, why);
     }
 
+    /// <summary>A finite number; an unreadable text is recovered from the store's previous copy when that reads.</summary>
     public bool TryFloat(string key, out float value)
     {
         value = 0f;
         if (!TryText(key, out var text)) return false;
-        return SaveText.TryParseFloat(text, out value) || UnreadableKey(key, $"\"{Shown(text)}\" is not a number");
+        if (SaveText.TryParseFloat(text, out value)) return true;
+        var why = $"\"{Shown(text)}\" is not a number";
+        return TryPreviousText(key, out var earlier) && SaveText.TryParseFloat(earlier, out value) ? RecoveredKey(key, why) : UnreadableKey(key, why);
+    }
+
+    bool TryPreviousText(string key, out string text)
+    {
+        text = "";
+        if (!store.TryGetPreviousString(key, out var raw)) return false;
+        text = _save.DecryptString(raw);
+        return true;
     }
 
     /// <summary>The deciphered text under <paramref name="key"/>; fails only when the key is missing or holds no text.</summary>
@@ -170,12 +184,27 @@ public sealed class SaveRecovery
 
     bool UnreadableKey(string key, string why)
     {
+        storage.Report(new StorageProblem(key, $"{why}; it starts again from its first-start value", KeepKeyAside(key)));
+        return false;
+    }
+
+    // The previous copy's text goes back under the key; the damaged one is kept aside.
+    bool RecoveredKey(string key, string why)
+    {
+        var aside = KeepKeyAside(key);
+        store.TryGetPreviousString(key, out var earlier);
+        store.SetString(key, earlier);
+        storage.Report(new StorageProblem(key, $"{why}; recovered from its previous copy", aside));
+        return true;
+    }
+
+    string KeepKeyAside(string key)
+    {
         var aside = storage.AsideName(key, store.HasKey);
         if (store.TryGetString(key, out var text)) store.SetString(aside, text);
         else if (store.TryGetInt(key, out var whole)) store.SetInt(aside, whole);
         else if (store.TryGetFloat(key, out var real)) store.SetFloat(aside, real);
-        storage.Report(new StorageProblem(key, $"{why}; it starts again from its first-start value", aside));
-        return false;
+        return aside;
     }
 
     // Damaged texts can hold anything; the report shows a short, printable part.

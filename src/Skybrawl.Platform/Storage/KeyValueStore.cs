@@ -23,6 +23,8 @@ public sealed class KeyValueStore
 
     readonly Storage _storage;
     readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
+    // The previous generation as it was when the store was read, before this run's writes replaced it.
+    readonly Dictionary<string, object> _previous = new(StringComparer.Ordinal);
 
     internal KeyValueStore(Storage storage)
     {
@@ -50,6 +52,15 @@ public sealed class KeyValueStore
     public bool TryGetFloat(string key, out float value) => TryGet(key, out value);
 
     public bool TryGetString(string key, out string value) => TryGet(key, out value!);
+
+    /// <summary>The text <paramref name="key"/> held in the store's previous generation, as it was when the store was read.</summary>
+    public bool TryGetPreviousString(string key, out string value)
+    {
+        value = "";
+        if (!_previous.TryGetValue(key, out var v) || v is not string text) return false;
+        value = text;
+        return true;
+    }
 
     public void SetInt(string key, int value) => Set(key, value);
 
@@ -119,6 +130,7 @@ public sealed class KeyValueStore
     void Load()
     {
         var path = _storage.PathOf(FileName);
+        ReadPrevious(path);
         string? what = null;
         string? aside = null;
         try
@@ -154,27 +166,29 @@ public sealed class KeyValueStore
             what += $"; it could not be kept aside ({e.Message})";
         }
         var read = _values.Count;
-        var recovered = TakeLostKeysFromPrevious(path);
+        var recovered = TakeLostKeysFromPrevious();
         what += $"; {read} value(s) were read" + (recovered > 0 ? $", {recovered} more from its previous copy" : "");
         if (!_storage.Write(FileName, Encode())) what += "; writing it again failed";
         _storage.Report(new StorageProblem(FileName, what, aside));
     }
 
-    int TakeLostKeysFromPrevious(string path)
+    void ReadPrevious(string path)
     {
-        var previous = new SortedDictionary<string, object>(StringComparer.Ordinal);
         try
         {
             var previousPath = AtomicFile.PreviousOf(path);
-            if (!AtomicFile.Exists(previousPath)) return 0;
-            Read(File.ReadAllBytes(previousPath), previous);
+            if (AtomicFile.Exists(previousPath)) Read(File.ReadAllBytes(previousPath), _previous);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return 0;
+            _previous.Clear();
         }
+    }
+
+    int TakeLostKeysFromPrevious()
+    {
         var taken = 0;
-        foreach (var (key, value) in previous)
+        foreach (var (key, value) in _previous)
             if (_values.TryAdd(key, value)) taken++;
         return taken;
     }

@@ -143,11 +143,13 @@ public sealed class RecoveryTests : IDisposable
     [InlineData("DailyGiftDayReward", "seven")]
     [InlineData("OfflineTime", "yesterday")]
     [InlineData("DailyRewardTime", "31/31/2026 99:00:00")]
-    public void A_key_that_does_not_read_starts_again_and_its_text_is_kept_aside(string key, string text)
+    public void A_key_that_does_not_read_in_either_copy_starts_again_and_its_text_is_kept_aside(string key, string text)
     {
         SaveProgress();
         var store = _world.storage.store;
         store.SetString(key, EncryptHelper.Cipher(text, EncryptHelper.DefaultKey));
+        // One more write, so that the previous copy of the store holds the damaged text too.
+        store.SetInt("unrelated", 1);
 
         var profile = _world.Start();
 
@@ -160,6 +162,27 @@ public sealed class RecoveryTests : IDisposable
         Assert.Equal(key == "OnlineRewardTime" ? 0f : 120f, profile.OnlineTime);
         Assert.Equal(0, profile.playerOfflineSecond);
         Assert.Equal(key == "DailyRewardTime", profile.isCanRewardDailyGift);
+        _world.Start();
+        Assert.Empty(_world.storage.problems);
+    }
+
+    [Theory]
+    [InlineData("PlayerCoin", "5\u00030")]
+    [InlineData("OnlineRewardTime", "1?0")]
+    [InlineData("DailyGiftDayReward", "")]
+    public void A_key_that_does_not_read_is_recovered_from_the_previous_copy_of_the_store(string key, string text)
+    {
+        SaveProgress();
+        _world.Start().DayRewardCount = 3;
+        _world.storage.store.SetString(key, EncryptHelper.Cipher(text, EncryptHelper.DefaultKey));
+
+        var profile = _world.Start();
+
+        Assert.Equal((500, 120f, 3), (profile.PlayerCoin, profile.OnlineTime, profile.DayRewardCount));
+        var problem = Assert.Single(_world.storage.problems);
+        Assert.Equal(key, problem.name);
+        Assert.EndsWith("recovered from its previous copy", problem.message);
+        Assert.Equal(text, EncryptHelper.Cipher(_world.storage.store.GetString(problem.keptAsideAs!), EncryptHelper.DefaultKey));
         _world.Start();
         Assert.Empty(_world.storage.problems);
     }
