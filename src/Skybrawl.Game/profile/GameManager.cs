@@ -44,8 +44,6 @@ public partial class GameManager : Component
     public const int OnlineRewardCount = 4;
     public const int Com3x3HeroCount = 3;
 
-    static readonly int TourCount = Enum.GetValues<TourType>().Length;
-
     /// <summary>The cipher key of the save; set before the profile is created.</summary>
     public SaveSettings saveSettings = new();
 

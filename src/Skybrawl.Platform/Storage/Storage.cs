@@ -17,7 +17,7 @@ public sealed class Storage
 
     readonly List<StorageProblem> _problems = new();
     readonly string _fullDirectory;
-    // Insertion order, so that writes are retried in the order they were asked for.
+    // The write asked for last comes first; the others follow, oldest last.
     readonly List<(string name, byte[] bytes)> _pending = new();
     readonly HashSet<string> _failing = new(StringComparer.Ordinal);
     KeyValueStore? _store;
