@@ -37,12 +37,21 @@ public sealed record DesktopOptions
     /// <summary>Number of headless matches.</summary>
     public int? matches;
 
+    /// <summary>Print how the frames went when the window closes.</summary>
+    public bool stats;
+
+    /// <summary>Whether the window smooths edges with 4x multisampling.</summary>
+    public MsaaMode msaa = MsaaMode.Auto;
+
     /// <summary>Show the heroes' look-book instead of the game.</summary>
     public Skybrawl.Game.Screens.ShowcaseRequest? showcase;
 
     /// <summary>The options given that <c>--simulate</c> has no use for, in the order given.</summary>
     public IReadOnlyList<string> ignoredBySimulation = [];
 }
+
+/// <summary>Edge smoothing: always, never, or only where the graphics are drawn by hardware.</summary>
+public enum MsaaMode { Auto, On, Off }
 
 /// <summary>Either the options or the reason the command line was refused.</summary>
 public sealed record CommandLineResult(DesktopOptions? options, string? error)
@@ -81,6 +90,10 @@ public static class CommandLine
           --showcase PAGE     show the heroes: roster or forms, posed as PAGE:ANIMATION[@SECONDS];
                               or the fight's effects: effects; or the match display: hud;
                               or every drawable kind of the runtime: demo
+          --stats             on exit, print the frames run, the average fps and the
+                              median and 99th percentile times of update, draw and present
+          --msaa on|off|auto  smooth edges with 4x multisampling; auto (the default) turns
+                              it off where the graphics are drawn in software
           --help              show this text
 
         """;
@@ -114,6 +127,8 @@ public static class CommandLine
                 "--fullscreen" => Flag(inline, arg, () => o.fullscreen = true),
                 "--debug-keys" => Flag(inline, arg, () => o.debugKeys = true),
                 "--quick-match" => Flag(inline, arg, () => o.quickMatch = true),
+                "--stats" => Flag(inline, arg, () => o.stats = true),
+                "--msaa" => Msaa(arg, Value(), o),
                 "--size" => Size(arg, Value(), o),
                 "--frames" => Number(arg, Value(), 1, v => o.frames = v),
                 "--seed" => Number(arg, Value(), int.MinValue, v => o.seed = v),
@@ -185,6 +200,14 @@ public static class CommandLine
         if (png && !Directory.Exists(System.IO.Path.GetDirectoryName(full)))
             return $"{name} '{value}': the folder {System.IO.Path.GetDirectoryName(full)} does not exist";
         set(full);
+        return null;
+    }
+
+    static string? Msaa(string name, string? value, DesktopOptions o)
+    {
+        MsaaMode? mode = value switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, "auto" => MsaaMode.Auto, _ => null };
+        if (mode is null) return value is null ? $"{name} needs on, off or auto" : $"{name} '{value}' is not on, off or auto";
+        o.msaa = mode.Value;
         return null;
     }
 
