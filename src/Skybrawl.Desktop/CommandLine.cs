@@ -48,6 +48,9 @@ public sealed record DesktopOptions
 
     /// <summary>The options given that <c>--simulate</c> has no use for, in the order given.</summary>
     public IReadOnlyList<string> ignoredBySimulation = [];
+
+    /// <summary>The page or popup the game walks to from its home page, for a screenshot.</summary>
+    public string? screen;
 }
 
 /// <summary>Edge smoothing: always, never, or only where the graphics are drawn by hardware.</summary>
@@ -82,7 +85,9 @@ public static class CommandLine
           --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl)
           --seed N            seed the random numbers, for a repeatable run
           --debug-keys        enable the test keys
-          --quick-match       start a one-on-one match at once (what the game does now)
+          --quick-match       start a one-on-one match at once, past the menus
+          --screen NAME       walk from the home page to one screen, for a screenshot: home, modes,
+                              vscom, 3v3, herolist, tours, enemy, tip, loading, match, pause, win, lose
           --hero N            hero form of the player (default 0)
           --enemy N           hero form of the opponent (default: a random one each match)
           --simulate vs       play computer-versus-computer matches with no window
@@ -139,6 +144,7 @@ public static class CommandLine
                 "--data-dir" => Path(arg, Value(), v => o.dataDirectory = v, png: false),
                 "--simulate" => Simulate(arg, Value(), o),
                 "--showcase" => Showcase(arg, Value(), o),
+                "--screen" => Screen(arg, Value(), o),
                 _ => arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'",
             };
             if (error is not null) return new CommandLineResult(null, error);
@@ -147,6 +153,14 @@ public static class CommandLine
         if (o.matches is not null && o.simulate is null) return new CommandLineResult(null, "--matches needs --simulate");
         if (o.simulate is not null) o.ignoredBySimulation = given.Where(WindowOptions.Contains).ToList();
         return new CommandLineResult(o, null);
+    }
+
+    static string? Screen(string name, string? value, DesktopOptions o)
+    {
+        if (value is null || !Skybrawl.Game.Screens.ScreenRoute.Names.Contains(value))
+            return $"{name} needs one of: {string.Join(", ", Skybrawl.Game.Screens.ScreenRoute.Names)}";
+        o.screen = value;
+        return null;
     }
 
     static string? Flag(string? inline, string name, Action set)
