@@ -226,4 +226,26 @@ public sealed class RewardScreenTests : IDisposable
         Assert.All(ui.mission.items, i => Assert.True(i.claimBtn.gameObject.activeSelf && !i.isCanClaim));
         Assert.Equal(1, _w.profile.VideoCount);
     }
+
+    [Theory]
+    [InlineData("missions")]
+    [InlineData("sevenday")]
+    [InlineData("online")]
+    [InlineData("offline")]
+    [InlineData("collect")]
+    public void Each_reward_popup_can_be_walked_to_for_a_screenshot(string name)
+    {
+        _w.Start();
+        ScreenRoute.Start(ui, name);
+        _w.Run(1.5f);
+        IPopup shown = name switch
+        {
+            "missions" => ui.mission,
+            "sevenday" => ui.daily,
+            "online" => ui.online,
+            "offline" => ui.offline,
+            _ => collect,
+        };
+        Assert.True(shown.gameObject.activeInHierarchy, $"{name} is not on screen");
+    }
 }
