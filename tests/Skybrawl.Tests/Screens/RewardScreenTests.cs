@@ -248,4 +248,14 @@ public sealed class RewardScreenTests : IDisposable
         };
         Assert.True(shown.gameObject.activeInHierarchy, $"{name} is not on screen");
     }
+
+    [Fact]
+    public void Starting_a_team_match_from_its_picker_moves_the_explorer_mission()
+    {
+        _w.Start();
+        _w.profile.Missions = [new() { missionType = MissionType.TheExplorer }, new() { missionType = MissionType.Savage }, new() { missionType = MissionType.PowerUp }];
+        _w.profile.SelectedHeros = [0, 45, 0];
+        ui.main.select3x3.Fight();
+        Assert.Equal(1, _w.profile.Missions[0].curValue);
+    }
 }
