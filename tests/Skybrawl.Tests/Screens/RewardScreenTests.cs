@@ -258,4 +258,20 @@ public sealed class RewardScreenTests : IDisposable
         ui.main.select3x3.Fight();
         Assert.Equal(1, _w.profile.Missions[0].curValue);
     }
+
+    [Fact]
+    public void A_pause_saves_the_online_time_and_the_moment_left_so_a_run_killed_after_it_still_pays_its_time_away()
+    {
+        _w.Start();
+        ui.timeOnline = 123f;
+        _w.now = _w.now.AddMinutes(10);
+        _w.rt.NotifyPause(true);
+        _w.Kill();
+
+        _w.now = _w.now.AddHours(1);
+        _w.Start();
+        Assert.Equal(123f, ui.timeOnline);
+        Assert.Equal(3600, _w.profile.playerOfflineSecond);
+        Assert.True(ui.offline.gameObject.activeInHierarchy);
+    }
 }

@@ -48,6 +48,13 @@ sealed class RewardWorld : IDisposable
         _rt = null;
     }
 
+    /// <summary>Ends the current run without a word, as a killed process does.</summary>
+    public void Kill()
+    {
+        rt.Dispose();
+        _rt = null;
+    }
+
     public void Step() => rt.Step(Frame);
 
     public void Run(float seconds)
