@@ -12,17 +12,21 @@ namespace Skybrawl.Desktop;
 /// <summary>The game entry points of the command line: the game itself, <c>--simulate vs</c> and <c>--quick-match</c>.</summary>
 public static class MatchDispatch
 {
+    /// <summary>Plays the matches; what goes wrong with the save is told as the game tells it, and a save left unwritten fails the run.</summary>
     public static int Simulate(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         try
         {
-            MatchSimulator.Run(new SimulationOptions
+            var summary = MatchSimulator.Run(new SimulationOptions
             {
                 matches = options.matches ?? 1,
                 seed = options.seed ?? 1,
                 dataDirectory = options.dataDirectory,
+                saveProblem = problem => errors.WriteLine($"Skybrawl: save: {problem}"),
             }, output);
-            return 0;
+            if (!summary.saveFailed) return 0;
+            errors.WriteLine($"Skybrawl: the save in {options.dataDirectory} could not be written; the changes above are lost");
+            return 1;
         }
         catch (ContentException e)
         {
