@@ -12,6 +12,7 @@ public sealed class UIPopup : Component
     public UITip tip = null!;
     public UI_SelectHeros selectHeroes = null!;
     public UI_EnemyInfor enemyInfor = null!;
+    public UI_UnlockMap unlockMap = null!;
 
     /// <summary>The settings popup; the top bar's settings button shows only once one is set.</summary>
     public IPopup? setting;

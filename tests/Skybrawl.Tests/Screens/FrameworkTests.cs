@@ -126,6 +126,15 @@ public sealed class FrameworkTests
         Assert.Equal("250", rig.main.general.coinTxt.text);
     }
 
+    [Fact]
+    public void A_tour_opened_by_the_thirtieth_hero_is_announced()
+    {
+        using var rig = new GameRig();
+        foreach (var form in rig.profile.heroData.forms.Take(GameManager.HeroesToOpenHellSaga)) rig.profile.UnlockNewCharacter(form);
+        Assert.True(rig.ui.popup.unlockMap.gameObject.activeSelf);
+        Assert.Equal("Hell Saga", rig.ui.popup.unlockMap.icon.text);
+    }
+
     [Theory]
     [InlineData(0, 0, "Win rate 0%", "Kill 0")]
     [InlineData(4, 3, "Win rate 75%", "Kill 3")]
