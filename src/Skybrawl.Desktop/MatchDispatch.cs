@@ -34,7 +34,7 @@ public static class MatchDispatch
         }
     }
 
-    /// <summary>Checks the chosen forms against the catalogue, then opens the window on a vs-computer match.</summary>
+    /// <summary>Checks the chosen forms against the catalogue, then, holding the data folder, opens the window on a vs-computer match.</summary>
     public static int QuickMatch(DesktopOptions options, TextWriter errors)
     {
         var settings = new GameBoot.Settings { debugKeys = options.debugKeys, debugKeyA = static () => Raylib.IsKeyPressed(KeyboardKey.A) };
@@ -55,7 +55,8 @@ public static class MatchDispatch
             errors.WriteLine($"Skybrawl: {name} {v} is not a hero form; the catalogue has forms 0 to {count - 1}");
             return 2;
         }
-        return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors));
+        return Program.WithDataFolder(options.dataDirectory ?? Storage.DefaultDataDirectory(), errors,
+            () => new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors)));
     }
 
     /// <summary>
