@@ -37,12 +37,24 @@ public sealed record DesktopOptions
     /// <summary>Number of headless matches.</summary>
     public int? matches;
 
+    /// <summary>Print how the frames went when the window closes.</summary>
+    public bool stats;
+
+    /// <summary>Whether the window smooths edges with 4x multisampling.</summary>
+    public MsaaMode msaa = MsaaMode.Auto;
+
     /// <summary>Show the heroes' look-book instead of the game.</summary>
     public Skybrawl.Game.Screens.ShowcaseRequest? showcase;
 
     /// <summary>The options given that <c>--simulate</c> has no use for, in the order given.</summary>
     public IReadOnlyList<string> ignoredBySimulation = [];
+
+    /// <summary>The page or popup the game walks to from its home page, for a screenshot.</summary>
+    public string? screen;
 }
+
+/// <summary>Edge smoothing: always, never, or only where the graphics are drawn by hardware.</summary>
+public enum MsaaMode { Auto, On, Off }
 
 /// <summary>Either the options or the reason the command line was refused.</summary>
 public sealed record CommandLineResult(DesktopOptions? options, string? error)
@@ -73,7 +85,9 @@ public static class CommandLine
           --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl, else ~/.local/share/skybrawl)
           --seed N            seed the random numbers, for a repeatable run
           --debug-keys        enable the test keys
-          --quick-match       start a one-on-one match at once (what the game does now)
+          --quick-match       start a one-on-one match at once, past the menus
+          --screen NAME       walk from the home page to one screen, for a screenshot: home, modes,
+                              vscom, 3v3, herolist, tours, enemy, tip, loading, match, pause, win, lose
           --hero N            hero form of the player (default 0)
           --enemy N           hero form of the opponent (default: a random one each match)
           --simulate vs       play computer-versus-computer matches with no window
@@ -81,6 +95,10 @@ public static class CommandLine
           --showcase PAGE     show the heroes: roster or forms, posed as PAGE:ANIMATION[@SECONDS];
                               or the fight's effects: effects; or the match display: hud;
                               or every drawable kind of the runtime: demo
+          --stats             on exit, print the frames run, the average fps and the
+                              median and 99th percentile times of update, draw and present
+          --msaa on|off|auto  smooth edges with 4x multisampling; auto (the default) turns
+                              it off where the graphics are drawn in software
           --help              show this text
 
         """;
@@ -114,6 +132,8 @@ public static class CommandLine
                 "--fullscreen" => Flag(inline, arg, () => o.fullscreen = true),
                 "--debug-keys" => Flag(inline, arg, () => o.debugKeys = true),
                 "--quick-match" => Flag(inline, arg, () => o.quickMatch = true),
+                "--stats" => Flag(inline, arg, () => o.stats = true),
+                "--msaa" => Msaa(arg, Value(), o),
                 "--size" => Size(arg, Value(), o),
                 "--frames" => Number(arg, Value(), 1, v => o.frames = v),
                 "--seed" => Number(arg, Value(), int.MinValue, v => o.seed = v),
@@ -124,6 +144,7 @@ public static class CommandLine
                 "--data-dir" => Path(arg, Value(), v => o.dataDirectory = v, png: false),
                 "--simulate" => Simulate(arg, Value(), o),
                 "--showcase" => Showcase(arg, Value(), o),
+                "--screen" => Screen(arg, Value(), o),
                 _ => arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'",
             };
             if (error is not null) return new CommandLineResult(null, error);
@@ -132,6 +153,14 @@ public static class CommandLine
         if (o.matches is not null && o.simulate is null) return new CommandLineResult(null, "--matches needs --simulate");
         if (o.simulate is not null) o.ignoredBySimulation = given.Where(WindowOptions.Contains).ToList();
         return new CommandLineResult(o, null);
+    }
+
+    static string? Screen(string name, string? value, DesktopOptions o)
+    {
+        if (value is null || !Skybrawl.Game.Screens.ScreenRoute.Names.Contains(value))
+            return $"{name} needs one of: {string.Join(", ", Skybrawl.Game.Screens.ScreenRoute.Names)}";
+        o.screen = value;
+        return null;
     }
 
     static string? Flag(string? inline, string name, Action set)
@@ -185,6 +214,14 @@ public static class CommandLine
         if (png && !Directory.Exists(System.IO.Path.GetDirectoryName(full)))
             return $"{name} '{value}': the folder {System.IO.Path.GetDirectoryName(full)} does not exist";
         set(full);
+        return null;
+    }
+
+    static string? Msaa(string name, string? value, DesktopOptions o)
+    {
+        MsaaMode? mode = value switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, "auto" => MsaaMode.Auto, _ => null };
+        if (mode is null) return value is null ? $"{name} needs on, off or auto" : $"{name} '{value}' is not on, off or auto";
+        o.msaa = mode.Value;
         return null;
     }
 

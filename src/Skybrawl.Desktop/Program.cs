@@ -40,7 +40,8 @@ public static class Program
 
     /// <summary>
     /// The simulator runs without a window (in a scratch folder unless --data-dir names one); a showcase opens one
-    /// on its page; otherwise the game: a vs-computer match. Whatever writes a save holds its folder's lock while it runs.
+    /// on its page, the quick match on its match; otherwise the game on its home page. Whatever writes a save holds
+    /// its folder's lock while it runs.
     /// </summary>
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
@@ -50,7 +51,7 @@ public static class Program
             return WithDataFolder(options.dataDirectory, errors, () => MatchDispatch.Simulate(options, output, errors));
         }
         if (options.showcase is not null) return new DesktopHost(options).Run(SceneSetup.Build);
-        return MatchDispatch.QuickMatch(options, errors);
+        return options.quickMatch ? MatchDispatch.QuickMatch(options, errors) : MatchDispatch.Game(options, errors);
     }
 
     /// <summary>Runs <paramref name="run"/> holding the lock of the data folder; a folder in use or that cannot be written stops the start, with nothing written.</summary>

@@ -18,6 +18,8 @@ public sealed record SimulationOptions
     public string? contentDirectory;
     /// <summary>Told of each problem the save meets, as the game tells the player.</summary>
     public Action<StorageProblem>? saveProblem;
+    /// <summary>Make the effects as a window would; left off, nothing makes them, which changes no result.</summary>
+    public bool effects;
 }
 
 /// <summary>The outcome of a simulation.</summary>
@@ -56,7 +58,7 @@ public static class MatchSimulator
         var actions = new ActionTotals();
         try
         {
-            using var rt = new Runtime(new RuntimeOptions { seed = options.seed, dataDirectory = dataDirectory });
+            using var rt = new Runtime(new RuntimeOptions { seed = options.seed, dataDirectory = dataDirectory, drawn = options.effects });
             if (options.saveProblem is { } report) rt.storage.problemFound += report;
             var arena = new SimulatedArena(rt, content);
             actions.Watch(FighterWorld.Of(rt));
@@ -74,7 +76,7 @@ public static class MatchSimulator
                 }
                 output.WriteLine(MatchLine(i + 1, hero, enemy, outcome, seconds));
             }
-            gameSeconds = rt.time.unscaledTime;
+            gameSeconds = rt.time.unscaledTimeAsDouble;
             saveFailed = !rt.storage.Flush();
         }
         finally
@@ -123,7 +125,7 @@ public static class MatchSimulator
         {
             if (!_profile.IsHasHero(hero.indexInForms)) _profile.UnlockNewCharacter(hero);
             var gc = _scene.controller;
-            var start = _rt.time.unscaledTime;
+            var start = _rt.time.unscaledTimeAsDouble;
             _won = null;
             gc.SetUpLevel(TourType.VsCom, 0, [enemy], [hero]);
             gc.OnStartGame();
@@ -133,7 +135,7 @@ public static class MatchSimulator
             return Run(gc, human, start);
         }
 
-        (Outcome, double) Run(GameController gc, Character human, float start)
+        (Outcome, double) Run(GameController gc, Character human, double start)
         {
             var started = false;
             while (_won is null)
@@ -143,7 +145,7 @@ public static class MatchSimulator
                     started = true;
                     human.input.OnCompleteAction(ActionType.Idle);
                 }
-                var elapsed = _rt.time.unscaledTime - start;
+                var elapsed = _rt.time.unscaledTimeAsDouble - start;
                 if (elapsed > MatchLimitSeconds && !GameController.IsOnEndGame)
                 {
                     gc.SuddenEnd();
@@ -151,7 +153,7 @@ public static class MatchSimulator
                 }
                 _rt.Step(FrameSeconds);
             }
-            return (_won.Value ? Outcome.Player : Outcome.Computer, _rt.time.unscaledTime - start);
+            return (_won.Value ? Outcome.Player : Outcome.Computer, _rt.time.unscaledTimeAsDouble - start);
         }
     }
 }

@@ -66,6 +66,16 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new string[0], MsaaMode.Auto, false)]
+    [InlineData(new[] { "--msaa", "on", "--stats" }, MsaaMode.On, true)]
+    [InlineData(new[] { "--msaa=off" }, MsaaMode.Off, false)]
+    public void Smoothing_and_frame_statistics_are_chosen(string[] args, MsaaMode msaa, bool stats)
+    {
+        var o = Ok(args);
+        Assert.Equal((msaa, stats), (o.msaa, o.stats));
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_is_a_flag(string arg) => Assert.True(Ok(arg).help);
@@ -95,6 +105,8 @@ public class CommandLineTests
     [InlineData("--simulate needs a mode", "--simulate")]
     [InlineData("--matches needs --simulate", "--matches", "3")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("--msaa 'yes' is not on, off or auto", "--msaa", "yes")]
+    [InlineData("--msaa needs on, off or auto", "--msaa")]
     [InlineData("'gallery' is not a showcase page", "--showcase", "gallery")]
     [InlineData("--showcase needs a page: roster, forms, effects, hud", "--showcase")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
