@@ -35,12 +35,12 @@ public static class MatchDispatch
         }
     }
 
-    /// <summary>The game: the window opens on the home page.</summary>
+    /// <summary>The game: holding the data folder, the window opens on the home page.</summary>
     public static int Game(DesktopOptions options, TextWriter errors)
     {
         var settings = Settings(options);
         if (LoadContent(settings, errors) is not { } content) return 1;
-        return new DesktopHost(options).Run((runtime, _) =>
+        return RunHoldingTheSave(options, errors, (runtime, _) =>
         {
             ReportSaveProblems(runtime, errors);
             var game = GameScene.Build(runtime, content, settings);
@@ -48,7 +48,7 @@ public static class MatchDispatch
         });
     }
 
-    /// <summary>Checks the chosen forms against the catalogue, then opens the window on a vs-computer match.</summary>
+    /// <summary>Checks the chosen forms against the catalogue, then, holding the data folder, opens the window on a vs-computer match.</summary>
     public static int QuickMatch(DesktopOptions options, TextWriter errors)
     {
         var settings = Settings(options);
@@ -60,8 +60,12 @@ public static class MatchDispatch
             errors.WriteLine($"Skybrawl: {name} {v} is not a hero form; the catalogue has forms 0 to {count - 1}");
             return 2;
         }
-        return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors));
+        return RunHoldingTheSave(options, errors, (runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors));
     }
+
+    // The lock is taken once the command line and the content are known to be good, so that a refused start touches no folder.
+    static int RunHoldingTheSave(DesktopOptions options, TextWriter errors, Action<Runtime, DesktopOptions> buildScene) =>
+        Program.WithDataFolder(options.dataDirectory ?? Storage.DefaultDataDirectory(), errors, () => new DesktopHost(options).Run(buildScene));
 
     static GameBoot.Settings Settings(DesktopOptions options) =>
         new() { debugKeys = options.debugKeys, debugKeyA = static () => Raylib.IsKeyPressed(KeyboardKey.A) };
