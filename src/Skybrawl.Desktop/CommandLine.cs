@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// <summary>Headless computer-versus-computer mode, e.g. "vs"; null opens the window.</summary>
     public string? simulate;
 
+    /// <summary>The tour of <c>--simulate tour NAME</c>, by its configuration field name.</summary>
+    public string? simulateTour;
+
     /// <summary>Number of headless matches.</summary>
     public int? matches;
 
@@ -54,7 +57,7 @@ public static class CommandLine
     public const int MaximumSide = 16384;
 
     /// <summary>Modes that <c>--simulate</c> knows.</summary>
-    public static readonly IReadOnlyList<string> SimulationModes = ["vs"];
+    public static readonly IReadOnlyList<string> SimulationModes = ["vs", "tour", "3v3", "martial"];
 
     public const string Usage =
         """
@@ -71,7 +74,12 @@ public static class CommandLine
           --hero N            hero form of the player (default 0)
           --enemy N           hero form of the opponent (default: a random one each match)
           --simulate vs       play computer-versus-computer matches with no window
-          --matches N         number of matches to simulate (default 1)
+          --simulate tour NAME  play a tour's levels in order (NAME: greenSaga, aggressionSaga,
+                              demonSaga, mechanicSaga, kurothSaga, talismanSaga, hellSaga,
+                              godBattleSaga, futureSaga, powerSaga, prisonSaga)
+          --simulate 3v3      play three-versus-three matches
+          --simulate martial  play whole tournament brackets
+          --matches N         number of matches to simulate, brackets for martial (default 1)
           --showcase PAGE     show the heroes: roster or forms, posed as PAGE:ANIMATION[@SECONDS];
                               or the fight's effects: effects; or the match display: hud;
                               or every drawable kind of the runtime: demo
@@ -114,7 +122,7 @@ public static class CommandLine
                 "--matches" => Number(arg, Value(), 1, v => o.matches = v),
                 "--screenshot" => Path(arg, Value(), v => o.screenshot = v, png: true),
                 "--data-dir" => Path(arg, Value(), v => o.dataDirectory = v, png: false),
-                "--simulate" => Simulate(arg, Value(), o),
+                "--simulate" => Simulate(arg, Value(), o, Value),
                 "--showcase" => Showcase(arg, Value(), o),
                 _ => arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'",
             };
@@ -171,11 +179,17 @@ public static class CommandLine
         return null;
     }
 
-    static string? Simulate(string name, string? value, DesktopOptions o)
+    static string? Simulate(string name, string? value, DesktopOptions o, Func<string?> next)
     {
         if (value is null) return $"{name} needs a mode: {string.Join(", ", SimulationModes)}";
         if (!SimulationModes.Contains(value)) return $"{name} '{value}' is not a known mode (known: {string.Join(", ", SimulationModes)})";
         o.simulate = value;
+        if (value != "tour") return null;
+        var tours = string.Join(", ", Skybrawl.Game.Match.MatchSimulator.Tours.Select(t => t.name));
+        var tour = next();
+        if (tour is null) return $"{name} tour needs a tour name: {tours}";
+        if (Skybrawl.Game.Match.MatchSimulator.TourNamed(tour) is null) return $"{name} tour '{tour}' is not a tour (known: {tours})";
+        o.simulateTour = tour;
         return null;
     }
 

@@ -8,7 +8,7 @@ using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
 
-/// <summary>The match entry points of the command line: <c>--simulate vs</c> and <c>--quick-match</c>.</summary>
+/// <summary>The match entry points of the command line: <c>--simulate</c> (vs, tour, 3v3, martial) and <c>--quick-match</c>.</summary>
 public static class MatchDispatch
 {
     public static int Simulate(DesktopOptions options, TextWriter output, TextWriter errors)
@@ -17,6 +17,15 @@ public static class MatchDispatch
         {
             MatchSimulator.Run(new SimulationOptions
             {
+                mode = options.simulate switch
+                {
+                    "tour" => SimulationMode.Tour,
+                    "3v3" => SimulationMode.ThreeVsThree,
+                    "martial" => SimulationMode.Martial,
+                    _ => SimulationMode.Vs,
+                },
+                tour = options.simulateTour,
+                hero = options.hero,
                 matches = options.matches ?? 1,
                 seed = options.seed ?? 1,
                 dataDirectory = options.dataDirectory,
@@ -27,6 +36,11 @@ public static class MatchDispatch
         {
             errors.WriteLine($"Skybrawl: {e.Message}");
             return 1;
+        }
+        catch (SimulationRefused e)
+        {
+            errors.WriteLine($"Skybrawl: {e.Message}");
+            return 2;
         }
     }
 

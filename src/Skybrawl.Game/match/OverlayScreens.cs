@@ -41,6 +41,15 @@ public sealed class OverlayScreens : IMatchScreens
     public readonly BarPanel player = new();
     public readonly BarPanel enemy = new();
 
+    /// <summary>The several-enemies panel's bar displays handed out this match, in order.</summary>
+    public readonly List<BarPanel> waveEnemies = new();
+
+    public readonly BarPanel[] team = [new(), new(), new()];
+    public readonly BarPanel[] rivals = [new(), new(), new()];
+
+    /// <summary>The three-versus-three slot the big panel shows.</summary>
+    public int selectedSlot;
+
     /// <summary>The last result: "" while a match runs.</summary>
     public string result = "";
 
@@ -54,7 +63,27 @@ public sealed class OverlayScreens : IMatchScreens
 
     public ICharacterInfor vsComEnemy => enemy;
 
-    public void ShowGameplay() => result = "";
+    public ICharacterInfor moreEnemyPlayer => player;
+
+    public void ShowGameplay()
+    {
+        result = "";
+        waveEnemies.Clear();
+        selectedSlot = 0;
+    }
+
+    public ICharacterInfor GetEInfor()
+    {
+        var panel = new BarPanel();
+        waveEnemies.Add(panel);
+        return panel;
+    }
+
+    public ICharacterInfor Player3vs3(int slot) => team[slot];
+
+    public ICharacterInfor Enemy3vs3(int slot) => rivals[slot];
+
+    public void OnSwap3vs3(int slot) => selectedSlot = slot;
 
     public void ShowManDen() => curtain = true;
 

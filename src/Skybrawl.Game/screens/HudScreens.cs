@@ -30,6 +30,16 @@ public sealed class HudScreens(UI ui, IMatchScreens results) : IMatchScreens
 
     public void ShowVsCom() => ui.game.vsCom.OnShow();
 
+    public ICharacterInfor moreEnemyPlayer => results.moreEnemyPlayer;
+
+    public ICharacterInfor GetEInfor() => results.GetEInfor();
+
+    public ICharacterInfor Player3vs3(int slot) => results.Player3vs3(slot);
+
+    public ICharacterInfor Enemy3vs3(int slot) => results.Enemy3vs3(slot);
+
+    public void OnSwap3vs3(int slot) => results.OnSwap3vs3(slot);
+
     public void ShowCombo(bool humanSide, int count) => ui.game.ShowCombo(humanSide, count);
 
     public void ShowWin(int valueReward) => results.ShowWin(valueReward);
