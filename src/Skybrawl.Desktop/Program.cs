@@ -35,11 +35,12 @@ public static class Program
         return Dispatch(options, output, errors);
     }
 
-    /// <summary>The simulator runs without a window; a showcase opens one on its page; otherwise the game: a vs-computer match.</summary>
+    /// <summary>The simulator runs without a window; a showcase opens one on its page, the quick match on its match; otherwise the game on its home page.</summary>
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         if (options.simulate is not null) return MatchDispatch.Simulate(options, output, errors);
         if (options.showcase is not null) return new DesktopHost(options).Run(SceneSetup.Build);
-        return MatchDispatch.QuickMatch(options, errors);
+        if (options.quickMatch) return MatchDispatch.QuickMatch(options, errors);
+        return MatchDispatch.Game(options, errors);
     }
 }
