@@ -82,7 +82,8 @@ public static class CommandLine
           --matches N         number of matches to simulate, brackets for martial (default 1)
           --showcase PAGE     show the heroes: roster or forms, posed as PAGE:ANIMATION[@SECONDS];
                               or the fight's effects: effects; or the match display: hud;
-                              or every drawable kind of the runtime: demo
+                              or every drawable kind of the runtime: demo; or a mode's rules
+                              in play: wave, balls, lock, 3v3, bracket
           --help              show this text
 
         """;
@@ -196,8 +197,9 @@ public static class CommandLine
     static string? Showcase(string name, string? value, DesktopOptions o)
     {
         if (value is null)
-            return $"{name} needs a page: {string.Join(", ", [.. Skybrawl.Game.Screens.RosterShowcase.Pages, Skybrawl.Game.Screens.EffectsShowcase.Page, Skybrawl.Game.Screens.HudShowcase.Page, SceneSetup.DemoPage])}";
-        if (value == Skybrawl.Game.Screens.EffectsShowcase.Page || value == Skybrawl.Game.Screens.HudShowcase.Page || value == SceneSetup.DemoPage)
+            return $"{name} needs a page: {string.Join(", ", [.. Skybrawl.Game.Screens.RosterShowcase.Pages, Skybrawl.Game.Screens.EffectsShowcase.Page, Skybrawl.Game.Screens.HudShowcase.Page, SceneSetup.DemoPage, .. Skybrawl.Game.Match.ModeShowcase.Pages])}";
+        if (value == Skybrawl.Game.Screens.EffectsShowcase.Page || value == Skybrawl.Game.Screens.HudShowcase.Page || value == SceneSetup.DemoPage
+            || Skybrawl.Game.Match.ModeShowcase.Pages.Contains(value))
         {
             o.showcase = new Skybrawl.Game.Screens.ShowcaseRequest(value);
             return null;

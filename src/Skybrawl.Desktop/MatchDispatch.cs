@@ -71,6 +71,26 @@ public static class MatchDispatch
         return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors));
     }
 
+    /// <summary>
+    /// A mode's showcase page: the game with one match of the mode, or the bracket page, in a scratch save folder unless
+    /// <c>--data-dir</c> names one, so that looking never moves the player's own progress.
+    /// </summary>
+    public static int ModeShowcase(DesktopOptions options, TextWriter errors)
+    {
+        var settings = Settings(options);
+        if (LoadContent(settings, errors) is not { } content) return 1;
+        var scratch = options.dataDirectory is null ? Directory.CreateTempSubdirectory("skybrawl-showcase-").FullName : null;
+        try
+        {
+            return new DesktopHost(options with { dataDirectory = options.dataDirectory ?? scratch }).Run((runtime, o) =>
+                Skybrawl.Game.Match.ModeShowcase.Build(runtime, content, settings, o.showcase!.page));
+        }
+        finally
+        {
+            if (scratch is not null) Directory.Delete(scratch, true);
+        }
+    }
+
     static GameBoot.Settings Settings(DesktopOptions options) =>
         new() { debugKeys = options.debugKeys, debugKeyA = static () => Raylib.IsKeyPressed(KeyboardKey.A) };
 

@@ -39,6 +39,7 @@ public static class Program
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         if (options.simulate is not null) return MatchDispatch.Simulate(options, output, errors);
+        if (options.showcase is { } page && Skybrawl.Game.Match.ModeShowcase.Pages.Contains(page.page)) return MatchDispatch.ModeShowcase(options, errors);
         if (options.showcase is not null) return new DesktopHost(options).Run(SceneSetup.Build);
         if (options.quickMatch) return MatchDispatch.QuickMatch(options, errors);
         return MatchDispatch.Game(options, errors);

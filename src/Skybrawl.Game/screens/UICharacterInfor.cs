@@ -109,7 +109,7 @@ public class UICharacterInfor : Component, ICharacterInfor
     {
         if (character is null) return;
         var hero = character.heroInfor;
-        avt.Show(hero, HeroColors.Of((int)(hero.buffs.Count > 0 ? hero.buffs[0] : 0)));
+        avt.Show(hero);
         if (nameTxt is not null) nameTxt.text = hero.formName.ToUpperInvariant();
     }
 
