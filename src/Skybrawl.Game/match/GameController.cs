@@ -222,6 +222,8 @@ public partial class GameController : Component
     /// <summary>Three-versus-three: makes the fighter in slot <paramref name="index"/> the active one.</summary>
     public void OnSwapHero(int index)
     {
+        // A fallen fighter cannot be taken over: the human would be left steering nobody.
+        if (ps[index].isDeath) return;
         var prev = curSelectP;
         curSelectP = index;
         var next = ps[index];
