@@ -34,6 +34,9 @@ public class CharacterFor3Vs3Mode : Character
     {
         var human = isP && !isAutoPlay;
         var wasComputer = input == eAI && eAI.enabled;
+        // The controller taking over fights whom the other one was fighting (set while it was off).
+        FighterInput from = input == eAI ? eAI : pInput, to = human ? pInput : eAI;
+        if (from != to && from.target is not null) to.target = from.target;
         pInput.enabled = human;
         eAI.enabled = !human;
         input = human ? pInput : eAI;
