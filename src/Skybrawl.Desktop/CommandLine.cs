@@ -40,9 +40,24 @@ public sealed record DesktopOptions
     /// <summary>Number of headless matches.</summary>
     public int? matches;
 
+    /// <summary>Print how the frames went when the window closes.</summary>
+    public bool stats;
+
+    /// <summary>Whether the window smooths edges with 4x multisampling.</summary>
+    public MsaaMode msaa = MsaaMode.Auto;
+
     /// <summary>Show the heroes' look-book instead of the game.</summary>
     public Skybrawl.Game.Screens.ShowcaseRequest? showcase;
+
+    /// <summary>The options given that <c>--simulate</c> has no use for, in the order given.</summary>
+    public IReadOnlyList<string> ignoredBySimulation = [];
+
+    /// <summary>The page or popup the game walks to from its home page, for a screenshot.</summary>
+    public string? screen;
 }
+
+/// <summary>Edge smoothing: always, never, or only where the graphics are drawn by hardware.</summary>
+public enum MsaaMode { Auto, On, Off }
 
 /// <summary>Either the options or the reason the command line was refused.</summary>
 public sealed record CommandLineResult(DesktopOptions? options, string? error)
@@ -59,6 +74,9 @@ public static class CommandLine
     /// <summary>Modes that <c>--simulate</c> knows.</summary>
     public static readonly IReadOnlyList<string> SimulationModes = ["vs", "tour", "3v3", "martial"];
 
+    /// <summary>Options of the window and the player's match, which a simulation has no use for.</summary>
+    static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--debug-keys", "--quick-match", "--enemy", "--showcase"];
+
     public const string Usage =
         """
         Usage: Skybrawl [options]
@@ -71,6 +89,8 @@ public static class CommandLine
           --seed N            seed the random numbers, for a repeatable run
           --debug-keys        enable the test keys
           --quick-match       start a one-on-one match at once, past the menus
+          --screen NAME       walk from the home page to one screen, for a screenshot: home, modes,
+                              vscom, 3v3, herolist, tours, enemy, tip, loading, match, pause, win, lose
           --hero N            hero form of the player (default 0)
           --enemy N           hero form of the opponent (default: a random one each match)
           --simulate vs       play computer-versus-computer matches with no window
@@ -84,6 +104,10 @@ public static class CommandLine
                               or the fight's effects: effects; or the match display: hud;
                               or every drawable kind of the runtime: demo; or a mode's rules
                               in play: wave, balls, lock, 3v3, bracket
+          --stats             on exit, print the frames run, the average fps and the
+                              median and 99th percentile times of update, draw and present
+          --msaa on|off|auto  smooth edges with 4x multisampling; auto (the default) turns
+                              it off where the graphics are drawn in software
           --help              show this text
 
         """;
@@ -91,6 +115,7 @@ public static class CommandLine
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
+        var given = new List<string>();
         var i = 0;
         while (i < args.Count)
         {
@@ -102,6 +127,7 @@ public static class CommandLine
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
+            if (!given.Contains(arg)) given.Add(arg);
 
             string? Value()
             {
@@ -115,6 +141,8 @@ public static class CommandLine
                 "--fullscreen" => Flag(inline, arg, () => o.fullscreen = true),
                 "--debug-keys" => Flag(inline, arg, () => o.debugKeys = true),
                 "--quick-match" => Flag(inline, arg, () => o.quickMatch = true),
+                "--stats" => Flag(inline, arg, () => o.stats = true),
+                "--msaa" => Msaa(arg, Value(), o),
                 "--size" => Size(arg, Value(), o),
                 "--frames" => Number(arg, Value(), 1, v => o.frames = v),
                 "--seed" => Number(arg, Value(), int.MinValue, v => o.seed = v),
@@ -125,13 +153,23 @@ public static class CommandLine
                 "--data-dir" => Path(arg, Value(), v => o.dataDirectory = v, png: false),
                 "--simulate" => Simulate(arg, Value(), o, Value),
                 "--showcase" => Showcase(arg, Value(), o),
+                "--screen" => Screen(arg, Value(), o),
                 _ => arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'",
             };
             if (error is not null) return new CommandLineResult(null, error);
         }
 
         if (o.matches is not null && o.simulate is null) return new CommandLineResult(null, "--matches needs --simulate");
+        if (o.simulate is not null) o.ignoredBySimulation = given.Where(WindowOptions.Contains).ToList();
         return new CommandLineResult(o, null);
+    }
+
+    static string? Screen(string name, string? value, DesktopOptions o)
+    {
+        if (value is null || !Skybrawl.Game.Screens.ScreenRoute.Names.Contains(value))
+            return $"{name} needs one of: {string.Join(", ", Skybrawl.Game.Screens.ScreenRoute.Names)}";
+        o.screen = value;
+        return null;
     }
 
     static string? Flag(string? inline, string name, Action set)
@@ -157,7 +195,13 @@ public static class CommandLine
     static string? Number(string name, string? value, int minimum, Action<int> set)
     {
         if (value is null) return $"{name} needs a number";
-        if (!TryInt(value, out var v)) return $"{name} '{value}' is not a whole number";
+        if (!TryInt(value, out var v))
+        {
+            // A whole number too long for an int is "too large", not "not a number".
+            var digits = value.TrimStart('+', '-');
+            if (digits.Length == 0 || !digits.All(char.IsAsciiDigit)) return $"{name} '{value}' is not a whole number";
+            return value.StartsWith('-') ? $"{name} '{value}' is too small (at least {minimum})" : $"{name} '{value}' is too large (at most {int.MaxValue})";
+        }
         if (v < minimum) return $"{name} must be at least {minimum}, not {v}";
         set(v);
         return null;
@@ -176,7 +220,17 @@ public static class CommandLine
         {
             return $"{name} '{value}' is not a usable path";
         }
+        if (png && !Directory.Exists(System.IO.Path.GetDirectoryName(full)))
+            return $"{name} '{value}': the folder {System.IO.Path.GetDirectoryName(full)} does not exist";
         set(full);
+        return null;
+    }
+
+    static string? Msaa(string name, string? value, DesktopOptions o)
+    {
+        MsaaMode? mode = value switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, "auto" => MsaaMode.Auto, _ => null };
+        if (mode is null) return value is null ? $"{name} needs on, off or auto" : $"{name} '{value}' is not on, off or auto";
+        o.msaa = mode.Value;
         return null;
     }
 

@@ -31,14 +31,16 @@ public sealed class DesktopHost
         try
         {
             var devices = new DeviceFeed(runtime.input, _options.debugKeys);
+            var stats = _options.stats ? new FrameStats() : null;
             var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null, () =>
             {
                 devices.Poll();
                 sound?.Update();
-            });
+            }, stats);
             loop.SyncScreenSize();
             buildScene(runtime, _options);
             loop.Run();
+            stats?.Report(Console.Out);
         }
         finally
         {

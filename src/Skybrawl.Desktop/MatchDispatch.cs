@@ -4,6 +4,7 @@ using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
+using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
@@ -11,11 +12,12 @@ namespace Skybrawl.Desktop;
 /// <summary>The game entry points of the command line: the game itself, <c>--simulate</c> (vs, tour, 3v3, martial) and <c>--quick-match</c>.</summary>
 public static class MatchDispatch
 {
+    /// <summary>Plays the matches; what goes wrong with the save is told as the game tells it, and a save left unwritten fails the run.</summary>
     public static int Simulate(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         try
         {
-            MatchSimulator.Run(new SimulationOptions
+            var summary = MatchSimulator.Run(new SimulationOptions
             {
                 mode = options.simulate switch
                 {
@@ -29,8 +31,11 @@ public static class MatchDispatch
                 matches = options.matches ?? 1,
                 seed = options.seed ?? 1,
                 dataDirectory = options.dataDirectory,
+                saveProblem = problem => errors.WriteLine($"Skybrawl: save: {problem}"),
             }, output);
-            return 0;
+            if (!summary.saveFailed) return 0;
+            errors.WriteLine($"Skybrawl: the save in {options.dataDirectory} could not be written; the changes above are lost");
+            return 1;
         }
         catch (ContentException e)
         {
@@ -52,7 +57,8 @@ public static class MatchDispatch
         return new DesktopHost(options).Run((runtime, _) =>
         {
             ReportSaveProblems(runtime, errors);
-            GameScene.Build(runtime, content, settings);
+            var game = GameScene.Build(runtime, content, settings);
+            if (options.screen is { } screen) ScreenRoute.Start(game.ui, screen);
         });
     }
 

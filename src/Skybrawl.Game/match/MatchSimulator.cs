@@ -23,6 +23,10 @@ public sealed record SimulationOptions
     public string? dataDirectory;
     /// <summary>The design data folder; null for the shipped one.</summary>
     public string? contentDirectory;
+    /// <summary>Told of each problem the save meets, as the game tells the player.</summary>
+    public Action<StorageProblem>? saveProblem;
+    /// <summary>Make the effects as a window would; left off, nothing makes them, which changes no result.</summary>
+    public bool effects;
 }
 
 /// <summary>The outcome of a simulation.</summary>
@@ -30,6 +34,9 @@ public readonly record struct SimulationSummary(int matches, int playerWins, int
 {
     /// <summary>The actions performed over all the matches.</summary>
     public ActionTotals actions { get; init; } = new();
+
+    /// <summary>Whether some change to the save could not be written by the end.</summary>
+    public bool saveFailed { get; init; }
 }
 
 /// <summary>
@@ -84,7 +91,8 @@ public static class MatchSimulator
         string? closing = null;
         try
         {
-            using var rt = new Runtime(new RuntimeOptions { seed = options.seed, dataDirectory = dataDirectory });
+            using var rt = new Runtime(new RuntimeOptions { seed = options.seed, dataDirectory = dataDirectory, drawn = options.effects });
+            if (options.saveProblem is { } report) rt.storage.problemFound += report;
             var arena = new SimulatedArena(rt, content);
             tally.actions.Watch(FighterWorld.Of(rt));
             var plan = new SimulationPlan(arena, options, tally, output);
@@ -95,7 +103,8 @@ public static class MatchSimulator
                 SimulationMode.ThreeVsThree => plan.ThreeVsThree(),
                 _ => plan.Martial(),
             };
-            tally.gameSeconds = rt.time.unscaledTime;
+            tally.gameSeconds = rt.time.unscaledTimeAsDouble;
+            tally.saveFailed = !rt.storage.Flush();
         }
         finally
         {
@@ -124,6 +133,7 @@ sealed class SimulationTally
 {
     public int matches, player, computer, unfinished;
     public double gameSeconds;
+    public bool saveFailed;
     public readonly ActionTotals actions = new();
 
     public void Count(SimulatedOutcome outcome)
@@ -138,5 +148,5 @@ sealed class SimulationTally
     }
 
     public SimulationSummary Summary(double wallSeconds) =>
-        new(matches, player, computer, unfinished, gameSeconds, wallSeconds) { actions = actions };
+        new(matches, player, computer, unfinished, gameSeconds, wallSeconds) { actions = actions, saveFailed = saveFailed };
 }

@@ -31,7 +31,7 @@ sealed class SimulatedArena
     public (SimulatedOutcome, double) Play(TourType tour, int level, List<FormInfor> enemies, List<FormInfor> players)
     {
         var gc = _scene.controller;
-        var start = _rt.time.unscaledTime;
+        var start = _rt.time.unscaledTimeAsDouble;
         _won = null;
         MatchStarts.Start(gc, tour, level, enemies, players);
         // A one-on-one player side is a computer too, with a difficulty drawn as the opponent's is, started when the
@@ -47,7 +47,7 @@ sealed class SimulatedArena
                 started = true;
                 human.input.OnCompleteAction(ActionType.Idle);
             }
-            var elapsed = _rt.time.unscaledTime - start;
+            var elapsed = _rt.time.unscaledTimeAsDouble - start;
             if (elapsed > MatchSimulator.MatchLimitSeconds && !GameController.IsOnEndGame)
             {
                 gc.SuddenEnd();
@@ -55,6 +55,6 @@ sealed class SimulatedArena
             }
             _rt.Step(MatchSimulator.FrameSeconds);
         }
-        return (_won.Value ? SimulatedOutcome.Player : SimulatedOutcome.Computer, _rt.time.unscaledTime - start);
+        return (_won.Value ? SimulatedOutcome.Player : SimulatedOutcome.Computer, _rt.time.unscaledTimeAsDouble - start);
     }
 }

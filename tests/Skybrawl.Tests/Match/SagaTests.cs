@@ -149,6 +149,8 @@ public class SagaTests
         f.Start(TourType.PowerTournament);
         Assert.InRange((int)f.gc.lockType, 1, 4);
         Assert.Equal(10, GameController.LockTime);
+        // Held still, so that no knock-down of the fight itself restarts the lock.
+        GameController.IsPauseOnGame = true;
         var controller = f.gc.ps[0].input.GetController();
         controller.StartLock();
         f.Run(6f);
