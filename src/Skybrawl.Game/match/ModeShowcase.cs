@@ -97,7 +97,6 @@ public sealed class ModeShowcase : Component
     {
         var profile = _game.profile;
         var page = MartialTournamentLayout.Build(UI.ins.main, HeroSkeletons.ForRuntime(runtime, profile.heroData));
-        page.openHeroChooser = (choose, taken) => choose(profile.GetYoursHeros().Find(f => !taken.Contains(f.indexInForms)));
         profile.InitMartialTour();
         var t = profile.MartialTourInfor;
         MartialBracket.Choose(t, profile.heroData.forms[0]);

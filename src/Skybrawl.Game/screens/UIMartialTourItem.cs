@@ -43,10 +43,13 @@ public sealed class UIMartialTourItem : Component
         loseObj.SetActive(isLose);
     }
 
+    /// <summary>Opens the hero list without the heroes already in the bracket.</summary>
     public void ShowSelectHeroPanel()
     {
         UI.ins.PlayClick();
-        page.openHeroChooser?.Invoke(OnChooseHero, [.. page.bracket.esIndex[0].l]);
+        var list = UI.ins.popup.selectHeroes;
+        list.SetUpDelegate(OnChooseHero, [.. page.bracket.esIndex[0].l]);
+        list.OnShow();
     }
 
     /// <summary>The human enters <paramref name="infor"/> in the tournament.</summary>

@@ -24,9 +24,6 @@ public sealed class UI_MatialTournament : UIPage
     public Button btnFight = null!;
     public Button btnReplay = null!;
 
-    /// <summary>Opens the hero chooser with the choice callback and the heroes already in the bracket; the hero picking screens set it.</summary>
-    public Action<Action<FormInfor>, List<int>>? openHeroChooser;
-
     Sequence _show;
 
     /// <summary>The stored bracket as last shown.</summary>

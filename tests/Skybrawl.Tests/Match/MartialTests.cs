@@ -149,4 +149,32 @@ public class MartialTests
             Directory.Delete(saves, true);
         }
     }
+
+    [Fact]
+    public void Choosing_a_hero_on_the_page_enters_it_and_offers_the_fight()
+    {
+        var saves = Directory.CreateTempSubdirectory("skybrawl-page-").FullName;
+        try
+        {
+            using var rt = new Runtime(new RuntimeOptions { seed = 4, dataDirectory = saves });
+            var game = GameScene.Build(rt, ContentLoader.Load(), new GameBoot.Settings());
+            var page = MartialTournamentLayout.Build(UI.ins.main, null);
+            rt.Step(1f / 60f);
+            page.OnShow();
+            page.level0Items[0].ShowSelectHeroPanel();
+            Assert.True(UI.ins.popup.selectHeroes.gameObject.activeSelf);
+
+            var hero = game.profile.heroData.forms[45];
+            page.level0Items[0].OnChooseHero(hero);
+            var t = game.profile.MartialTourInfor;
+            Assert.Equal(hero.formName, t.curHeroUse);
+            Assert.Equal(45, t.esIndex[0].l[0]);
+            Assert.Equal(8, t.esIndex[0].l.Distinct().Count());
+            Assert.True(page.btnFight.gameObject.activeSelf);
+        }
+        finally
+        {
+            Directory.Delete(saves, true);
+        }
+    }
 }
