@@ -51,6 +51,7 @@ public static class HudLayout
         game.pHit = Combo(layer.transform, "PHit", TopLeft, new Vector2(210f, -210f), Color.FromHex("#FFD54A"));
         game.eHit = Combo(layer.transform, "EHit", TopRight, new Vector2(-210f, -210f), Color.FromHex("#FF7A6B"));
         game.pauseBtn = PauseButton(layer.transform);
+        TalismanCount(layer.transform);
         game.moreEnemyMode = HudTeamPanels.MoreEnemies(layer.transform, skeletons);
         game.ui_3Vs3Mode = HudTeamPanels.ThreeVsThree(layer.transform, skeletons);
         var (controls, input) = HudControls.Build(layer.transform);
@@ -136,6 +137,20 @@ public static class HudLayout
         hit.hitWord = HudShapes.Label(tag.transform, "Word", "HITS", 24f, Ink);
         root.gameObject.SetActive(false);
         return hit;
+    }
+
+    /// <summary>A pill under the pause button with a ball and the hunt's tally; shown only in a talisman hunt.</summary>
+    static void TalismanCount(Transform parent)
+    {
+        var holder = RectTransform.Create("TalismanCount", parent).Stretch().gameObject.AddComponent<UITalismanCount>();
+        var pill = HudShapes.Place(holder.transform, "Pill", new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(0f, -112f), new Vector2(150f, 46f));
+        HudShapes.Fill(pill, new Color(0.04f, 0.05f, 0.1f, 0.7f), ImageShape.RoundedRect).cornerRadius = 20f;
+        HudShapes.Disc(pill.transform, "Ball", new Vector2(-46f, 0f), 32f, Color.FromHex("#FF9E1F"));
+        HudShapes.Disc(pill.transform, "Star", new Vector2(-46f, 0f), 10f, Color.FromHex("#D8281A"));
+        var text = HudShapes.Place(pill.transform, "Count", new Vector2(0.5f), new Vector2(0.5f), new Vector2(18f, 0f), new Vector2(96f, 40f));
+        holder.countTxt = HudShapes.Label(text.transform, "Text", "", 26f, Ink);
+        holder.pill = pill.gameObject;
+        pill.gameObject.SetActive(false);
     }
 
     static Button PauseButton(Transform parent)

@@ -326,6 +326,20 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void The_hunt_tally_shows_only_in_a_hunt_and_counts_the_caught_balls()
+    {
+        var tally = game.GetComponentInChildren<UITalismanCount>()!;
+        runtime.Step(Frame);
+        Assert.False(tally.pill.activeSelf);
+        match.isSpawnTalismanBall = true;
+        match.talismanBallTarget = 3;
+        GameController.TalismanBall = 2;
+        runtime.Step(Frame);
+        Assert.True(tally.pill.activeSelf);
+        Assert.Equal("2 / 3", tally.countTxt.text);
+    }
+
+    [Fact]
     public void More_enemies_than_wave_panels_reuse_the_first()
     {
         game.moreEnemyMode.OnShow();
