@@ -89,6 +89,8 @@ public class Com3x3Mode : VsComMode
             return;
         }
         var k = gc.es[index].input.GetTargetCharacter();
+        // Both of a duel fell: the other death's own handling settles the rest.
+        if (k.isDeath) return;
         var w = gc.es.Find(IsWaiting);
         if (w is not null)
         {
@@ -113,6 +115,7 @@ public class Com3x3Mode : VsComMode
         }
         var d = gc.ps[index];
         var k = d.input.GetTargetCharacter();
+        if (k.isDeath) return;
         var m = gc.ps.Find(IsWaiting);
         if (m is not null)
         {

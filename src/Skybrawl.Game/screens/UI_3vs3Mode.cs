@@ -47,6 +47,8 @@ public sealed class UI_3vs3Mode : Component
 
     protected override void Update()
     {
+        // The keys reach past the pause screen, which covers the swap buttons.
+        if (GameController.IsPauseOnGame) return;
         var pad = runtime.input;
         for (var i = 0; i < pInfors.Count && i < PlayerControls.HEROES.Length; i++)
             if (pad.GetButtonDown(PlayerControls.HEROES[i])) pInfors[i].SwapHero();
