@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 
@@ -43,21 +42,13 @@ public class Com3x3Mode : VsComMode
     public override Character SpawnPlayer()
     {
         var gc = GameController.ins;
-        return Spawn(gc, gc.p_eTemplate, gc.pPos[curplayer]);
+        return Spawn(gc, gc.p_eTemplate, gc.pPos[curplayer], computer: true);
     }
 
     public override Character SpawnEnemy()
     {
         var gc = GameController.ins;
-        return Spawn(gc, gc.enemyTemplate, gc.ePos[curEnemy]);
-    }
-
-    static Character Spawn(GameController gc, Platform.Template template, Platform.Transform at)
-    {
-        var item = Poolers.ins.GetObject(template, at.position, Vector3.Zero);
-        var ai = item.GetComponent<EnemyAI>() ?? throw new InvalidOperationException($"template '{template.name}' builds no {nameof(EnemyAI)}");
-        ai.data = gc.ais[DifficultyIndex(gc)];
-        return item.GetComponent<Character>() ?? throw new InvalidOperationException($"template '{template.name}' builds no {nameof(Character)}");
+        return Spawn(gc, gc.enemyTemplate, gc.ePos[curEnemy], computer: true);
     }
 
     /// <summary>Brings in the pair of the next slot; <paramref name="isPlayer"/> gives its human-side fighter to the human.</summary>
