@@ -84,8 +84,8 @@ public static class CommandLine
           --size WxH          window size in pixels (default 1280x720)
           --fullscreen        start in full screen
           --frames N          run N frames, then exit
-          --screenshot FILE   save the last frame as a PNG
-          --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl)
+          --screenshot FILE   save the last frame as a PNG, in a folder that exists
+          --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl, else ~/.local/share/skybrawl)
           --seed N            seed the random numbers, for a repeatable run
           --debug-keys        enable the test keys
           --quick-match       start a one-on-one match at once, past the menus

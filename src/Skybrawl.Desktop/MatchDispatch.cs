@@ -49,12 +49,12 @@ public static class MatchDispatch
         }
     }
 
-    /// <summary>The game: the window opens on the home page.</summary>
+    /// <summary>The game: holding the data folder, the window opens on the home page.</summary>
     public static int Game(DesktopOptions options, TextWriter errors)
     {
         var settings = Settings(options);
         if (LoadContent(settings, errors) is not { } content) return 1;
-        return new DesktopHost(options).Run((runtime, _) =>
+        return RunHoldingTheSave(options, errors, (runtime, _) =>
         {
             ReportSaveProblems(runtime, errors);
             var game = GameScene.Build(runtime, content, settings);
@@ -62,7 +62,7 @@ public static class MatchDispatch
         });
     }
 
-    /// <summary>Checks the chosen forms against the catalogue, then opens the window on a vs-computer match.</summary>
+    /// <summary>Checks the chosen forms against the catalogue, then, holding the data folder, opens the window on a vs-computer match.</summary>
     public static int QuickMatch(DesktopOptions options, TextWriter errors)
     {
         var settings = Settings(options);
@@ -74,28 +74,33 @@ public static class MatchDispatch
             errors.WriteLine($"Skybrawl: {name} {v} is not a hero form; the catalogue has forms 0 to {count - 1}");
             return 2;
         }
-        return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors));
+        return RunHoldingTheSave(options, errors, (runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors));
     }
 
     /// <summary>
     /// A mode's showcase page: the game with one match of the mode, or the bracket page, in a scratch save folder unless
-    /// <c>--data-dir</c> names one, so that looking never moves the player's own progress.
+    /// <c>--data-dir</c> names one (then held as the game holds it), so that looking never moves the player's own progress.
     /// </summary>
     public static int ModeShowcase(DesktopOptions options, TextWriter errors)
     {
         var settings = Settings(options);
         if (LoadContent(settings, errors) is not { } content) return 1;
-        var scratch = options.dataDirectory is null ? Directory.CreateTempSubdirectory("skybrawl-showcase-").FullName : null;
+        void Build(Runtime runtime, DesktopOptions o) => Skybrawl.Game.Match.ModeShowcase.Build(runtime, content, settings, o.showcase!.page);
+        if (options.dataDirectory is not null) return RunHoldingTheSave(options, errors, Build);
+        var scratch = Directory.CreateTempSubdirectory("skybrawl-showcase-").FullName;
         try
         {
-            return new DesktopHost(options with { dataDirectory = options.dataDirectory ?? scratch }).Run((runtime, o) =>
-                Skybrawl.Game.Match.ModeShowcase.Build(runtime, content, settings, o.showcase!.page));
+            return new DesktopHost(options with { dataDirectory = scratch }).Run(Build);
         }
         finally
         {
-            if (scratch is not null) Directory.Delete(scratch, true);
+            Directory.Delete(scratch, true);
         }
     }
+
+    // The lock is taken once the command line and the content are known to be good, so that a refused start touches no folder.
+    static int RunHoldingTheSave(DesktopOptions options, TextWriter errors, Action<Runtime, DesktopOptions> buildScene) =>
+        Program.WithDataFolder(options.dataDirectory ?? Storage.DefaultDataDirectory(), errors, () => new DesktopHost(options).Run(buildScene));
 
     static GameBoot.Settings Settings(DesktopOptions options) =>
         new() { debugKeys = options.debugKeys, debugKeyA = static () => Raylib.IsKeyPressed(KeyboardKey.A) };
