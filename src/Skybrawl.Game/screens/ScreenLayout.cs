@@ -227,6 +227,7 @@ public static partial class ScreenLayout
         popup.tip = tip;
         popup.selectHeroes = BuildHeroList(popup, skeletons);
         popup.enemyInfor = BuildEnemyInfor(popup, skeletons);
+        popup.unlockMap = BuildUnlockMap(popup);
         layer.gameObject.SetActive(false);
         return popup;
     }

@@ -69,7 +69,7 @@ public sealed class UI : Component
         win.gameObject.SetActive(false);
         lose.gameObject.SetActive(false);
         pause.gameObject.SetActive(false);
-        popup.gameObject.SetActive(false);
+        popup.HideAll();
     }
 
     /// <summary>A match starts: hide the menus, the loading screen and the popups; show its layer for the match controller's kind of match.</summary>

@@ -19,12 +19,14 @@ sealed class GameRig : IDisposable
     static readonly GameContent Content = ContentLoader.Load();
 
     public readonly string saves;
+    readonly bool _ownsSaves;
     public readonly Runtime rt;
     public readonly GameScene game;
     public readonly KeyboardSource keys = new KeyboardSource().BindFightKeys(false).BindMenuKeys();
 
     public GameRig(int width = 1280, int height = 720, int seed = 3, string? saves = null)
     {
+        _ownsSaves = saves is null;
         this.saves = saves ?? Directory.CreateTempSubdirectory("skybrawl-screens-").FullName;
         rt = new Runtime(new RuntimeOptions { seed = seed, dataDirectory = this.saves });
         Resize(width, height);
@@ -42,7 +44,7 @@ sealed class GameRig : IDisposable
     public void Dispose()
     {
         rt.Dispose();
-        Directory.Delete(saves, true);
+        if (_ownsSaves) Directory.Delete(saves, true);
     }
 
     public void Resize(int width, int height)
@@ -143,6 +145,24 @@ sealed class GameRig : IDisposable
             var shown = main.pages.Where(p => p.isShown).ToList();
             return shown.Count == 1 ? shown[0] : null;
         }
+    }
+
+    /// <summary>Loads a vs-computer match of the first form against the second, as the picking page does, and runs it past its intro.</summary>
+    public void StartMatch()
+    {
+        var forms = profile.heroData.forms;
+        main.gameObject.SetActive(false);
+        ui.loading.SetUp(TourType.VsCom, 0, [forms[0]], [forms[1]]);
+        Assert.True(RunUntil(() => ui.game.gameObject.activeSelf && !ui.loading.gameObject.activeSelf && !GameController.IsPauseOnGame, 6f), "the match never got going");
+    }
+
+    /// <summary>A match won, up to its win screen's first frame.</summary>
+    public void Win()
+    {
+        StartMatch();
+        EndMatch(won: true);
+        Assert.True(RunUntil(() => ui.win.gameObject.activeSelf, 4f), "the win screen never came");
+        Step();
     }
 
     /// <summary>Ends the running match as its rules would on a death.</summary>
