@@ -19,6 +19,10 @@ public sealed record DesktopOptions
     public string? dataDirectory;
 
     public int? seed;
+
+    /// <summary>The local date and time the game's clock starts from.</summary>
+    public DateTime? now;
+
     public bool debugKeys;
     public bool help;
 
@@ -74,6 +78,8 @@ public static class CommandLine
     /// <summary>Modes that <c>--simulate</c> knows.</summary>
     public static readonly IReadOnlyList<string> SimulationModes = ["vs", "tour", "3v3", "martial"];
 
+    static readonly string[] MomentForms = ["yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-dd"];
+
     /// <summary>Options of the window and the player's match, which a simulation has no use for.</summary>
     static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--debug-keys", "--quick-match", "--enemy", "--showcase"];
 
@@ -87,10 +93,12 @@ public static class CommandLine
           --screenshot FILE   save the last frame as a PNG, in a folder that exists
           --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl, else ~/.local/share/skybrawl)
           --seed N            seed the random numbers, for a repeatable run
+          --now TIME          start the clock at this local time, e.g. 2027-01-05T10:00:00
           --debug-keys        enable the test keys
           --quick-match       start a one-on-one match at once, past the menus
           --screen NAME       walk from the home page to one screen, for a screenshot: home, modes,
-                              vscom, 3v3, herolist, tours, enemy, tip, loading, match, pause, win, lose
+                              vscom, 3v3, herolist, tours, enemy, tip, loading, match, pause, win, lose,
+                              missions, sevenday, online, offline, collect
           --hero N            hero form of the player (default 0)
           --enemy N           hero form of the opponent (default: a random one each match)
           --simulate vs       play computer-versus-computer matches with no window
@@ -146,6 +154,7 @@ public static class CommandLine
                 "--size" => Size(arg, Value(), o),
                 "--frames" => Number(arg, Value(), 1, v => o.frames = v),
                 "--seed" => Number(arg, Value(), int.MinValue, v => o.seed = v),
+                "--now" => Moment(arg, Value(), o),
                 "--hero" => Number(arg, Value(), 0, v => o.hero = v),
                 "--enemy" => Number(arg, Value(), 0, v => o.enemy = v),
                 "--matches" => Number(arg, Value(), 1, v => o.matches = v),
@@ -223,6 +232,15 @@ public static class CommandLine
         if (png && !Directory.Exists(System.IO.Path.GetDirectoryName(full)))
             return $"{name} '{value}': the folder {System.IO.Path.GetDirectoryName(full)} does not exist";
         set(full);
+        return null;
+    }
+
+    static string? Moment(string name, string? value, DesktopOptions o)
+    {
+        if (value is null) return $"{name} needs a local time like 2027-01-05T10:00:00";
+        if (!DateTime.TryParseExact(value, MomentForms, CultureInfo.InvariantCulture, DateTimeStyles.None, out var moment))
+            return $"{name} '{value}' is not a local time like 2027-01-05T10:00:00";
+        o.now = moment;
         return null;
     }
 

@@ -3,6 +3,7 @@ using Skybrawl.Game.Arena;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Match;
 
@@ -15,14 +16,14 @@ sealed class MatchFixture : IDisposable
     public readonly Runtime rt;
     public readonly GameManager profile;
     public readonly ArenaScene scene;
-    public readonly List<MissionType> missions = new();
+    public readonly List<MissionType> missions;
     public readonly List<TourIconData> unlockPopups = new();
 
     public MatchFixture()
     {
         rt = new Runtime(new RuntimeOptions { seed = 11, dataDirectory = _saves });
         profile = GameBoot.CreateProfile(rt, Content, new GameBoot.Settings());
-        profile.missionPosted += missions.Add;
+        missions = MissionLog.Record();
         profile.showUnlockMap = unlockPopups.Add;
         scene = ArenaScene.Build(rt, Content, profile, drawn: false, humanPlayer: true);
         Step();
