@@ -41,9 +41,6 @@ public sealed class OverlayScreens : IMatchScreens
     public readonly BarPanel player = new();
     public readonly BarPanel enemy = new();
 
-    /// <summary>The several-enemies panel's bar displays handed out this match, in order.</summary>
-    public readonly List<BarPanel> waveEnemies = new();
-
     public readonly BarPanel[] team = [new(), new(), new()];
     public readonly BarPanel[] rivals = [new(), new(), new()];
 
@@ -68,16 +65,10 @@ public sealed class OverlayScreens : IMatchScreens
     public void ShowGameplay()
     {
         result = "";
-        waveEnemies.Clear();
         selectedSlot = 0;
     }
 
-    public ICharacterInfor GetEInfor()
-    {
-        var panel = new BarPanel();
-        waveEnemies.Add(panel);
-        return panel;
-    }
+    public ICharacterInfor GetEInfor() => new BarPanel();
 
     public ICharacterInfor Player3vs3(int slot) => team[slot];
 
