@@ -133,7 +133,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--simulate", "vs", "--size", "800x600", "--seed", "2", "--frames", "3", "--size", "900x600" }, new[] { "--size", "--frames" })]
-    [InlineData(new[] { "--hero", "1", "--simulate", "vs", "--matches", "2", "--data-dir", "d" }, new[] { "--hero" })]
+    [InlineData(new[] { "--enemy", "1", "--simulate", "vs", "--matches", "2", "--data-dir", "d" }, new[] { "--enemy" })]
     [InlineData(new[] { "--size", "800x600" }, new string[0])]
     public void A_simulation_names_the_options_it_has_no_use_for(string[] args, string[] ignored) =>
         Assert.Equal(ignored, Ok(args).ignoredBySimulation);
