@@ -79,6 +79,7 @@ public sealed class ScreenMapTests
         w.CloseTip();
         w.Shows(main.vsCom);
         Assert.False(main.vsCom.btnFight.gameObject.activeSelf);
+        if (byKeys) Assert.Equal(main.vsCom.selectFrame.cards[0].selectBtn, rig.focus.focused);
         w.Do(main.vsCom.selectFrame.cards[0].selectBtn);
         Assert.True(main.vsCom.btnFight.gameObject.activeSelf);
         w.Back(main.vsCom.backBtn);
