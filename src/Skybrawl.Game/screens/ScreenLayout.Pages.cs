@@ -103,6 +103,7 @@ public static partial class ScreenLayout
             page.infors.Add(info);
         }
         page.fightBtn = TextButton(t, "FightBtn", Bottom, new Vector2(0f, 70f), new Vector2(260f, 86f), "FIGHT", Play, 44f);
+        page.needMore = Line(t, "NeedMore", Bottom, new Vector2(0f, 70f), new Vector2(900f, 40f), "Win coins and unlock a third hero to fight three versus three", 26f, Ink);
         page.scope.back = page.OnBack;
         page.scope.firstFocus = page.fightBtn;
         return page;
