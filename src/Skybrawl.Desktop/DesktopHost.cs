@@ -28,6 +28,7 @@ public sealed class DesktopHost
             dataDirectory = _options.dataDirectory,
         });
         if (sound is not null) runtime.audio.backend = sound;
+        if (_options.now is { } now) runtime.storage.clock.Set(now);
         try
         {
             var devices = new DeviceFeed(runtime.input, _options.debugKeys);

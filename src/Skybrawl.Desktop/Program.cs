@@ -41,7 +41,7 @@ public static class Program
     /// <summary>
     /// The simulator runs without a window (in a scratch folder unless --data-dir names one); a showcase opens one
     /// on its page, the quick match on its match; otherwise the game on its home page. Whatever writes a save holds
-    /// its folder's lock first.
+    /// its folder's lock while it runs.
     /// </summary>
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
@@ -50,13 +50,13 @@ public static class Program
             if (options.ignoredBySimulation.Count > 0) errors.WriteLine($"Skybrawl: --simulate ignores {string.Join(", ", options.ignoredBySimulation)}");
             return WithDataFolder(options.dataDirectory, errors, () => MatchDispatch.Simulate(options, output, errors));
         }
+        if (options.showcase is { } page && Skybrawl.Game.Match.ModeShowcase.Pages.Contains(page.page)) return MatchDispatch.ModeShowcase(options, errors);
         if (options.showcase is not null) return new DesktopHost(options).Run(SceneSetup.Build);
-        return WithDataFolder(options.dataDirectory ?? Storage.DefaultDataDirectory(), errors,
-            () => options.quickMatch ? MatchDispatch.QuickMatch(options, errors) : MatchDispatch.Game(options, errors));
+        return options.quickMatch ? MatchDispatch.QuickMatch(options, errors) : MatchDispatch.Game(options, errors);
     }
 
     /// <summary>Runs <paramref name="run"/> holding the lock of the data folder; a folder in use or that cannot be written stops the start, with nothing written.</summary>
-    static int WithDataFolder(string? directory, TextWriter errors, Func<int> run)
+    internal static int WithDataFolder(string? directory, TextWriter errors, Func<int> run)
     {
         if (directory is null) return run();
         DataFolderLock held;

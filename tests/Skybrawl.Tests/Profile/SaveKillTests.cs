@@ -19,7 +19,8 @@ public sealed class SaveKillTests : IDisposable
         var finished = 0;
         for (var kill = 0; kill <= Kills; kill++)
         {
-            using var host = Start();
+            // The last start only loads, and ends by itself.
+            using var host = Start(kill == Kills ? "0" : null);
             try
             {
                 var started = host.StandardOutput.ReadLine() ?? Fail(host, "the save host ended before it started");
@@ -37,15 +38,17 @@ public sealed class SaveKillTests : IDisposable
             }
             finally
             {
-                host.Kill();
-                host.WaitForExit(GiveUpMilliseconds);
+                if (kill < Kills) host.Kill();
+                Assert.True(host.WaitForExit(GiveUpMilliseconds), "the save host did not end");
             }
             Assert.Equal("", host.StandardError.ReadToEnd());
         }
-        Assert.DoesNotContain(Directory.GetFileSystemEntries(_dir), e => e.Contains(".damaged-", StringComparison.Ordinal) || e.EndsWith(".tmp", StringComparison.Ordinal));
+        var left = Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName)
+            .Where(e => e!.Contains(".damaged-", StringComparison.Ordinal) || e.EndsWith(".tmp", StringComparison.Ordinal)).ToList();
+        Assert.True(left.Count == 0, "left in the folder: " + string.Join(", ", left));
     }
 
-    Process Start()
+    Process Start(string? rounds)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -55,6 +58,7 @@ public sealed class SaveKillTests : IDisposable
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skybrawl.SaveHost.dll"));
         start.ArgumentList.Add(_dir);
+        if (rounds is not null) start.ArgumentList.Add(rounds);
         return Process.Start(start)!;
     }
 
