@@ -122,6 +122,20 @@ public sealed class ScreenMapTests
         w.Back(main.selectHeroTour.backBtn);
         w.Shows(main.selectMode);
 
+        // The martial tournament: the bracket's first slot takes a hero from the hero list, then the fight.
+        w.Do(main.selectMode.matialBtn);
+        w.Shows(main.matial);
+        w.Do(main.matial.level0Items[0].selectHeroBtn!);
+        Assert.True(ui.popup.selectHeroes.gameObject.activeSelf, "the bracket's slot did not open the hero list");
+        w.Do(ui.popup.selectHeroes.scrollView.cards[0].selectBtn);
+        Assert.True(rig.RunUntil(() => !ui.popup.gameObject.activeSelf, 1f));
+        w.FightFrom(main.matial.btnFight);
+        Assert.Equal(TourType.MartialTour, rig.gc.tourType);
+        w.Pause();
+        w.Do(ui.pause.homeBtn);
+        w.Shows(main.home);
+        w.Do(main.home.playBtn);
+
         // A vs-computer match: pause, resume, restart, home.
         w.Do(main.selectMode.vsCom);
         w.Shows(main.vsCom);
