@@ -43,19 +43,23 @@ public abstract class ModeBase
 
     public abstract void SpawnEFromE();
 
-    /// <summary>Adds a won game to the owned record of every fighter of the human side, alive or not.</summary>
+    /// <summary>
+    /// Adds a won game to the owned record of every fighter of the human side, alive or not. A hero played
+    /// without being owned (the quick match's test route) has no record and is credited nothing.
+    /// </summary>
     public void OnConfigOnWin()
     {
         var gc = GameController.ins;
         var owned = gc.gameManager.UnlockCharacters;
+        var credited = false;
         foreach (var p in gc.ps)
         {
             var index = p.heroInfor.indexInForms;
-            var entry = owned.Find(u => u.index == index)
-                        ?? throw new InvalidOperationException($"the fighter's hero (form {index}) is not owned");
+            if (owned.Find(u => u.index == index) is not { } entry) continue;
             entry.winGameCount += 1;
+            credited = true;
         }
-        gc.gameManager.UnlockCharacters = owned;
+        if (credited) gc.gameManager.UnlockCharacters = owned;
     }
 
     /// <summary>Which computer difficulty set the next enemy gets.</summary>
