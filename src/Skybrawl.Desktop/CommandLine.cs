@@ -181,11 +181,15 @@ public static class CommandLine
 
     static string? Showcase(string name, string? value, DesktopOptions o)
     {
-        if (value is null)
-            return $"{name} needs a page: {string.Join(", ", [.. Skybrawl.Game.Screens.RosterShowcase.Pages, Skybrawl.Game.Screens.EffectsShowcase.Page, Skybrawl.Game.Screens.HudShowcase.Page, SceneSetup.DemoPage])}";
-        if (value == Skybrawl.Game.Screens.EffectsShowcase.Page || value == Skybrawl.Game.Screens.HudShowcase.Page || value == SceneSetup.DemoPage)
+        var pages = string.Join(", ", SceneSetup.Pages);
+        if (value is null) return $"{name} needs a page: {pages}";
+        var colon = value.IndexOf(':');
+        var page = colon < 0 ? value : value[..colon];
+        if (!SceneSetup.Pages.Contains(page)) return $"{name}: '{page}' is not a showcase page (pages: {pages})";
+        if (!Skybrawl.Game.Screens.RosterShowcase.Pages.Contains(page))
         {
-            o.showcase = new Skybrawl.Game.Screens.ShowcaseRequest(value);
+            if (colon >= 0) return $"{name}: page '{page}' takes no pose";
+            o.showcase = new Skybrawl.Game.Screens.ShowcaseRequest(page);
             return null;
         }
         var (request, error) = Skybrawl.Game.Screens.RosterShowcase.Parse(value);

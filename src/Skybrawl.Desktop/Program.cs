@@ -19,13 +19,7 @@ public static class Program
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var parsed = CommandLine.Parse(args);
-        if (!parsed.ok)
-        {
-            errors.WriteLine($"Skybrawl: {parsed.error}");
-            errors.WriteLine();
-            errors.Write(CommandLine.Usage);
-            return 2;
-        }
+        if (!parsed.ok) return Refuse(parsed.error!, errors);
         var options = parsed.options!;
         if (options.help)
         {
@@ -35,11 +29,20 @@ public static class Program
         return Dispatch(options, output, errors);
     }
 
+    /// <summary>The reason a command line is refused and the usage, on standard error; exit code 2.</summary>
+    public static int Refuse(string reason, TextWriter errors)
+    {
+        errors.WriteLine($"Skybrawl: {reason}");
+        errors.WriteLine();
+        errors.Write(CommandLine.Usage);
+        return 2;
+    }
+
     /// <summary>The simulator runs without a window; a showcase opens one on its page; otherwise the game: a vs-computer match.</summary>
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         if (options.simulate is not null) return MatchDispatch.Simulate(options, output, errors);
-        if (options.showcase is not null) return new DesktopHost(options).Run(SceneSetup.Build);
+        if (options.showcase is { } showcase) return SceneSetup.Show(options, showcase, errors);
         return MatchDispatch.QuickMatch(options, errors);
     }
 }

@@ -92,7 +92,8 @@ public class CommandLineTests
     [InlineData("--matches needs --simulate", "--matches", "3")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
     [InlineData("'gallery' is not a showcase page", "--showcase", "gallery")]
-    [InlineData("--showcase needs a page: roster, forms, effects, hud", "--showcase")]
+    [InlineData("--showcase needs a page: roster, forms, effects, hud, demo", "--showcase")]
+    [InlineData("--showcase: page 'hud' takes no pose", "--showcase", "hud:idle")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);

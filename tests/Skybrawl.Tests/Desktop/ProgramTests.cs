@@ -15,6 +15,8 @@ public class ProgramTests
     [Theory]
     [InlineData("unknown option '--warp'", "--warp")]
     [InlineData("--frames must be at least 1", "--frames", "0", "--help")]
+    [InlineData("--showcase: 'hit' is not an animation of the heroes (try ", "--showcase", "roster:hit")]
+    [InlineData("--showcase: 'nope' is not a showcase page (pages: roster, forms, effects, hud, demo)", "--showcase", "nope")]
     public void A_refused_command_line_exits_2_with_the_reason_and_the_usage_on_stderr(string reason, params string[] args)
     {
         var (code, output, errors) = Run(args);
