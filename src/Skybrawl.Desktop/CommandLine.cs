@@ -22,6 +22,9 @@ public sealed record DesktopOptions
     public bool debugKeys;
     public bool help;
 
+    /// <summary>Print the hero catalogue with what the save owns, then exit.</summary>
+    public bool heroes;
+
     /// <summary>Skip the menus and start a one-on-one match.</summary>
     public bool quickMatch;
 
@@ -69,6 +72,7 @@ public static class CommandLine
           --debug-keys        enable the test keys
           --quick-match       start a one-on-one match at once (what the game does now)
           --hero N            hero form of the player (default 0)
+          --heroes            list the hero forms: number, name, owned or how it unlocks
           --enemy N           hero form of the opponent (default: a random one each match)
           --simulate vs       play computer-versus-computer matches with no window
           --matches N         number of matches to simulate (default 1)
@@ -103,6 +107,7 @@ public static class CommandLine
             string? error = arg switch
             {
                 "--help" or "-h" => Flag(inline, arg, () => o.help = true),
+                "--heroes" => Flag(inline, arg, () => o.heroes = true),
                 "--fullscreen" => Flag(inline, arg, () => o.fullscreen = true),
                 "--debug-keys" => Flag(inline, arg, () => o.debugKeys = true),
                 "--quick-match" => Flag(inline, arg, () => o.quickMatch = true),

@@ -106,7 +106,7 @@ public class CommandLineTests
     public void Usage_lists_every_option_the_parser_accepts()
     {
         foreach (var name in new[] { "--size", "--fullscreen", "--frames", "--screenshot", "--data-dir", "--seed", "--debug-keys",
-                     "--quick-match", "--hero", "--enemy", "--simulate", "--matches", "--showcase", "--help" })
+                     "--quick-match", "--hero", "--heroes", "--enemy", "--simulate", "--matches", "--showcase", "--help" })
         {
             Assert.Contains(name, CommandLine.Usage);
             Assert.DoesNotContain("unknown option", CommandLine.Parse([name, "x"]).error ?? "");

@@ -34,4 +34,27 @@ public class ProgramTests
         Assert.Equal(CommandLine.Usage, output);
         Assert.Equal("", errors);
     }
+
+    [Fact]
+    public void Heroes_lists_every_form_with_what_the_save_owns_or_how_it_unlocks()
+    {
+        var saves = Directory.CreateTempSubdirectory("skybrawl-heroes-").FullName;
+        try
+        {
+            var (code, output, errors) = Run("--heroes", "--data-dir", saves);
+            Assert.Equal((0, ""), (code, errors));
+            var lines = output.TrimEnd().Split('\n');
+            var forms = Skybrawl.Game.Profile.ContentLoader.Load().heroData.forms;
+            Assert.Equal(forms.Count + 1, lines.Length);
+            Assert.Matches(@"^\s+0  Pal\s+owned$", lines[1]);
+            Assert.Matches(@"^\s+45  Yachan\s+owned$", lines[46]);
+            var day = forms.Find(f => f.costType == Skybrawl.Game.Profile.CostType.Day);
+            Assert.EndsWith($"day {day.cost} of the seven-day gift", lines[day.indexInForms + 1]);
+            Assert.Equal(2, lines.Count(l => l.EndsWith(" owned")));
+        }
+        finally
+        {
+            Directory.Delete(saves, true);
+        }
+    }
 }
