@@ -103,6 +103,9 @@ public partial class GameController : Component
     /// <summary>The gameplay layer, bars, curtain, input display and result popups.</summary>
     public IMatchScreens screens = null!;
 
+    /// <summary>The scenery; a match that is not drawn has none.</summary>
+    public BackgroundController? cloud;
+
     protected override void Awake() => RuntimeInstance<GameController>.Set(runtime, this);
 
     protected override void OnDestroy() => RuntimeInstance<GameController>.Clear(runtime, this);
@@ -135,6 +138,7 @@ public partial class GameController : Component
         isSpawnTalismanBall = false;
         _isOnEndGame = false;
         modeBase.StartGame();
+        cloud?.OnStartGame();
     }
 
     public void OnPlayerDie(int index)
