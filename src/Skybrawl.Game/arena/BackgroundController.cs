@@ -10,10 +10,13 @@ public sealed class BackgroundController : Component
 
     public List<Sprite> bgs = new();
 
+    /// <summary>The scenery's own random numbers, apart from the fight's, so a seed plays the same match drawn or not.</summary>
+    public RandomSource random = new();
+
     /// <summary>A match starts: one of the backdrops, drawn at random, is shown.</summary>
     public void OnStartGame()
     {
-        sr.sprite = bgs[runtime.random.Range(0, bgs.Count)];
+        sr.sprite = bgs[random.Range(0, bgs.Count)];
         sr.gameObject.SetActive(true);
     }
 

@@ -22,6 +22,9 @@ public sealed class CloudAnim : Component
     public float minSpeed = 3f;
     public float maxSpeed = 6f;
 
+    /// <summary>The scenery's own random numbers (see <see cref="BackgroundController.random"/>).</summary>
+    public RandomSource random = new();
+
     protected override void Start()
     {
         foreach (var cloud in clouds) cloudWithSpeeds[cloud] = 0f;
@@ -31,7 +34,6 @@ public sealed class CloudAnim : Component
     /// <summary>Draws the drift direction and every cloud's speed.</summary>
     public void OnInit()
     {
-        var random = runtime.random;
         direction = random.Range(0, 2) == 0 ? 1 : -1;
         foreach (var cloud in clouds) cloudWithSpeeds[cloud] = random.Range(minSpeed, maxSpeed);
     }

@@ -19,9 +19,13 @@ public static class Scenery
     static readonly (float x, float y, float size)[] CloudPlaces =
         [(-12f, 3.9f, 1.1f), (-6.5f, 2.2f, 0.8f), (-1f, 4.4f, 1.3f), (4.5f, 1.6f, 0.7f), (9.5f, 3.4f, 1f), (13.5f, 2.6f, 0.9f)];
 
+    /// <summary>Mixed into the runtime's seed for the scenery's own random numbers.</summary>
+    const int RandomStream = 0x5CE7E;
+
     /// <summary>The scenery, hidden until a match starts.</summary>
     public static BackgroundController Build(Runtime runtime)
     {
+        var random = new RandomSource(runtime.options.seed ^ RandomStream);
         var root = new GameObject(runtime, "Scenery");
         var backdrop = new GameObject(runtime, "Backdrop", root.transform);
         backdrop.SetActive(false);
@@ -29,6 +33,7 @@ public static class Scenery
         {
             sr = backdrop.AddComponent(new SpriteRenderer { sortingOrder = BackdropOrder }),
             bgs = Backdrops.All(),
+            random = random,
         });
 
         var rays = new GameObject(runtime, "Rays", backdrop.transform);
@@ -36,7 +41,7 @@ public static class Scenery
         rays.AddComponent(new SpriteRenderer { sprite = Rays(), sortingOrder = RaysOrder, blend = BlendMode.Additive });
         rays.AddComponent(new RotateObj { t = rays.transform, speedRotate = RaysSpeed });
 
-        var drift = backdrop.AddComponent<CloudAnim>();
+        var drift = backdrop.AddComponent(new CloudAnim { random = random });
         var cloud = Cloud();
         for (var i = 0; i < CloudPlaces.Length; i++)
         {
