@@ -70,7 +70,7 @@ public static class CommandLine
           --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl)
           --seed N            seed the random numbers, for a repeatable run
           --debug-keys        enable the test keys
-          --quick-match       start a one-on-one match at once (what the game does now)
+          --quick-match       start a one-on-one match at once, past the menus
           --hero N            hero form of the player (default 0)
           --heroes            list the hero forms: number, name, owned or how it unlocks
           --enemy N           hero form of the opponent (default: a random one each match)

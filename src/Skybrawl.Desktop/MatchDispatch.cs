@@ -8,7 +8,7 @@ using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
 
-/// <summary>The match entry points of the command line: <c>--simulate vs</c> and <c>--quick-match</c>.</summary>
+/// <summary>The game entry points of the command line: the game itself, <c>--simulate vs</c> and <c>--quick-match</c>.</summary>
 public static class MatchDispatch
 {
     public static int Simulate(DesktopOptions options, TextWriter output, TextWriter errors)
@@ -30,20 +30,23 @@ public static class MatchDispatch
         }
     }
 
+    /// <summary>The game: the window opens on the home page.</summary>
+    public static int Game(DesktopOptions options, TextWriter errors)
+    {
+        var settings = Settings(options);
+        if (LoadContent(settings, errors) is not { } content) return 1;
+        return new DesktopHost(options).Run((runtime, _) =>
+        {
+            ReportSaveProblems(runtime, errors);
+            GameScene.Build(runtime, content, settings);
+        });
+    }
+
     /// <summary>Checks the chosen forms against the catalogue, then opens the window on a vs-computer match.</summary>
     public static int QuickMatch(DesktopOptions options, TextWriter errors)
     {
-        var settings = new GameBoot.Settings { debugKeys = options.debugKeys, debugKeyA = static () => Raylib.IsKeyPressed(KeyboardKey.A) };
-        GameContent content;
-        try
-        {
-            content = GameBoot.LoadContent(settings);
-        }
-        catch (ContentException e)
-        {
-            errors.WriteLine($"Skybrawl: {e.Message}");
-            return 1;
-        }
+        var settings = Settings(options);
+        if (LoadContent(settings, errors) is not { } content) return 1;
         var count = content.heroData.forms.Count;
         foreach (var (name, value) in new[] { ("--hero", options.hero), ("--enemy", options.enemy) })
         {
@@ -54,14 +57,33 @@ public static class MatchDispatch
         return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors));
     }
 
-    /// <summary>
-    /// The quick match; the host's devices already drive the player's side (the fight keys, the test key with
-    /// <c>--debug-keys</c>). The profile switches the game's log off, so what went wrong with the save is told here.
-    /// </summary>
-    static void BuildQuickMatch(Runtime runtime, DesktopOptions options, GameContent content, GameBoot.Settings settings, TextWriter errors)
+    static GameBoot.Settings Settings(DesktopOptions options) =>
+        new() { debugKeys = options.debugKeys, debugKeyA = static () => Raylib.IsKeyPressed(KeyboardKey.A) };
+
+    static GameContent? LoadContent(GameBoot.Settings settings, TextWriter errors)
+    {
+        try
+        {
+            return GameBoot.LoadContent(settings);
+        }
+        catch (ContentException e)
+        {
+            errors.WriteLine($"Skybrawl: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The profile switches the game's log off, so what went wrong with the save is told here.</summary>
+    static void ReportSaveProblems(Runtime runtime, TextWriter errors)
     {
         runtime.storage.problemFound += problem => errors.WriteLine($"Skybrawl: save: {problem}");
         foreach (var problem in runtime.storage.problems) errors.WriteLine($"Skybrawl: save: {problem}");
-        Game.Match.QuickMatch.Build(runtime, content, settings, options.hero, options.enemy);
+    }
+
+    /// <summary>The quick match; the host's devices already drive the player's side (the fight keys, the test key with <c>--debug-keys</c>).</summary>
+    static void BuildQuickMatch(Runtime runtime, DesktopOptions options, GameContent content, GameBoot.Settings settings, TextWriter errors)
+    {
+        ReportSaveProblems(runtime, errors);
+        Skybrawl.Game.Match.QuickMatch.Build(runtime, content, settings, options.hero, options.enemy);
     }
 }

@@ -38,12 +38,13 @@ public static class Program
         return 2;
     }
 
-    /// <summary>The hero list and the simulator run without a window; a showcase opens one on its page; otherwise the game: a vs-computer match.</summary>
+    /// <summary>The hero list and the simulator run without a window; a showcase opens one on its page, the quick match on its match; otherwise the game on its home page.</summary>
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         if (options.heroes) return HeroList.Print(options, output, errors);
         if (options.simulate is not null) return MatchDispatch.Simulate(options, output, errors);
         if (options.showcase is { } showcase) return SceneSetup.Show(options, showcase, errors);
-        return MatchDispatch.QuickMatch(options, errors);
+        if (options.quickMatch) return MatchDispatch.QuickMatch(options, errors);
+        return MatchDispatch.Game(options, errors);
     }
 }

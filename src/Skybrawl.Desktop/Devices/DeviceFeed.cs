@@ -7,7 +7,7 @@ namespace Skybrawl.Desktop;
 
 /// <summary>
 /// Reads the keyboard, the first gamepad and the mouse once a frame and hands them to the input kit:
-/// the keyboard and the gamepad as sources with the fight's bindings, the mouse as the UI pointer.
+/// the keyboard and the gamepad as sources with the fight's and the menus' bindings, the mouse as the UI pointer.
 /// </summary>
 public sealed class DeviceFeed
 {
@@ -18,6 +18,9 @@ public sealed class DeviceFeed
         (Ultis.PUNCH, GamepadButton.RightFaceDown), (Ultis.SKILL1, GamepadButton.RightFaceLeft),
         (Ultis.SKILL2, GamepadButton.RightFaceUp), (Ultis.SKILL3, GamepadButton.RightFaceRight),
         (Ultis.BLINK, GamepadButton.RightTrigger1), (Ultis.EVOL, GamepadButton.LeftTrigger1),
+        (MenuInput.Left, GamepadButton.LeftFaceLeft), (MenuInput.Right, GamepadButton.LeftFaceRight),
+        (MenuInput.Up, GamepadButton.LeftFaceUp), (MenuInput.Down, GamepadButton.LeftFaceDown),
+        (MenuInput.Submit, GamepadButton.RightFaceDown), (MenuInput.Cancel, GamepadButton.RightFaceRight),
     ];
 
     readonly InputKit _kit;
@@ -26,7 +29,7 @@ public sealed class DeviceFeed
     public DeviceFeed(InputKit kit, bool debugKeys)
     {
         _kit = kit;
-        keyboard = new KeyboardSource().BindFightKeys(debugKeys);
+        keyboard = new KeyboardSource().BindFightKeys(debugKeys).BindMenuKeys();
         gamepad = new GamepadSource { horizontalAxis = Prefix.HORIZONTAL, verticalAxis = Prefix.VERTICAL };
         foreach (var (button, pad) in PadBindings) gamepad.BindButton(button, (int)pad);
         kit.AddSource(keyboard);

@@ -31,9 +31,10 @@ public sealed class ArenaScene
     /// <summary>
     /// Builds the scene in <paramref name="runtime"/> around a started <paramref name="profile"/>; <paramref name="drawn"/> poses the
     /// fighters' skeletons and adds the background, the match display and the result overlay; <paramref name="humanPlayer"/> gives the player's side to the
-    /// input kit instead of the computer.
+    /// input kit instead of the computer; <paramref name="results"/>, when given, makes the result screens on the drawn match display's root.
     /// </summary>
-    public static ArenaScene Build(Runtime runtime, GameContent content, GameManager profile, bool drawn, bool humanPlayer = false)
+    public static ArenaScene Build(Runtime runtime, GameContent content, GameManager profile, bool drawn, bool humanPlayer = false,
+        Func<UI, IMatchResults>? results = null)
     {
         var scene = new ArenaScene();
         scene.pool = profile.pool ?? throw new InvalidOperationException("the profile was made without its pool; start it through the game's boot");
@@ -64,13 +65,15 @@ public sealed class ArenaScene
             ais = content.ais,
             gameReward = profile.gameReward,
             gameManager = profile,
-            screens = drawn ? new HudScreens(HudLayout.Build(runtime, skeletons), scene.screens) : scene.screens,
+            screens = drawn ? Display(HudLayout.Build(runtime, skeletons), results, scene.screens) : scene.screens,
             cloud = scenery,
         });
         if (drawn) gcObj.AddComponent(new OverlayView { screens = scene.screens, sortingOrder = Config.OrderMainUI });
         MatchFighterWorld.Install(runtime, scene.controller, effects, content.colors, TapContest(runtime, drawn));
         return scene;
     }
+
+    static HudScreens Display(UI ui, Func<UI, IMatchResults>? results, IMatchResults overlay) => new(ui, results?.Invoke(ui) ?? overlay);
 
     /// <summary>The beam struggle's tap contest: on screen when drawn; unwatched, the struggle is a coin toss.</summary>
     static Action<Action<bool>> TapContest(Runtime runtime, bool drawn)

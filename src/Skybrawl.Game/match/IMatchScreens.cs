@@ -3,11 +3,21 @@ using Skybrawl.Game.Profile;
 
 namespace Skybrawl.Game.Match;
 
-/// <summary>The screens a match drives: the gameplay layer, the dark curtain, the input display, the bars and the result popups.</summary>
-public interface IMatchScreens
+/// <summary>The screens a match starts on and ends on: the gameplay layer and the result popups.</summary>
+public interface IMatchResults
 {
     void ShowGameplay();
 
+    /// <summary>The win popup, paying <paramref name="valueReward"/> coins when claimed.</summary>
+    void ShowWin(int valueReward);
+
+    /// <summary>The lose popup with the human's first hero.</summary>
+    void ShowLose(FormInfor hero);
+}
+
+/// <summary>The screens a match drives: the gameplay layer, the dark curtain, the input display, the bars and the result popups.</summary>
+public interface IMatchScreens : IMatchResults
+{
     void ShowManDen();
 
     void HideManden();
@@ -28,10 +38,4 @@ public interface IMatchScreens
     ICharacterInfor vsComEnemy { get; }
 
     void ShowCombo(bool humanSide, int count);
-
-    /// <summary>The win popup, paying <paramref name="valueReward"/> coins when claimed.</summary>
-    void ShowWin(int valueReward);
-
-    /// <summary>The lose popup with the human's first hero.</summary>
-    void ShowLose(FormInfor hero);
 }

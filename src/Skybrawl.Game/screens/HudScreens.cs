@@ -6,9 +6,9 @@ namespace Skybrawl.Game.Screens;
 
 /// <summary>
 /// The screens a match drives, on the match display: layer, curtain, lock marks, panels and combo counters
-/// go to the screen root; the results go to <paramref name="results"/> until the result screens exist.
+/// go to the screen root; the results go to <paramref name="results"/>.
 /// </summary>
-public sealed class HudScreens(UI ui, IMatchScreens results) : IMatchScreens
+public sealed class HudScreens(UI ui, IMatchResults results) : IMatchScreens
 {
     public ICharacterInfor vsComPlayer => ui.game.vsCom.player;
 

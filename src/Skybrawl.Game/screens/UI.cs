@@ -1,17 +1,48 @@
+using System.Collections;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Match;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Screens;
 
-/// <summary>The screen root: owns the interface's layers and is reached through <see cref="ins"/>.</summary>
+/// <summary>
+/// The screen root, reached through <see cref="ins"/>: the menu layer, the popup layer and the match layer
+/// (the in-match display, the loading screen, the result and pause screens), the toast line, the coin
+/// flight, the dark curtain, the keyboard focus, and the online-time counter that is saved on pause and quit.
+/// </summary>
 public sealed class UI : Component
 {
+    /// <summary>Online seconds at which the online rewards become ready, in the order of the profile's reward states.</summary>
+    public static readonly float[] OnlineThresholds = [60f, 300f, 600f, 900f];
+
+    /// <summary>The counter stops once the online time reaches this.</summary>
+    public const float OnlineEnd = 901f;
+
     /// <summary>The match layer.</summary>
     public UIGamePlay game = null!;
 
     /// <summary>The dark curtain over the arena while the human's fighter charges a big skill.</summary>
     public ManDen manDen = null!;
+
+    public UIMainHome main = null!;
+    public UIPopup popup = null!;
+    public UILoading loading = null!;
+    public UI_Win win = null!;
+    public UI_Lose lose = null!;
+    public UIPause pause = null!;
+    public UI_CoinFx fxCoin = null!;
+    public ToasteController toaste = null!;
+    public IconData iconData = new();
+    public FocusNavigator focus = null!;
+
+    /// <summary>Online seconds counted so far.</summary>
+    public float timeOnline;
+
+    public Routine onlineCT;
+
+    /// <summary>Whether an online reward is ready and its button should wiggle; the home's online button follows it.</summary>
+    public bool onlineRewardReady { get; private set; }
 
     /// <summary>The live screen root of the current runtime.</summary>
     public static UI ins => RuntimeInstance<UI>.current ?? throw new InvalidOperationException("the current runtime has no screen root");
@@ -20,10 +51,87 @@ public sealed class UI : Component
 
     protected override void OnDestroy() => RuntimeInstance<UI>.Clear(runtime, this);
 
-    /// <summary>A match starts: show its layer, prepared for the match controller's kind of match.</summary>
-    public void ShowGameplay() => game.OnShow(GameController.ins.tourType);
+    /// <summary>Start-up: the online counter from the saved online time, then the home page.</summary>
+    public void Init()
+    {
+        CheckOnlineReward();
+        timeOnline = GameManager.Ins.OnlineTime;
+        ShowHome();
+    }
+
+    /// <summary>Back to the menus on the home page, with the match layer and every popup hidden.</summary>
+    public void ShowHome()
+    {
+        AudioManager.ins.PlayMusic(MusicType.HomeMusic);
+        main.OnShowDefault();
+        game.gameObject.SetActive(false);
+        loading.gameObject.SetActive(false);
+        win.gameObject.SetActive(false);
+        lose.gameObject.SetActive(false);
+        pause.gameObject.SetActive(false);
+        popup.gameObject.SetActive(false);
+    }
+
+    /// <summary>A match starts: hide the menus, the loading screen and the popups; show its layer for the match controller's kind of match.</summary>
+    public void ShowGameplay()
+    {
+        // The quick match and the showcases build the match layer alone.
+        if (main is not null)
+        {
+            main.gameObject.SetActive(false);
+            loading.gameObject.SetActive(false);
+            popup.gameObject.SetActive(false);
+        }
+        game.OnShow(GameController.ins.tourType);
+    }
+
+    /// <summary>Whether any online reward is still unclaimed; if so the counter starts again.</summary>
+    public void CheckOnlineReward()
+    {
+        if (!GameManager.Ins.OnlineRewardStates.Contains(false)) return;
+        onlineCT.Stop();
+        onlineCT = StartCoroutine(ICountOnlineTime());
+    }
+
+    public IEnumerator ICountOnlineTime()
+    {
+        while (true)
+        {
+            timeOnline += 1f;
+            var states = GameManager.Ins.OnlineRewardStates;
+            for (var i = 0; i < OnlineThresholds.Length && i < states.Count; i++)
+            {
+                if (timeOnline < OnlineThresholds[i] || states[i]) continue;
+                onlineRewardReady = true;
+                break;
+            }
+            if (timeOnline >= OnlineEnd) yield break;
+            yield return new WaitForSeconds(1f);
+        }
+    }
+
+    /// <summary>A rewarded video was watched to the end: the missions that count those hear of it.</summary>
+    public void OnShowRewardComplete()
+    {
+        GameManager.Ins.PostMissionEvent(MissionType.Thankyousomuch);
+        GameManager.Ins.PostMissionEvent(MissionType.Appreciatethat);
+    }
 
     public void ShowManDen() => manDen.ShowManDen();
 
     public void HideManden() => manDen.HideManden();
+
+    public void PlayClick() => AudioManager.ins.PlayButtonClick();
+
+    protected override void OnApplicationPause(bool paused) => SaveClock();
+
+    protected override void OnApplicationQuit() => SaveClock();
+
+    /// <summary>The online time and the moment of leaving, from which the next start counts the offline seconds.</summary>
+    void SaveClock()
+    {
+        var profile = GameManager.Ins;
+        profile.OnlineTime = timeOnline;
+        profile.OfflineTime = profile.CurrentTimeText();
+    }
 }

@@ -21,7 +21,7 @@ public class WindowSmokeTests
         ["store.jsonl", "UnlockCharacter", "MissionData", "OnlineRewardConfig", "TourInfo", "MartialTour", "FirstShowTip", "Com3x3Mode"];
 
     [VirtualScreenFact]
-    public void The_game_renders_a_match_saves_a_screenshot_and_writes_the_first_start_save()
+    public void The_game_renders_its_home_page_saves_a_screenshot_and_writes_the_first_start_save()
     {
         var dir = Directory.CreateTempSubdirectory("skybrawl-smoke-");
         try

@@ -1,0 +1,43 @@
+using Skybrawl.Platform;
+
+namespace Skybrawl.Game.Screens;
+
+/// <summary>The popup layer: a panel that dims everything behind the popups, and the popups themselves.</summary>
+public sealed class UIPopup : Component
+{
+    public const float PanelAlpha = 0.72f;
+    public const float FadeSeconds = 0.2f;
+
+    public Image panel = null!;
+    public UITip tip = null!;
+
+    /// <summary>The settings popup; the top bar's settings button shows only once one is set.</summary>
+    public IPopup? setting;
+
+    /// <summary>The last closing fade of any popup.</summary>
+    public Tween m;
+
+    /// <summary>The closing sequence of any popup.</summary>
+    public Sequence s;
+
+    public void OnShow()
+    {
+        gameObject.SetActive(true);
+        panel.DOKill();
+        panel.color = panel.color.WithAlpha(PanelAlpha);
+    }
+
+    public Tween Fade() => panel.DOFade(0f, FadeSeconds);
+
+    /// <summary>Whether a popup is shown.</summary>
+    public bool anyShown
+    {
+        get
+        {
+            if (!gameObject.activeSelf) return false;
+            for (var i = 0; i < transform.childCount; i++)
+                if (transform.GetChild(i).gameObject.activeSelf && transform.GetChild(i).gameObject.GetComponent<IPopup>() is not null) return true;
+            return false;
+        }
+    }
+}
