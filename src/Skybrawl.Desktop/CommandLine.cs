@@ -7,6 +7,10 @@ public sealed record DesktopOptions
 {
     public int width = 1280;
     public int height = 720;
+
+    /// <summary>The size was given with --size, so it is used whatever was remembered.</summary>
+    public bool sizeGiven;
+
     public bool fullscreen;
 
     /// <summary>Run this many frames, then exit.</summary>
@@ -53,8 +57,8 @@ public sealed record CommandLineResult(DesktopOptions? options, string? error)
 /// <summary>Turns the program's arguments into <see cref="DesktopOptions"/>.</summary>
 public static class CommandLine
 {
-    public const int MinimumSide = 160;
-    public const int MaximumSide = 16384;
+    public const int MinimumSide = Skybrawl.Game.Screens.PlayerSettings.MinimumSide;
+    public const int MaximumSide = Skybrawl.Game.Screens.PlayerSettings.MaximumSide;
 
     /// <summary>Modes that <c>--simulate</c> knows.</summary>
     public static readonly IReadOnlyList<string> SimulationModes = ["vs"];
@@ -63,8 +67,8 @@ public static class CommandLine
         """
         Usage: Skybrawl [options]
 
-          --size WxH          window size in pixels (default 1280x720)
-          --fullscreen        start in full screen
+          --size WxH          window size in pixels (default: the last one, else 1280x720)
+          --fullscreen        start in full screen (F11 or Alt+Enter switches)
           --frames N          run N frames, then exit
           --screenshot FILE   save the last frame as a PNG
           --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl)
@@ -147,6 +151,7 @@ public static class CommandLine
             return $"{name} '{value}': each side must be from {MinimumSide} to {MaximumSide} pixels";
         o.width = w;
         o.height = h;
+        o.sizeGiven = true;
         return null;
     }
 

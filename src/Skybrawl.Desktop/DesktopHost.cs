@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
@@ -13,11 +14,27 @@ public sealed class DesktopHost
     public DesktopHost(DesktopOptions options) => _options = options;
 
     /// <summary>Builds the scene with <paramref name="buildScene"/> and runs until the end; returns the exit code.</summary>
+    /// <summary>
+    /// The window the options ask for: a size given with --size is used as given (in a window, unless
+    /// --fullscreen); otherwise the size and the full screen choice the last window closed with.
+    /// </summary>
+    public static DesktopOptions Remembered(DesktopOptions options, PlayerSettings settings)
+    {
+        if (options.sizeGiven) return options;
+        var (width, height) = settings.windowSize ?? (options.width, options.height);
+        return options with { width = width, height = height, fullscreen = options.fullscreen || settings.fullscreen };
+    }
+
     public int Run(Action<Runtime, DesktopOptions> buildScene)
     {
         Raylib.SetTraceLogLevel(LogLevel);
-        using var window = RaylibWindow.Open(_options);
+        var storage = new Storage(_options.dataDirectory);
+        storage.problemFound += problem => Console.Error.WriteLine($"Skybrawl: settings: {problem}");
+        var settings = PlayerSettings.Load(storage);
+        var options = Remembered(_options, settings);
+        using var window = RaylibWindow.Open(options);
         if (window is null) return 1;
+        var mode = new WindowMode(options.width, options.height);
         var audioReady = AudioDevice.TryOpen(LogLevel);
         var sound = audioReady ? new RaylibAudioBackend() : null;
         using var fonts = FontSet.Load(FontLocator.FindSans());
@@ -28,11 +45,13 @@ public sealed class DesktopHost
             dataDirectory = _options.dataDirectory,
         });
         if (sound is not null) runtime.audio.backend = sound;
+        PlayerSettings.Install(runtime, settings);
         try
         {
-            var devices = new DeviceFeed(runtime.input, _options.debugKeys);
+            var devices = new DeviceFeed(runtime.input, _options.debugKeys, settings);
             var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null, () =>
             {
+                mode.Poll();
                 devices.Poll();
                 sound?.Update();
             });
@@ -42,6 +61,9 @@ public sealed class DesktopHost
         }
         finally
         {
+            settings.windowSize = mode.windowedSize;
+            settings.fullscreen = WindowMode.fullscreen;
+            settings.Save();
             runtime.Dispose();
             sound?.Dispose();
             if (audioReady) Raylib.CloseAudioDevice();

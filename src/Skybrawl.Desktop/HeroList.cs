@@ -12,20 +12,11 @@ public static class HeroList
 
     public static int Print(DesktopOptions options, TextWriter output, TextWriter errors)
     {
-        GameContent content;
-        try
-        {
-            content = ContentLoader.Load();
-        }
-        catch (ContentException e)
-        {
-            errors.WriteLine($"Skybrawl: {e.Message}");
-            return 1;
-        }
+        var settings = new GameBoot.Settings();
+        if (MatchDispatch.LoadContent(settings, errors) is not { } content) return 1;
         using var runtime = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = options.dataDirectory });
-        runtime.storage.problemFound += problem => errors.WriteLine($"Skybrawl: save: {problem}");
-        foreach (var problem in runtime.storage.problems) errors.WriteLine($"Skybrawl: save: {problem}");
-        var profile = GameBoot.CreateProfile(runtime, content, new GameBoot.Settings());
+        MatchDispatch.ReportSaveProblems(runtime, errors);
+        var profile = GameBoot.CreateProfile(runtime, content, settings);
         output.Write(Format(content.heroData, profile.IsHasHero));
         return 0;
     }
