@@ -12,7 +12,7 @@ namespace Skybrawl.Game.Screens;
 /// the keyboard focus. Each layer has a canvas of its own order; the canvases scale the 1280×720 reference
 /// to the window by its shorter side and the anchors place everything else.
 /// </summary>
-public static class ScreenLayout
+public static partial class ScreenLayout
 {
     public const int MenuOrder = 25;
     public const int LoadingOrder = 45;
@@ -29,7 +29,7 @@ public static class ScreenLayout
         ui.win = BuildWin(results);
         ui.lose = BuildLose(results, skeletons);
         ui.pause = BuildPause(results);
-        ui.popup = BuildPopups(Layer(root, "Popup", PopupOrder));
+        ui.popup = BuildPopups(Layer(root, "Popup", PopupOrder), skeletons);
         var fx = Layer(root, "Fx", FxOrder);
         ui.toaste = BuildToast(fx);
         ui.fxCoin = BuildCoinFx(fx, ui.main.general);
@@ -76,7 +76,10 @@ public static class ScreenLayout
         var main = layer.gameObject.AddComponent<UIMainHome>();
         main.general = BuildTopBar(layer.transform);
         main.home = BuildHome(main, skeletons);
-        main.selectMode = BuildSelectMode(main);
+        main.selectMode = BuildSelectMode(main, skeletons);
+        main.vsCom = BuildVsCom(main, skeletons);
+        main.select3x3 = Build3x3(main, skeletons);
+        main.selectHeroTour = BuildTours(main);
         // The top bar is drawn over the pages.
         main.general.transform.SetAsLastSibling();
         return main;
@@ -114,17 +117,6 @@ public static class ScreenLayout
         home.rightAnim.items.Add(home.heroesBtn.GetComponent<RectTransform>()!);
         home.scope.firstFocus = home.playBtn;
         return home;
-    }
-
-    static UISelectMode BuildSelectMode(UIMainHome main)
-    {
-        var page = Page<UISelectMode>(main, "SelectMode");
-        var t = page.transform;
-        Line(t, "Title", Top, new Vector2(0f, -60f), new Vector2(700f, 70f), "CHOOSE HOW TO FIGHT", 48f, Gold);
-        page.backBtn = BackButton(t);
-        page.scope.back = page.Back;
-        page.scope.firstFocus = page.backBtn;
-        return page;
     }
 
     /// <summary>The back button of a page, top left.</summary>
@@ -225,7 +217,7 @@ public static class ScreenLayout
         return rt;
     }
 
-    static UIPopup BuildPopups(RectTransform layer)
+    static UIPopup BuildPopups(RectTransform layer, HeroSkeletons? skeletons)
     {
         var popup = layer.gameObject.AddComponent<UIPopup>();
         popup.panel = layer.gameObject.AddComponent(new Image { color = new Color(0f, 0f, 0f, UIPopup.PanelAlpha), raycastTarget = true });
@@ -233,6 +225,8 @@ public static class ScreenLayout
         tip.tipText = Label(Place(window.transform, "Text", Centre, Centre, new Vector2(0f, -20f), new Vector2(740f, 320f)).transform, "Text", "", 30f, Ink);
         tip.scope.firstFocus = tip.closeBtn;
         popup.tip = tip;
+        popup.selectHeroes = BuildHeroList(popup, skeletons);
+        popup.enemyInfor = BuildEnemyInfor(popup, skeletons);
         layer.gameObject.SetActive(false);
         return popup;
     }

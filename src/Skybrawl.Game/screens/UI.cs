@@ -110,6 +110,22 @@ public sealed class UI : Component
         }
     }
 
+    /// <summary>
+    /// The tip of <paramref name="tour"/> goes to the top bar's tip button; the first time the player comes to
+    /// that kind of match, the tip popup also opens with it, and that visit is saved.
+    /// </summary>
+    public void ShowFirstVisitTip(TourType tour)
+    {
+        var profile = GameManager.Ins;
+        var text = profile.tipData.tipData.Find(t => t.tour == tour)?.infor ?? "";
+        main.general.SetTipString(text);
+        var records = profile.TipInfor;
+        if (records.Find(t => t.tour == tour) is not { isFirstShow: false } record) return;
+        popup.tip.SetUp(text);
+        record.isFirstShow = true;
+        profile.TipInfor = records;
+    }
+
     /// <summary>A rewarded video was watched to the end: the missions that count those hear of it.</summary>
     public void OnShowRewardComplete()
     {

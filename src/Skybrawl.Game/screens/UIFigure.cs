@@ -67,12 +67,13 @@ public sealed class UIFigure : Component
         if (portrait.graphic is { valid: true } g) g.skeleton.color = g.skeleton.color.WithAlpha(a);
     }
 
-    /// <summary>A figure under <paramref name="parent"/>; without skeletons it draws nothing.</summary>
-    public static UIFigure Build(Transform parent, string name, HeroSkeletons? skeletons)
+    /// <summary>A figure under <paramref name="parent"/>, the whole hero or its head; without skeletons it draws nothing.</summary>
+    public static UIFigure Build(Transform parent, string name, HeroSkeletons? skeletons, PortraitFraming framing = PortraitFraming.FullBody)
     {
         var rt = RectTransform.Create(name, parent);
         var figure = rt.gameObject.AddComponent(new UIFigure { skeletons = skeletons });
-        figure.portrait = new GameObject(rt.runtime, "Portrait", rt.transform).AddComponent(new HeroPortrait { unitsHigh = UnitsHigh });
+        var portrait = new HeroPortrait { framing = framing, unitsHigh = framing == PortraitFraming.FullBody ? UnitsHigh : 0f };
+        figure.portrait = new GameObject(rt.runtime, "Portrait", rt.transform).AddComponent(portrait);
         return figure;
     }
 }

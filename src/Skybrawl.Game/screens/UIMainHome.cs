@@ -7,6 +7,9 @@ public sealed class UIMainHome : Component
 {
     public UIHome home = null!;
     public UISelectMode selectMode = null!;
+    public UIChooseHeroVsCom vsCom = null!;
+    public UISelectHero3x3 select3x3 = null!;
+    public UISelectHeroTour selectHeroTour = null!;
 
     /// <summary>The hero collection page; the home page's heroes button shows only once one is set.</summary>
     public UIPage? inventory;

@@ -10,6 +10,8 @@ public sealed class UIPopup : Component
 
     public Image panel = null!;
     public UITip tip = null!;
+    public UI_SelectHeros selectHeroes = null!;
+    public UI_EnemyInfor enemyInfor = null!;
 
     /// <summary>The settings popup; the top bar's settings button shows only once one is set.</summary>
     public IPopup? setting;
