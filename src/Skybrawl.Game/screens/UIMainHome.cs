@@ -12,7 +12,7 @@ public sealed class UIMainHome : Component
     public UISelectHeroTour selectHeroTour = null!;
 
     /// <summary>The hero collection page; the home page's heroes button shows only once one is set.</summary>
-    public UIPage? inventory;
+    public UI_Inventory? inventory;
 
     public UIGeneral general = null!;
 
