@@ -46,6 +46,9 @@ public sealed record DesktopOptions
 
     /// <summary>Show the heroes' look-book instead of the game.</summary>
     public Skybrawl.Game.Screens.ShowcaseRequest? showcase;
+
+    /// <summary>The page or popup the game walks to from its home page, for a screenshot.</summary>
+    public string? screen;
 }
 
 /// <summary>Either the options or the reason the command line was refused.</summary>
@@ -75,6 +78,8 @@ public static class CommandLine
           --seed N            seed the random numbers, for a repeatable run
           --debug-keys        enable the test keys
           --quick-match       start a one-on-one match at once, past the menus
+          --screen NAME       walk from the home page to one screen, for a screenshot: home, modes,
+                              vscom, 3v3, herolist, tours, enemy, tip, loading, match, pause, win, lose
           --hero N            hero form of the player (default 0)
           --heroes            list the hero forms: number, name, owned or how it unlocks
           --enemy N           hero form of the opponent (default: a random one each match)
@@ -125,6 +130,7 @@ public static class CommandLine
                 "--data-dir" => Path(arg, Value(), v => o.dataDirectory = v, png: false),
                 "--simulate" => Simulate(arg, Value(), o),
                 "--showcase" => Showcase(arg, Value(), o),
+                "--screen" => Screen(arg, Value(), o),
                 _ => arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'",
             };
             if (error is not null) return new CommandLineResult(null, error);
@@ -132,6 +138,14 @@ public static class CommandLine
 
         if (o.matches is not null && o.simulate is null) return new CommandLineResult(null, "--matches needs --simulate");
         return new CommandLineResult(o, null);
+    }
+
+    static string? Screen(string name, string? value, DesktopOptions o)
+    {
+        if (value is null || !Skybrawl.Game.Screens.ScreenRoute.Names.Contains(value))
+            return $"{name} needs one of: {string.Join(", ", Skybrawl.Game.Screens.ScreenRoute.Names)}";
+        o.screen = value;
+        return null;
     }
 
     static string? Flag(string? inline, string name, Action set)

@@ -4,6 +4,7 @@ using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
+using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
@@ -38,7 +39,8 @@ public static class MatchDispatch
         return new DesktopHost(options).Run((runtime, _) =>
         {
             ReportSaveProblems(runtime, errors);
-            GameScene.Build(runtime, content, settings);
+            var game = GameScene.Build(runtime, content, settings);
+            if (options.screen is { } screen) ScreenRoute.Start(game.ui, screen);
         });
     }
 

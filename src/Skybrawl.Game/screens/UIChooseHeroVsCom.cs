@@ -47,7 +47,7 @@ public sealed class UIChooseHeroVsCom : UIPage
         buyCoinBtn.onClick.AddListener(BuyCoinHero);
         watchVideo.onClick.AddListener(BuyVideoHero);
         selectFrame.onSelect = f => OnSetUpHero(0, f.indexInForms);
-        selectFrame.selected = () => temp.formName.Length > 0 ? temp.indexInForms : -1;
+        selectFrame.selected = () => string.IsNullOrEmpty(temp.formName) ? -1 : temp.indexInForms;
     }
 
     /// <summary>Opens the page for a vs-computer match (<see cref="TourType.VsCom"/>, 0) or a tour's 0-based level.</summary>

@@ -6,6 +6,9 @@ namespace Skybrawl.Game.Screens;
 /// <summary>The line-up of a tapped tour level with its fight button, which leads to hero picking for that level.</summary>
 public sealed class UI_EnemyInfor : IPopup
 {
+    /// <summary>Canvas units between two figures of the line-up.</summary>
+    public const float FigureStep = 170f;
+
     public Text level = null!;
     public List<UIFigure> items = new();
     public TourType tour;
@@ -26,10 +29,17 @@ public sealed class UI_EnemyInfor : IPopup
         this.level.text = "LEVEL " + levelS;
         this.tour = tour;
         levelIndex = level;
+        var shown = Math.Min(forms.Count, items.Count);
         for (var i = 0; i < items.Count; i++)
         {
-            if (i < forms.Count) items[i].SetUp(forms[i], facingLeft: true);
-            else items[i].gameObject.SetActive(false);
+            if (i >= shown)
+            {
+                items[i].gameObject.SetActive(false);
+                continue;
+            }
+            items[i].SetUp(forms[i], facingLeft: true);
+            // The line-up stands centred in the bubble, however many there are.
+            items[i].rect.anchoredPosition = new System.Numerics.Vector2((i - (shown - 1) * 0.5f) * FigureStep, items[i].rect.anchoredPosition.Y);
         }
     }
 

@@ -137,7 +137,7 @@ public sealed class UI_VsComFrame : Component
         var middle = -50f - rows * (cardSize.Y + gap) * 0.5f;
         frame.prevBtn = TextButton(rt.transform, "PrevBtn", TopLeft, new Vector2(30f, middle), new Vector2(54f, 90f), "<", Calm, 36f);
         frame.nextBtn = TextButton(rt.transform, "NextBtn", TopRight, new Vector2(-30f, middle), new Vector2(54f, 90f), ">", Calm, 36f);
-        frame.pageTxt = Label(Place(rt.transform, "Page", TopRight, Centre, new Vector2(-30f, middle - 64f), new Vector2(80f, 26f)).transform, "Text", "", 18f, Ink);
+        frame.pageTxt = Label(Place(rt.transform, "Page", TopRight, Centre, new Vector2(-36f, -20f), new Vector2(72f, 26f)).transform, "Text", "", 18f, Ink);
         return frame;
     }
 }
