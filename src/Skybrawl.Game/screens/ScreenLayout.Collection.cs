@@ -18,7 +18,7 @@ public static partial class ScreenLayout
         Line(t, "Title", Top, new Vector2(0f, -44f), new Vector2(700f, 70f), "HEROES", 46f, Gold);
         page.backBtn = BackButton(t);
 
-        page.graphic = Figure(t, "Graphic", new Vector2(-250f, 80f), skeletons, new Vector2(250f, 300f));
+        page.graphic = Figure(t, "Graphic", new Vector2(-250f, 75f), skeletons, new Vector2(300f, 360f));
         page.heroName = Line(t, "Name", Centre, new Vector2(230f, 170f), new Vector2(560f, 64f), "", 50f, Gold);
         page.unlockedTxt = Line(t, "Unlocked", Centre, new Vector2(230f, 95f), new Vector2(560f, 44f), "", 32f, Ink);
         page.costImg = Fill(Place(t, "CostIcon", Centre, Centre, new Vector2(160f, 95f), new Vector2(40f)), Gold, ImageShape.Circle);
@@ -70,7 +70,7 @@ public static partial class ScreenLayout
             {
                 root.AddComponent<RectTransform>();
                 var card = HeroCard.Build(root.transform, "Card", Centre, Vector2.Zero, cellSize, skeletons);
-                root.AddComponent(new Inventory_Hero { card = card, page = inventory });
+                root.AddComponent(new Inventory_Hero { card = card, page = inventory, group = root.AddComponent<CanvasGroup>() });
             }),
             fill = (cell, i) => cell.GetComponent<Inventory_Hero>()!.ScrollCellIndex(i),
         });

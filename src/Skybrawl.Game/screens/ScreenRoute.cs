@@ -14,7 +14,7 @@ public static class ScreenRoute
 
     /// <summary>Every screen a route can reach.</summary>
     public static readonly IReadOnlyList<string> Names =
-        ["home", "modes", "vscom", "3v3", "herolist", "tours", "enemy", "tip", "loading", "match", "pause", "win", "lose"];
+        ["home", "heroes", "modes", "vscom", "3v3", "herolist", "tours", "enemy", "tip", "loading", "match", "pause", "win", "lose"];
 
     /// <summary>Starts the walk to <paramref name="name"/>; a name not in <see cref="Names"/> is refused.</summary>
     public static void Start(UI ui, string name)
@@ -46,6 +46,7 @@ public static class ScreenRoute
         return name switch
         {
             "home" => [],
+            "heroes" => [main.home.ShowInventory],
             "modes" => [modes],
             "vscom" => [modes, vsCom, closeTip],
             "3v3" => [modes, main.selectMode.ShowSelect3x3Hero],

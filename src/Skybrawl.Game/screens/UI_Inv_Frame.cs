@@ -5,7 +5,7 @@ namespace Skybrawl.Game.Screens;
 
 /// <summary>
 /// The collection's hero strip: a scrolling row of recycled cells, six filters over it and paging buttons
-/// either side of it that move it a page of eight heroes at a time.
+/// either side of it that move it a page of eight heroes at a time, whole cells in view at every page.
 /// </summary>
 public sealed class UI_Inv_Frame : Component
 {
@@ -70,19 +70,17 @@ public sealed class UI_Inv_Frame : Component
         scrollView.ScrollToCell(0, ResetSpeed);
     }
 
-    /// <summary>A page further along, stopping at the end.</summary>
+    /// <summary>Eight heroes further along, stopping at the end.</summary>
     public void NextPage()
     {
         UI.ins.PlayClick();
-        scrollView.normalizedPosition = MathF.Min(scrollView.normalizedPosition + PageStep, 1f);
+        scrollView.scrollPosition += PageSize * scrollView.stride;
     }
 
-    /// <summary>A page back, stopping at the start.</summary>
+    /// <summary>Eight heroes back, stopping at the start.</summary>
     public void PreviousPage()
     {
         UI.ins.PlayClick();
-        scrollView.normalizedPosition = MathF.Max(scrollView.normalizedPosition - PageStep, 0f);
+        scrollView.scrollPosition -= PageSize * scrollView.stride;
     }
-
-    float PageStep => temps.Count == 0 ? 1f : PageSize / (float)temps.Count;
 }

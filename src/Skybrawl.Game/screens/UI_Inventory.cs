@@ -33,6 +33,8 @@ public sealed class UI_Inventory : UIPage
     public Text unlockedTxt = null!;
     public FormInfor curSelect;
 
+    bool _hasSelection;
+
     /// <summary>Where the picked hero stands, taken the first time it drops in.</summary>
     Vector2? _graphicHome;
 
@@ -73,6 +75,7 @@ public sealed class UI_Inventory : UIPage
         heroName.text = hero.formName;
         costValue.text = hero.cost.ToString(CultureInfo.InvariantCulture);
         curSelect = hero;
+        _hasSelection = true;
         frame.scrollView.RefreshCells();
         var profile = GameManager.Ins;
         watchBtn.gameObject.SetActive(false);
@@ -103,6 +106,9 @@ public sealed class UI_Inventory : UIPage
                 break;
         }
     }
+
+    /// <summary>Whether <paramref name="form"/> is the hero shown large.</summary>
+    public bool IsSelected(FormInfor form) => _hasSelection && curSelect.indexInForms == form.indexInForms;
 
     /// <summary>Buys the picked coin hero when the coins cover it: the hero transforms, the coins go, the padlock goes.</summary>
     public void Summon()
