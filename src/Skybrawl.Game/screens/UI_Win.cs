@@ -69,7 +69,6 @@ public sealed class UI_Win : Component
 
     void Pay(int coins)
     {
-        if (!claimBtn.interactable) return;
         SetClaimable(false);
         var profile = GameManager.Ins;
         profile.PlayerCoin += coins;
