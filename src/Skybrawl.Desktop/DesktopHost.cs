@@ -57,6 +57,7 @@ public sealed class DesktopHost
             });
             loop.SyncScreenSize();
             buildScene(runtime, _options);
+            FrameRateDisplay.Build(runtime);
             loop.Run();
         }
         finally

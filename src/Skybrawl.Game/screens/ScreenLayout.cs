@@ -228,6 +228,8 @@ public static partial class ScreenLayout
         popup.tip = tip;
         popup.selectHeroes = BuildHeroList(popup, skeletons);
         popup.enemyInfor = BuildEnemyInfor(popup, skeletons);
+        popup.setting = BuildSettings(popup);
+        popup.power = BuildPower(popup);
         layer.gameObject.SetActive(false);
         return popup;
     }

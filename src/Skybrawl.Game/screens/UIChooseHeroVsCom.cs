@@ -39,6 +39,9 @@ public sealed class UIChooseHeroVsCom : UIPage
     public int heroSelectIndex = -1;
     public bool isOnFirstShow = true;
 
+    /// <summary>Seconds after the god battle's picking opens before the extra health is offered.</summary>
+    public const float PowerOfferSeconds = 1f;
+
     protected override void Start()
     {
         heroSelectIndex = GameManager.Ins.VsComHeroIndex;
@@ -57,6 +60,12 @@ public sealed class UIChooseHeroVsCom : UIPage
         levelIndex = level;
         this.tour = tour;
         OnShow();
+        // The god battle carries the player's health from level to level; its extra health is offered a moment after.
+        if (tour == TourType.GodBattleSaga)
+            runtime.tweens.DelayedCall(PowerOfferSeconds, () =>
+            {
+                if (isShown && this.tour == TourType.GodBattleSaga) UI.ins.popup.power?.OnShow();
+            });
     }
 
     public override void OnShow()
