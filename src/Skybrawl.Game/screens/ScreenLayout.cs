@@ -81,8 +81,9 @@ public static partial class ScreenLayout
         main.select3x3 = Build3x3(main, skeletons);
         main.selectHeroTour = BuildTours(main);
         main.inventory = BuildInventory(main, skeletons);
-        // The top bar is drawn over the pages.
+        // The top bar is drawn over the pages, and its buttons are in reach of the keys on every page.
         main.general.transform.SetAsLastSibling();
+        foreach (var page in main.pages) page.scope.shared.Add(main.general.transform);
         return main;
     }
 
