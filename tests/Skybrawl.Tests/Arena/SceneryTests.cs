@@ -73,4 +73,17 @@ public sealed class SceneryTests : IDisposable
         Assert.True(rig.gc.cloud!.sr.gameObject.activeInHierarchy);
         Assert.NotNull(rig.gc.cloud.sr.sprite);
     }
+
+    [Fact]
+    public void The_game_shows_the_scenery_in_its_matches_only()
+    {
+        using var rig = new Screens.GameRig();
+        var backdrop = rig.gc.cloud!.sr.gameObject;
+        Assert.False(backdrop.activeInHierarchy);
+        rig.StartMatch();
+        Assert.True(backdrop.activeInHierarchy);
+        rig.ui.game.ShowPause();
+        rig.Click(rig.ui.pause.homeBtn);
+        Assert.False(backdrop.activeInHierarchy);
+    }
 }
