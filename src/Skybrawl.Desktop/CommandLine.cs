@@ -44,12 +44,24 @@ public sealed record DesktopOptions
     /// <summary>Number of headless matches.</summary>
     public int? matches;
 
+    /// <summary>Print how the frames went when the window closes.</summary>
+    public bool stats;
+
+    /// <summary>Whether the window smooths edges with 4x multisampling.</summary>
+    public MsaaMode msaa = MsaaMode.Auto;
+
     /// <summary>Show the heroes' look-book instead of the game.</summary>
     public Skybrawl.Game.Screens.ShowcaseRequest? showcase;
+
+    /// <summary>The options given that <c>--simulate</c> has no use for, in the order given.</summary>
+    public IReadOnlyList<string> ignoredBySimulation = [];
 
     /// <summary>The page or popup the game walks to from its home page, for a screenshot.</summary>
     public string? screen;
 }
+
+/// <summary>Edge smoothing: always, never, or only where the graphics are drawn by hardware.</summary>
+public enum MsaaMode { Auto, On, Off }
 
 /// <summary>Either the options or the reason the command line was refused.</summary>
 public sealed record CommandLineResult(DesktopOptions? options, string? error)
@@ -66,6 +78,9 @@ public static class CommandLine
     /// <summary>Modes that <c>--simulate</c> knows.</summary>
     public static readonly IReadOnlyList<string> SimulationModes = ["vs"];
 
+    /// <summary>Options of the window and the player's match, which a simulation has no use for.</summary>
+    static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--debug-keys", "--quick-match", "--hero", "--enemy", "--showcase"];
+
     public const string Usage =
         """
         Usage: Skybrawl [options]
@@ -73,8 +88,8 @@ public static class CommandLine
           --size WxH          window size in pixels (default: the last one, else 1280x720)
           --fullscreen        start in full screen (F11 or Alt+Enter switches)
           --frames N          run N frames, then exit
-          --screenshot FILE   save the last frame as a PNG
-          --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl)
+          --screenshot FILE   save the last frame as a PNG, in a folder that exists
+          --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl, else ~/.local/share/skybrawl)
           --seed N            seed the random numbers, for a repeatable run
           --debug-keys        enable the test keys
           --quick-match       start a one-on-one match at once, past the menus
@@ -88,6 +103,10 @@ public static class CommandLine
           --showcase PAGE     show the heroes: roster or forms, posed as PAGE:ANIMATION[@SECONDS];
                               or the fight's effects: effects; or the match display: hud;
                               or every drawable kind of the runtime: demo
+          --stats             on exit, print the frames run, the average fps and the
+                              median and 99th percentile times of update, draw and present
+          --msaa on|off|auto  smooth edges with 4x multisampling; auto (the default) turns
+                              it off where the graphics are drawn in software
           --help              show this text
 
         """;
@@ -95,6 +114,7 @@ public static class CommandLine
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
+        var given = new List<string>();
         var i = 0;
         while (i < args.Count)
         {
@@ -106,6 +126,7 @@ public static class CommandLine
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
+            if (!given.Contains(arg)) given.Add(arg);
 
             string? Value()
             {
@@ -120,6 +141,8 @@ public static class CommandLine
                 "--fullscreen" => Flag(inline, arg, () => o.fullscreen = true),
                 "--debug-keys" => Flag(inline, arg, () => o.debugKeys = true),
                 "--quick-match" => Flag(inline, arg, () => o.quickMatch = true),
+                "--stats" => Flag(inline, arg, () => o.stats = true),
+                "--msaa" => Msaa(arg, Value(), o),
                 "--size" => Size(arg, Value(), o),
                 "--frames" => Number(arg, Value(), 1, v => o.frames = v),
                 "--seed" => Number(arg, Value(), int.MinValue, v => o.seed = v),
@@ -137,6 +160,7 @@ public static class CommandLine
         }
 
         if (o.matches is not null && o.simulate is null) return new CommandLineResult(null, "--matches needs --simulate");
+        if (o.simulate is not null) o.ignoredBySimulation = given.Where(WindowOptions.Contains).ToList();
         return new CommandLineResult(o, null);
     }
 
@@ -172,7 +196,13 @@ public static class CommandLine
     static string? Number(string name, string? value, int minimum, Action<int> set)
     {
         if (value is null) return $"{name} needs a number";
-        if (!TryInt(value, out var v)) return $"{name} '{value}' is not a whole number";
+        if (!TryInt(value, out var v))
+        {
+            // A whole number too long for an int is "too large", not "not a number".
+            var digits = value.TrimStart('+', '-');
+            if (digits.Length == 0 || !digits.All(char.IsAsciiDigit)) return $"{name} '{value}' is not a whole number";
+            return value.StartsWith('-') ? $"{name} '{value}' is too small (at least {minimum})" : $"{name} '{value}' is too large (at most {int.MaxValue})";
+        }
         if (v < minimum) return $"{name} must be at least {minimum}, not {v}";
         set(v);
         return null;
@@ -191,7 +221,17 @@ public static class CommandLine
         {
             return $"{name} '{value}' is not a usable path";
         }
+        if (png && !Directory.Exists(System.IO.Path.GetDirectoryName(full)))
+            return $"{name} '{value}': the folder {System.IO.Path.GetDirectoryName(full)} does not exist";
         set(full);
+        return null;
+    }
+
+    static string? Msaa(string name, string? value, DesktopOptions o)
+    {
+        MsaaMode? mode = value switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, "auto" => MsaaMode.Auto, _ => null };
+        if (mode is null) return value is null ? $"{name} needs on, off or auto" : $"{name} '{value}' is not on, off or auto";
+        o.msaa = mode.Value;
         return null;
     }
 

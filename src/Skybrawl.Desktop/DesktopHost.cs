@@ -49,16 +49,18 @@ public sealed class DesktopHost
         try
         {
             var devices = new DeviceFeed(runtime.input, _options.debugKeys, settings);
+            var stats = _options.stats ? new FrameStats() : null;
             var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null, () =>
             {
                 mode.Poll();
                 devices.Poll();
                 sound?.Update();
-            });
+            }, stats);
             loop.SyncScreenSize();
             buildScene(runtime, _options);
             FrameRateDisplay.Build(runtime);
             loop.Run();
+            stats?.Report(Console.Out);
         }
         finally
         {

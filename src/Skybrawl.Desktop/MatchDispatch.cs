@@ -12,17 +12,21 @@ namespace Skybrawl.Desktop;
 /// <summary>The game entry points of the command line: the game itself, <c>--simulate vs</c> and <c>--quick-match</c>.</summary>
 public static class MatchDispatch
 {
+    /// <summary>Plays the matches; what goes wrong with the save is told as the game tells it, and a save left unwritten fails the run.</summary>
     public static int Simulate(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         try
         {
-            MatchSimulator.Run(new SimulationOptions
+            var summary = MatchSimulator.Run(new SimulationOptions
             {
                 matches = options.matches ?? 1,
                 seed = options.seed ?? 1,
                 dataDirectory = options.dataDirectory,
+                saveProblem = problem => errors.WriteLine($"Skybrawl: save: {problem}"),
             }, output);
-            return 0;
+            if (!summary.saveFailed) return 0;
+            errors.WriteLine($"Skybrawl: the save in {options.dataDirectory} could not be written; the changes above are lost");
+            return 1;
         }
         catch (ContentException e)
         {
@@ -31,12 +35,12 @@ public static class MatchDispatch
         }
     }
 
-    /// <summary>The game: the window opens on the home page.</summary>
+    /// <summary>The game: holding the data folder, the window opens on the home page.</summary>
     public static int Game(DesktopOptions options, TextWriter errors)
     {
         var settings = Settings(options);
         if (LoadContent(settings, errors) is not { } content) return 1;
-        return new DesktopHost(options).Run((runtime, _) =>
+        return RunHoldingTheSave(options, errors, (runtime, _) =>
         {
             ReportSaveProblems(runtime, errors);
             var game = GameScene.Build(runtime, content, settings);
@@ -44,7 +48,7 @@ public static class MatchDispatch
         });
     }
 
-    /// <summary>Checks the chosen forms against the catalogue, then opens the window on a vs-computer match.</summary>
+    /// <summary>Checks the chosen forms against the catalogue, then, holding the data folder, opens the window on a vs-computer match.</summary>
     public static int QuickMatch(DesktopOptions options, TextWriter errors)
     {
         var settings = Settings(options);
@@ -56,8 +60,12 @@ public static class MatchDispatch
             errors.WriteLine($"Skybrawl: {name} {v} is not a hero form; the catalogue has forms 0 to {count - 1}");
             return 2;
         }
-        return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors));
+        return RunHoldingTheSave(options, errors, (runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors));
     }
+
+    // The lock is taken once the command line and the content are known to be good, so that a refused start touches no folder.
+    static int RunHoldingTheSave(DesktopOptions options, TextWriter errors, Action<Runtime, DesktopOptions> buildScene) =>
+        Program.WithDataFolder(options.dataDirectory ?? Storage.DefaultDataDirectory(), errors, () => new DesktopHost(options).Run(buildScene));
 
     static GameBoot.Settings Settings(DesktopOptions options) =>
         new() { debugKeys = options.debugKeys, debugKeyA = static () => Raylib.IsKeyPressed(KeyboardKey.A) };

@@ -1,3 +1,5 @@
+using Skybrawl.Platform;
+
 namespace Skybrawl.Desktop;
 
 public static class Program
@@ -24,6 +26,7 @@ public static class Program
         if (options.help)
         {
             output.Write(CommandLine.Usage);
+            output.WriteLine($"The save lives in {options.dataDirectory ?? Storage.DefaultDataDirectory()}");
             return 0;
         }
         return Dispatch(options, output, errors);
@@ -38,13 +41,42 @@ public static class Program
         return 2;
     }
 
-    /// <summary>The hero list and the simulator run without a window; a showcase opens one on its page, the quick match on its match; otherwise the game on its home page.</summary>
+    /// <summary>
+    /// The hero list and the simulator run without a window (the simulator in a scratch folder unless --data-dir
+    /// names one); a showcase opens one on its page, the quick match on its match; otherwise the game on its home
+    /// page. Whatever writes a save holds its folder's lock while it runs.
+    /// </summary>
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
-        if (options.heroes) return HeroList.Print(options, output, errors);
-        if (options.simulate is not null) return MatchDispatch.Simulate(options, output, errors);
+        if (options.heroes) return WithDataFolder(options.dataDirectory ?? Storage.DefaultDataDirectory(), errors, () => HeroList.Print(options, output, errors));
+        if (options.simulate is not null)
+        {
+            if (options.ignoredBySimulation.Count > 0) errors.WriteLine($"Skybrawl: --simulate ignores {string.Join(", ", options.ignoredBySimulation)}");
+            return WithDataFolder(options.dataDirectory, errors, () => MatchDispatch.Simulate(options, output, errors));
+        }
         if (options.showcase is { } showcase) return SceneSetup.Show(options, showcase, errors);
-        if (options.quickMatch) return MatchDispatch.QuickMatch(options, errors);
-        return MatchDispatch.Game(options, errors);
+        return options.quickMatch ? MatchDispatch.QuickMatch(options, errors) : MatchDispatch.Game(options, errors);
+    }
+
+    /// <summary>Runs <paramref name="run"/> holding the lock of the data folder; a folder in use or that cannot be written stops the start, with nothing written.</summary>
+    internal static int WithDataFolder(string? directory, TextWriter errors, Func<int> run)
+    {
+        if (directory is null) return run();
+        DataFolderLock held;
+        try
+        {
+            held = DataFolderLock.Acquire(directory);
+        }
+        catch (DataFolderInUseException e)
+        {
+            errors.WriteLine($"Skybrawl: {e.Message}; close it first, or choose another folder with --data-dir");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Skybrawl: the data folder {directory} cannot be written ({e.Message})");
+            return 1;
+        }
+        using (held) return run();
     }
 }

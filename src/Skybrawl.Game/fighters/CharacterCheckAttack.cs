@@ -108,6 +108,8 @@ public sealed class CharacterCheckAttack : Component
     IEnumerator Clash(Character v, Character a)
     {
         yield return EndOfFrame;
+        // A blow that clashed in the frame its striker fell pushes no corpse back into a chain.
+        if (a.isDeath) yield break;
         if (v.IsControl()) world.sounds.PlayOneAudioOnFrame(ClipType.PUNCH);
         a.input.GetController().OnNormalAttackCrazy();
     }

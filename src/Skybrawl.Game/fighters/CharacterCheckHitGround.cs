@@ -53,6 +53,8 @@ public sealed class CharacterCheckHitGround : Component
                     body.velocity = new Vector2(v.X, 0f);
                     c.isOnGround = true;
                     c.isOnWall = true;
+                    // Landed: the aim of the air is dropped, or every later blow and shot on the ground goes the wrong way.
+                    c.CompleteOnGround();
                     break;
                 case Tags.WALL:
                     body.velocity = new Vector2(-v.X, v.Y);

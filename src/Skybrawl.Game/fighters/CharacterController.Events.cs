@@ -17,6 +17,13 @@ public partial class CharacterController
             isCheckPos = true;
             isCanCheckFlip = false;
         }
+        else if (isOnNormalAttack)
+        {
+            // A blow replaced before its end sends no completion: left set, the flag would bar every later action, and an armed box would strike on.
+            isOnNormalAttack = false;
+            isNextNormalAttack = false;
+            TurnOffAttack();
+        }
         if (started == attack1)
         {
             world.Report(FighterAction.Punch);
@@ -214,6 +221,8 @@ public partial class CharacterController
         Skill<IEnergyBall>(ball).OnAttack(d == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(d));
         if (character.IsControl()) EndCastHighlight(ball);
         else ball.ChangeOrderSorting(0);
+        // Thrown: the ball is on its own now, and a blow on the thrower no longer takes it back.
+        cacheSkill3 = null;
         isOnNotHitState = false;
         StartOnGround();
         PlayMainAnim(skill3_3Anim, false, 1f);
@@ -261,6 +270,7 @@ public partial class CharacterController
         world.match.SetPause(true, parent);
         SetRenderLevel(2);
         skill.ChangeOrderSorting(2);
+        HideRing();
         ring = world.effects.Spawn(FxKind.Ring, character.fxValue, transform.position, new Vector3(80f, 0f, 0f));
         ring.Show();
         ring.ChangeColor(ColorTable.ringColor, character.fxValue, CurrentBuff);
@@ -274,7 +284,14 @@ public partial class CharacterController
         isNotPauseOnGamePause = false;
         SetRenderLevel(1);
         skill.ChangeOrderSorting(1);
+        HideRing();
+    }
+
+    /// <summary>The ring under a caster goes with the cast, however the cast ends.</summary>
+    void HideRing()
+    {
         ring?.Hide();
+        ring = null;
     }
 
     void RecoverAfterSkill(ActionType skill)

@@ -30,6 +30,8 @@ public partial class CharacterController
         {
             character.comboCount = 0;
             skeleAnim.ghosting = false;
+            // Read before the stop below ends the recovery after a skill, which is what makes the flinch slow.
+            var recovering = isOnDelaySkill;
             CommonStop();
             if (heavy)
             {
@@ -48,7 +50,7 @@ public partial class CharacterController
             }
             else
             {
-                Flinch(i);
+                Flinch(i, recovering);
                 input.SetAction(ActionType.KnockBack);
             }
         }
@@ -64,18 +66,33 @@ public partial class CharacterController
         CommonStop();
         isCanCheckFlip = true;
         attackIndex = 0;
-        cacheSkill2?.As<IBeam>()?.DisableFx();
-        cacheSkill3?.As<IEnergyBall>()?.OnDisableFx();
-        world.match.HideManden();
-        isNotPauseOnGamePause = false;
-        world.match.SuddenPause(false);
-        world.match.ResetAfterPause();
+        DropCast();
+        LiftCastPause();
         TurnOffAttack();
         StartTumble(speed, time);
         input.SetAction(ActionType.Fall);
     }
 
-    void Flinch(int i)
+    /// <summary>Takes back the beam and the ball this fighter still holds, without their finishing moves, and the ring under it.</summary>
+    void DropCast()
+    {
+        if (cacheSkill2?.As<IBeam>() is { } beam && beam.IsCastBy(character)) beam.DisableFx();
+        if (cacheSkill3?.As<IEnergyBall>() is { } ball && ball.IsCastBy(character)) ball.OnDisableFx();
+        cacheSkill2 = null;
+        cacheSkill3 = null;
+        HideRing();
+    }
+
+    /// <summary>Lifts the dark curtain and the pause of a cast that was cut short.</summary>
+    void LiftCastPause()
+    {
+        world.match.HideManden();
+        isNotPauseOnGamePause = false;
+        world.match.SuddenPause(false);
+        world.match.ResetAfterPause();
+    }
+
+    void Flinch(int i, bool recovering)
     {
         StopCoroutine(loopHitCT);
         if (i == 5)
@@ -87,7 +104,7 @@ public partial class CharacterController
         isOnSkill = true;
         var r = runtime.random.value;
         if (isOnEvolve) StopEvolveCuongChe();
-        var speed = isOnDelaySkill || i < 2 ? 0.4f : 0.7f;
+        var speed = recovering || i < 2 ? 0.4f : 0.7f;
         PlayMainAnim(r > 0.5f ? hit1Anim : hit2Anim, false, speed);
         isCanCheckFlip = true;
         attackIndex = 0;
@@ -99,8 +116,7 @@ public partial class CharacterController
     {
         StopCoroutine(buffCt);
         isOnBlink = false;
-        delayTween.Kill();
-        mainCt.Kill();
+        CancelPending();
     }
 
     public void PlayHitLoop()
@@ -120,6 +136,7 @@ public partial class CharacterController
     /// <summary>The tumble: a slide away from the target that slows to a stop over <paramref name="time"/> seconds.</summary>
     public IEnumerator ILoopHit(float time, float speed)
     {
+        var tumble = animName;
         isOnHitLoop = true;
         isOnSkill = true;
         isCanCheckFlip = false;
@@ -146,6 +163,8 @@ public partial class CharacterController
         skeleAnim.ghosting = false;
         isOnHitLoop = false;
         yield return new WaitForSeconds(timeOnAfterLoopHitMove);
+        // Whatever replaced the tumble meanwhile runs to its own end; cutting it off here would leave its flags set for good.
+        if (animName != tumble) yield break;
         r2.velocity = Vector2.Zero;
         isOnSkill = false;
         isCanCheckFlip = true;
@@ -158,10 +177,9 @@ public partial class CharacterController
     {
         character.isDeath = true;
         isDeath = true;
+        StopFighting();
         isOnSkill = true;
         isCanCheckFlip = false;
-        mainCt.Kill();
-        delayTween.Kill();
         input.StopMove_Idle();
         if (character.IsControl()) world.match.SuddenPause(false);
         PlayMainAnim(dieAnim, false, 1f);
@@ -174,6 +192,22 @@ public partial class CharacterController
         r2.velocity = back * runtime.random.Range(8f, 10f);
         parent.eulerAngles = Vector3.Zero;
         parent.localScale = Vector3.One;
+    }
+
+    /// <summary>The fallen fight no more: no box armed, no power-up, tumble or cast running, nothing waiting to start.</summary>
+    void StopFighting()
+    {
+        var casting = isOnNotHitState;
+        CommonStop();
+        StopCoroutine(loopHitCT);
+        isOnHitLoop = false;
+        isOnNormalAttack = false;
+        isNextNormalAttack = false;
+        isOnNotHitState = false;
+        TurnOffAttack();
+        if (isOnEvolve) EndEvolve();
+        DropCast();
+        if (casting) LiftCastPause();
     }
 
     /// <summary>The dust puff of a landing.</summary>

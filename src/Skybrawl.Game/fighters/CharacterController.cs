@@ -23,6 +23,8 @@ public partial class CharacterController : Component
     Action _callAttack = null!;
     Action _arriveFromBlink = null!;
     WaitThenCall _playAttack1AtEndOfFrame = null!;
+    // The first punch waits for the end of the frame; whatever plays or stops the fighter before then stops it.
+    Routine? _pendingAttack1;
 
     public IFighterAnimator skeleAnim = null!;
     public Rigidbody2D r2 = null!;
@@ -116,7 +118,11 @@ public partial class CharacterController : Component
         _afterAttack = AfterAttack;
         _callAttack = OnCallAttack;
         _arriveFromBlink = ArriveFromBlink;
-        _playAttack1AtEndOfFrame = new WaitThenCall(() => PlayMainAnim(attack1, false, 0.7f));
+        _playAttack1AtEndOfFrame = new WaitThenCall(() =>
+        {
+            _pendingAttack1 = null;
+            PlayMainAnim(attack1, false, 0.7f);
+        });
     }
 
     protected override void OnEnable()
@@ -133,6 +139,7 @@ public partial class CharacterController : Component
     {
         if (_pauseSource is not null) _pauseSource.OnPause -= onPause;
         _pauseSource = null;
+        HideRing();
         gameObject.SetActive(false);
     }
 
@@ -154,8 +161,10 @@ public partial class CharacterController : Component
     /// <summary>Stops everything the fighter is doing and clears every action flag.</summary>
     public void SetDefaults()
     {
-        mainCt.Kill();
-        delayTween.Kill();
+        CancelPending();
+        StopCoroutine(loopHitCT);
+        StopBuff();
+        DropCast();
         aura.Hide();
         r2.isKinematic = true;
         r2.velocity = Vector2.Zero;
@@ -206,6 +215,9 @@ public partial class CharacterController : Component
 
     public void PlayMainAnim(string anim, bool isLoop, float timeScale)
     {
+        // Whatever plays now supersedes a first punch still waiting for the frame's end: the later decision wins.
+        StopCoroutine(_pendingAttack1);
+        _pendingAttack1 = null;
         skeleAnim.ClearTrack(mainTrack);
         skeleAnim.SetAnimation(mainTrack, anim, isLoop, timeScale);
     }
@@ -255,7 +267,8 @@ public partial class CharacterController : Component
     {
         isCanCheckFlip = !isOnGround;
         StartNormalAttack();
-        _playAttack1AtEndOfFrame.Start(this, EndOfFrame);
+        StopCoroutine(_pendingAttack1);
+        _pendingAttack1 = _playAttack1AtEndOfFrame.Start(this, EndOfFrame);
     }
 
     public void PlayAttack2() => PlayMainAnim(attack2, false, 1f);
@@ -370,6 +383,7 @@ public partial class CharacterController : Component
     public void PlaySkil2_3()
     {
         isOnNotHitState = false;
+        cacheSkill2 = null;
         PlayMainAnim(skill2_3Anim, false, 1f);
     }
 
@@ -428,6 +442,15 @@ public partial class CharacterController : Component
     }
 
     public void PlayEvolve() => PlayMainAnim(evolAnim1, false, 1f);
+
+    /// <summary>Cancels what waits to start or to report: the first punch due at the frame's end, the delay after a blow, the skill delays and the recovery after a skill.</summary>
+    void CancelPending()
+    {
+        StopCoroutine(_pendingAttack1);
+        delayTween.Kill();
+        mainCt.Kill();
+        isOnDelaySkill = false;
+    }
 
     void OnGamePause(bool p)
     {

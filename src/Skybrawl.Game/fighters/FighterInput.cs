@@ -53,8 +53,15 @@ public abstract class FighterInput : Component
         t.eulerAngles = new Vector3(0f, 0f, ArenaBound.BlendAngle(current, goal, changed ? 1f : Time.deltaTime * 10f));
     }
 
-    public void TargetPosOnGround() =>
+    /// <summary>
+    /// Ground facing: unturned, mirrored by scale toward the target. The turn goes with the scale: a root still
+    /// turned by half a circle from an aim and then mirrored back upright would hang upside down under the floor.
+    /// </summary>
+    public void TargetPosOnGround()
+    {
+        t.eulerAngles = Vector3.Zero;
         t.localScale = t.position.X > target.transform.position.X ? new Vector3(-1f, 1f, 1f) : Vector3.One;
+    }
 
     public CharacterController GetController() => controller;
 
@@ -72,7 +79,6 @@ public abstract class FighterInput : Component
     {
         var c = controller;
         c.isOnGround = true;
-        t.eulerAngles = Vector3.Zero;
         TargetPosOnGround();
         c.SpawnHitGroundFX();
         if (!(c.isOnBlink && c.GetAnimName() == "attack3")) c.r2.velocity = Vector2.Zero;

@@ -68,6 +68,9 @@ public interface IBeam
     void OnAttack(Vector2 direction);
 
     void DisableFx();
+
+    /// <summary>True while this beam is out for <paramref name="caster"/>; the pool hands a finished beam to others.</summary>
+    bool IsCastBy(Character caster);
 }
 
 /// <summary>The energy ball as the caster drives it.</summary>
@@ -78,4 +81,7 @@ public interface IEnergyBall
     void OnAttack(Vector2 direction);
 
     void OnDisableFx();
+
+    /// <summary>True while this ball is out for <paramref name="caster"/>; the pool hands a finished ball to others.</summary>
+    bool IsCastBy(Character caster);
 }

@@ -72,8 +72,17 @@ public sealed class SkeletonFighterAnimator : IFighterAnimator
         state.Event += _onEvent;
     }
 
-    public void SetAnimation(int track, string animation, bool loop, float timeScale) =>
-        _player.state.SetAnimation(track, animation, loop).timeScale = timeScale;
+    /// <summary>
+    /// Starts <paramref name="animation"/> and poses the skeleton in its first frame at once. Started after the
+    /// player's own update (from a timer or a routine), a move following a reset to the setup pose would
+    /// otherwise be drawn for a frame in that pose: limbs hanging straight, the fighter thin and facing front.
+    /// </summary>
+    public void SetAnimation(int track, string animation, bool loop, float timeScale)
+    {
+        var state = _player.state;
+        state.SetAnimation(track, animation, loop).timeScale = timeScale;
+        state.Apply(_player.skeleton);
+    }
 
     public void ClearTrack(int track) => _player.state.ClearTrack(track);
 

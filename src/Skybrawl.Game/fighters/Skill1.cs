@@ -52,13 +52,14 @@ public class Skill1 : ParticleSystemHelper, IEnergyShot
 
     protected override void FixedUpdate()
     {
+        if (FadeIfShooterFell()) return;
         if (world.match.IsPauseOnGame) return;
         transform.position += direction * GameTime.FixedStep;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (character is null) return;
+        if (character is null || FadeIfShooterFell()) return;
         if (other.CompareTag(Tags.PLAYER))
         {
             var victim = other.GetComponentInParent<Character>();
@@ -81,6 +82,14 @@ public class Skill1 : ParticleSystemHelper, IEnergyShot
             character.input.SetResult(AttackResult.Miss);
             OnDespawn();
         }
+    }
+
+    /// <summary>A fallen fighter's shots still in flight go without harm.</summary>
+    bool FadeIfShooterFell()
+    {
+        if (character is not { isDeath: true }) return false;
+        OnDespawn();
+        return true;
     }
 
     public void OnSpawn() => _pause.Listen(world.match);

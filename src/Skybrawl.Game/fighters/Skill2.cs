@@ -62,6 +62,7 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
     SkillWorld? _world;
     SkillPause _pause = null!;
     BeamStruggle? _struggle;
+    Character? _carried;
 
     SkillWorld world => _world ??= SkillWorld.Of(runtime);
 
@@ -196,6 +197,7 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
     /// <summary>The tip carries a caught victim a little further for 0.4 s, never out of the arena, then throws it.</summary>
     void Carry(Character victim)
     {
+        _carried = victim;
         isCanAttack = false;
         moveOnHitTween.Kill();
         skill2Tween.Kill();
@@ -214,8 +216,17 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
             .OnComplete(() =>
             {
                 OnDisableFX();
-                victim.input.GetController().PlayHit(Tumble);
+                Release();
             });
+    }
+
+    /// <summary>Throws the carried victim into its tumble; a beam that ends early must not leave it held.</summary>
+    void Release()
+    {
+        if (_carried is not { } victim) return;
+        _carried = null;
+        moveOnHitTween.Kill();
+        victim.input.GetController().PlayHit(Tumble);
     }
 
     void OnMeetBeam(Collider2D other)
@@ -234,11 +245,15 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
     /// <summary>Ends at once: the caster was knocked out; no recover animation.</summary>
     public void DisableFx() => End(recover: false);
 
+    /// <summary>True while this beam is out for <paramref name="caster"/>.</summary>
+    public bool IsCastBy(Character caster) => gameObject.activeInHierarchy && c == caster;
+
     void End(bool recover)
     {
         // A caster may still hold a beam that has gone back to the pool.
         if (!gameObject.activeInHierarchy) return;
         _struggle?.Forfeit(this);
+        Release();
         isCanAttack = false;
         collider.enabled = false;
         flashFx.transform.DOScale(0f, ShrinkSeconds).SetUpdate(true);

@@ -71,6 +71,9 @@ public sealed class Skill3 : ParticleSystemHelper, IEnergyBall
         tween = runtime.tweens.DelayedCall(timeExist, OnDespawn);
     }
 
+    /// <summary>True while this ball is out for <paramref name="caster"/>.</summary>
+    public bool IsCastBy(Character caster) => gameObject.activeInHierarchy && c == caster;
+
     /// <summary>Removes the ball at once: its caster was knocked out of the cast.</summary>
     public void OnDisableFx()
     {
@@ -80,6 +83,7 @@ public sealed class Skill3 : ParticleSystemHelper, IEnergyBall
 
     protected override void FixedUpdate()
     {
+        if (FadeIfThrowerFell()) return;
         if (world.match.IsPauseOnGame || !isMove) return;
         const float step = GameTime.FixedStep;
         transform.position += direction * (step * speed);
@@ -88,7 +92,7 @@ public sealed class Skill3 : ParticleSystemHelper, IEnergyBall
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (c is null) return;
+        if (c is null || FadeIfThrowerFell()) return;
         if (other.CompareTag(Tags.PLAYER))
         {
             var victim = other.GetComponentInParent<Character>();
@@ -113,6 +117,14 @@ public sealed class Skill3 : ParticleSystemHelper, IEnergyBall
             // The ball flies on through the arena's borders.
             c.input.SetResult(AttackResult.Miss);
         }
+    }
+
+    /// <summary>A fallen fighter's ball still in flight goes without harm.</summary>
+    bool FadeIfThrowerFell()
+    {
+        if (c is not { isDeath: true }) return false;
+        OnDespawn();
+        return true;
     }
 
     public void OnSpawn() => _pause.Listen(world.match);

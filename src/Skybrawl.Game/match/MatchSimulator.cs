@@ -16,6 +16,10 @@ public sealed record SimulationOptions
     public string? dataDirectory;
     /// <summary>The design data folder; null for the shipped one.</summary>
     public string? contentDirectory;
+    /// <summary>Told of each problem the save meets, as the game tells the player.</summary>
+    public Action<StorageProblem>? saveProblem;
+    /// <summary>Make the effects as a window would; left off, nothing makes them, which changes no result.</summary>
+    public bool effects;
 }
 
 /// <summary>The outcome of a simulation.</summary>
@@ -23,6 +27,9 @@ public readonly record struct SimulationSummary(int matches, int playerWins, int
 {
     /// <summary>The actions performed over all the matches.</summary>
     public ActionTotals actions { get; init; } = new();
+
+    /// <summary>Whether some change to the save could not be written by the end.</summary>
+    public bool saveFailed { get; init; }
 }
 
 /// <summary>
@@ -47,10 +54,12 @@ public static class MatchSimulator
         var clock = Stopwatch.StartNew();
         int player = 0, computer = 0, unfinished = 0;
         double gameSeconds = 0;
+        var saveFailed = false;
         var actions = new ActionTotals();
         try
         {
-            using var rt = new Runtime(new RuntimeOptions { seed = options.seed, dataDirectory = dataDirectory });
+            using var rt = new Runtime(new RuntimeOptions { seed = options.seed, dataDirectory = dataDirectory, drawn = options.effects });
+            if (options.saveProblem is { } report) rt.storage.problemFound += report;
             var arena = new SimulatedArena(rt, content);
             actions.Watch(FighterWorld.Of(rt));
             var forms = content.heroData.forms;
@@ -67,13 +76,14 @@ public static class MatchSimulator
                 }
                 output.WriteLine(MatchLine(i + 1, hero, enemy, outcome, seconds));
             }
-            gameSeconds = rt.time.unscaledTime;
+            gameSeconds = rt.time.unscaledTimeAsDouble;
+            saveFailed = !rt.storage.Flush();
         }
         finally
         {
             if (scratch && Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, true);
         }
-        var summary = new SimulationSummary(options.matches, player, computer, unfinished, gameSeconds, clock.Elapsed.TotalSeconds) { actions = actions };
+        var summary = new SimulationSummary(options.matches, player, computer, unfinished, gameSeconds, clock.Elapsed.TotalSeconds) { actions = actions, saveFailed = saveFailed };
         output.WriteLine(SummaryLine(summary));
         output.WriteLine(actions.Line());
         return summary;
@@ -115,7 +125,7 @@ public static class MatchSimulator
         {
             if (!_profile.IsHasHero(hero.indexInForms)) _profile.UnlockNewCharacter(hero);
             var gc = _scene.controller;
-            var start = _rt.time.unscaledTime;
+            var start = _rt.time.unscaledTimeAsDouble;
             _won = null;
             gc.SetUpLevel(TourType.VsCom, 0, [enemy], [hero]);
             gc.OnStartGame();
@@ -125,7 +135,7 @@ public static class MatchSimulator
             return Run(gc, human, start);
         }
 
-        (Outcome, double) Run(GameController gc, Character human, float start)
+        (Outcome, double) Run(GameController gc, Character human, double start)
         {
             var started = false;
             while (_won is null)
@@ -135,7 +145,7 @@ public static class MatchSimulator
                     started = true;
                     human.input.OnCompleteAction(ActionType.Idle);
                 }
-                var elapsed = _rt.time.unscaledTime - start;
+                var elapsed = _rt.time.unscaledTimeAsDouble - start;
                 if (elapsed > MatchLimitSeconds && !GameController.IsOnEndGame)
                 {
                     gc.SuddenEnd();
@@ -143,7 +153,7 @@ public static class MatchSimulator
                 }
                 _rt.Step(FrameSeconds);
             }
-            return (_won.Value ? Outcome.Player : Outcome.Computer, _rt.time.unscaledTime - start);
+            return (_won.Value ? Outcome.Player : Outcome.Computer, _rt.time.unscaledTimeAsDouble - start);
         }
     }
 }

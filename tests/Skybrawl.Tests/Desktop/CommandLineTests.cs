@@ -24,12 +24,12 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = Ok("--size", "800x600", "--fullscreen", "--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "save",
+        var o = Ok("--size", "800x600", "--fullscreen", "--frames", "120", "--screenshot", "shot.png", "--data-dir", "save",
             "--seed", "-7", "--debug-keys", "--quick-match", "--hero", "3", "--enemy", "0");
         Assert.Equal((800, 600), (o.width, o.height));
         Assert.True(o.fullscreen);
         Assert.Equal(120, o.frames);
-        Assert.Equal(Path.GetFullPath("out/shot.png"), o.screenshot);
+        Assert.Equal(Path.GetFullPath("shot.png"), o.screenshot);
         Assert.Equal(Path.GetFullPath("save"), o.dataDirectory);
         Assert.Equal(-7, o.seed);
         Assert.True(o.debugKeys);
@@ -66,6 +66,16 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new string[0], MsaaMode.Auto, false)]
+    [InlineData(new[] { "--msaa", "on", "--stats" }, MsaaMode.On, true)]
+    [InlineData(new[] { "--msaa=off" }, MsaaMode.Off, false)]
+    public void Smoothing_and_frame_statistics_are_chosen(string[] args, MsaaMode msaa, bool stats)
+    {
+        var o = Ok(args);
+        Assert.Equal((msaa, stats), (o.msaa, o.stats));
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_is_a_flag(string arg) => Assert.True(Ok(arg).help);
@@ -83,7 +93,11 @@ public class CommandLineTests
     [InlineData("--frames needs a number", "--frames")]
     [InlineData("'ten' is not a whole number", "--frames", "ten")]
     [InlineData("--frames must be at least 1, not 0", "--frames", "0")]
-    [InlineData("'99999999999' is not a whole number", "--seed", "99999999999")]
+    [InlineData("--seed '99999999999' is too large (at most 2147483647)", "--seed", "99999999999")]
+    [InlineData("--frames '99999999999' is too large", "--frames", "99999999999")]
+    [InlineData("--frames '-99999999999' is too small (at least 1)", "--frames", "-99999999999")]
+    [InlineData("'12e3' is not a whole number", "--frames", "12e3")]
+    [InlineData("the folder /nonexistent-skybrawl does not exist", "--screenshot", "/nonexistent-skybrawl/shot.png")]
     [InlineData("--hero must be at least 0, not -1", "--hero", "-1")]
     [InlineData("must name a .png file", "--screenshot", "shot.jpg")]
     [InlineData("--data-dir needs a path", "--data-dir", "")]
@@ -91,6 +105,8 @@ public class CommandLineTests
     [InlineData("--simulate needs a mode", "--simulate")]
     [InlineData("--matches needs --simulate", "--matches", "3")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("--msaa 'yes' is not on, off or auto", "--msaa", "yes")]
+    [InlineData("--msaa needs on, off or auto", "--msaa")]
     [InlineData("'gallery' is not a showcase page", "--showcase", "gallery")]
     [InlineData("--showcase needs a page: roster, forms, effects, hud, demo", "--showcase")]
     [InlineData("--showcase: page 'hud' takes no pose", "--showcase", "hud:idle")]
@@ -101,6 +117,13 @@ public class CommandLineTests
         Assert.Null(result.options);
         Assert.Contains(expected, result.error);
     }
+
+    [Theory]
+    [InlineData(new[] { "--simulate", "vs", "--size", "800x600", "--seed", "2", "--frames", "3", "--size", "900x600" }, new[] { "--size", "--frames" })]
+    [InlineData(new[] { "--hero", "1", "--simulate", "vs", "--matches", "2", "--data-dir", "d" }, new[] { "--hero" })]
+    [InlineData(new[] { "--size", "800x600" }, new string[0])]
+    public void A_simulation_names_the_options_it_has_no_use_for(string[] args, string[] ignored) =>
+        Assert.Equal(ignored, Ok(args).ignoredBySimulation);
 
     [Fact]
     public void Usage_lists_every_option_the_parser_accepts()

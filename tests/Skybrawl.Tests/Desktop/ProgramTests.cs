@@ -1,4 +1,5 @@
 using Skybrawl.Desktop;
+using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Desktop;
 
@@ -27,12 +28,58 @@ public class ProgramTests
     }
 
     [Fact]
-    public void Help_prints_the_usage_and_exits_0()
+    public void Help_prints_the_usage_and_where_the_save_lives_and_exits_0()
     {
         var (code, output, errors) = Run("--help");
         Assert.Equal(0, code);
-        Assert.Equal(CommandLine.Usage, output);
+        Assert.Equal(CommandLine.Usage + $"The save lives in {Storage.DefaultDataDirectory()}\n", output);
         Assert.Equal("", errors);
+        Assert.EndsWith("The save lives in /saves/here\n", Run("--help", "--data-dir", "/saves/here").output);
+    }
+
+    [Fact]
+    public void A_second_instance_on_a_folder_in_use_says_so_and_writes_nothing()
+    {
+        var dir = Directory.CreateTempSubdirectory("skybrawl-in-use-").FullName;
+        try
+        {
+            using (DataFolderLock.Acquire(dir))
+            {
+                var (code, _, errors) = Run("--simulate", "vs", "--data-dir", dir);
+                Assert.Equal(1, code);
+                Assert.Contains($"the data folder {dir} is in use by another Skybrawl", errors);
+                Assert.Equal([DataFolderLock.FileName], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+                Assert.Equal(0, new FileInfo(Path.Combine(dir, DataFolderLock.FileName)).Length);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_stops_the_start_with_a_clear_message()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var (code, _, errors) = Run("--simulate", "vs", "--data-dir", Path.Combine(file, "saves"));
+            Assert.Equal(1, code);
+            Assert.StartsWith($"Skybrawl: the data folder {Path.Combine(file, "saves")} cannot be written", errors);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_simulation_says_what_ignored_options_it_was_given()
+    {
+        var (code, _, errors) = Run("--simulate", "vs", "--matches", "1", "--frames", "3", "--data-dir", Path.Combine(Path.GetTempFileName(), "x"));
+        Assert.Equal(1, code);
+        Assert.StartsWith("Skybrawl: --simulate ignores --frames\n", errors);
     }
 
     [Fact]

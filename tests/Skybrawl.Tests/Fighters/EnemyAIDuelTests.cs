@@ -4,7 +4,7 @@ using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Fighters;
 
-/// <summary>Two computer controllers, one on the human's fighter, punching it out with real skeleton timing.</summary>
+/// <summary>Two computer controllers, one on the human's fighter, punching it out with real skeleton timing; a flinch ends before the next punch lands, so the struck side can answer.</summary>
 public sealed class EnemyAIDuelTests : IDisposable
 {
     const string Json = """
@@ -42,8 +42,8 @@ public sealed class EnemyAIDuelTests : IDisposable
         "evol3": { "bones": { "arm": { "rotate": [ { "time": 0, "angle": 30 }, { "time": 0.2, "angle": 0 } ] } } },
         "hit1_loop": { "bones": { "arm": { "rotate": [ { "time": 0, "angle": 0 }, { "time": 0.2, "angle": -60 } ] } } },
         "hit2_loop": { "bones": { "arm": { "rotate": [ { "time": 0, "angle": 0 }, { "time": 0.2, "angle": -60 } ] } } },
-        "hit1": { "bones": { "arm": { "rotate": [ { "time": 0, "angle": 0 }, { "time": 0.3, "angle": -40 } ] } } },
-        "hit2": { "bones": { "arm": { "rotate": [ { "time": 0, "angle": 0 }, { "time": 0.3, "angle": -40 } ] } } },
+        "hit1": { "bones": { "arm": { "rotate": [ { "time": 0, "angle": 0 }, { "time": 0.15, "angle": -40 } ] } } },
+        "hit2": { "bones": { "arm": { "rotate": [ { "time": 0, "angle": 0 }, { "time": 0.15, "angle": -40 } ] } } },
         "die": { "bones": { "arm": { "rotate": [ { "time": 0, "angle": 0 }, { "time": 0.5, "angle": -90 } ] } } }
       }
     }

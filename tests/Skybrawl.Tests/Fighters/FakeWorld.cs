@@ -103,11 +103,17 @@ sealed class FakeFx(string kind, Transform transform) : IPooledFx, IBeam, IEnerg
     public void ChangeColor(ColorTable table, int fxValue, BuffType buff) => calls.Add($"Color {table} {buff}");
     public void ChangeOrderSorting(int level) => this.level = level;
     public T? As<T>() where T : class => this as T;
-    public void OnInstance(Character character) => calls.Add("OnInstance");
+    public void OnInstance(Character character)
+    {
+        caster = character;
+        calls.Add("OnInstance");
+    }
     public void OnInstance(Character character, float direction) => calls.Add($"OnInstance {direction}");
     public void OnAttack(Vector2 direction) => calls.Add("OnAttack");
     public void DisableFx() => calls.Add("DisableFx");
     public void OnDisableFx() => calls.Add("OnDisableFx");
+    public Character? caster;
+    public bool IsCastBy(Character character) => shown && caster == character;
 }
 
 /// <summary>A skeleton player the test drives by hand: it raises events and completions when told to.</summary>

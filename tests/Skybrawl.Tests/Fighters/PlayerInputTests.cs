@@ -144,6 +144,24 @@ public sealed class PlayerInputTests : IDisposable
         Assert.Contains(_rig.world.spawned, f => f.kind == "landing");
     }
 
+    [Theory]
+    [InlineData("hit")]
+    [InlineData("release")]
+    public void A_fighter_on_the_ground_right_of_its_target_stays_upright_after_an_aimed_power_up(string ending)
+    {
+        _rig.Ground();
+        Human.root.position = Human.root.position with { X = 4f };
+        Human.body.StartEvolve();
+        Assert.Equal(-1f, Human.root.localScale.Y);
+
+        if (ending == "hit") Human.character.TakenDamage(10, 0);
+        else Human.body.StopEvolve();
+        _rig.Step();
+
+        Assert.Equal(0f, Human.root.eulerAngles.Z);
+        Assert.Equal(new Vector3(-1f, 1f, 1f), Human.root.localScale);
+    }
+
     [Fact]
     public void In_the_air_the_fighter_flips_and_turns_toward_its_target()
     {

@@ -14,7 +14,7 @@ public sealed class SkeletonBodyTests : IDisposable
       "skins": { "default": { "attachments": {} }, "red": { "attachments": {} } },
       "animations": {
         "idle": { "bones": { "arm": { "rotate": [ { "time": 0, "angle": 0 }, { "time": 1, "angle": 10 } ] } } },
-        "idle2": { "bones": { "arm": { "rotate": [ { "time": 0, "angle": 0 }, { "time": 1, "angle": 10 } ] } } },
+        "idle2": { "bones": { "arm": { "rotate": [ { "time": 0, "angle": 20 }, { "time": 1, "angle": 30 } ] } } },
         "attack1": {
           "bones": { "arm": { "rotate": [ { "time": 0, "angle": 0 }, { "time": 0.5, "angle": 90 } ] } },
           "events": [ { "name": "call", "time": 0.2 } ]
@@ -76,5 +76,19 @@ public sealed class SkeletonBodyTests : IDisposable
         _rig.world.SuddenPause(false);
         _rig.Run(1.2f);
         Assert.Contains("Complete Atk1", _fighter.recorder.log);
+    }
+
+    [Fact]
+    public void An_animation_started_between_updates_is_posed_at_once_and_never_drawn_in_the_setup_pose()
+    {
+        var body = _fighter.body;
+        var arm = body.gameObject.GetComponent<SkeletonAnimation>()!.skeleton.FindBone("arm")!;
+        body.PlayAttack();
+        _rig.Run(0.3f);
+        Assert.True(arm.rotation > 30f);
+
+        body.PlayIdle();
+
+        Assert.Equal(20f, arm.rotation, 3);
     }
 }

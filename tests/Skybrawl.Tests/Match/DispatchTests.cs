@@ -25,6 +25,26 @@ public class DispatchTests
         Assert.Equal("", errors.ToString());
     }
 
+    [Fact]
+    public void The_simulator_tells_save_problems_as_the_game_does()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var saves = Directory.CreateTempSubdirectory("skybrawl-dispatch-").FullName;
+        try
+        {
+            Assert.Equal(0, Program.Run(["--simulate", "vs", "--matches", "1", "--data-dir", saves], output, errors));
+            File.WriteAllText(Path.Combine(saves, "MartialTour"), "{}");
+            Assert.Equal(0, Program.Run(["--simulate", "vs", "--matches", "1", "--data-dir", saves], output, errors));
+        }
+        finally
+        {
+            Directory.Delete(saves, true);
+        }
+        Assert.StartsWith("Skybrawl: save: MartialTour: ", errors.ToString());
+        Assert.Contains("(kept as MartialTour.damaged-", errors.ToString());
+    }
+
     [Theory]
     [InlineData("--hero")]
     [InlineData("--enemy")]

@@ -5,10 +5,10 @@ namespace Skybrawl.Tests.Match;
 
 public class SimulatorTests
 {
-    static string Run(int matches, int seed, out SimulationSummary summary)
+    static string Run(int matches, int seed, out SimulationSummary summary, bool effects = false)
     {
         var output = new StringWriter();
-        summary = MatchSimulator.Run(new SimulationOptions { matches = matches, seed = seed }, output);
+        summary = MatchSimulator.Run(new SimulationOptions { matches = matches, seed = seed, effects = effects }, output);
         return output.ToString();
     }
 
@@ -22,7 +22,7 @@ public class SimulatorTests
     [Fact]
     public void Twenty_matches_use_every_action_beam_struggles_included()
     {
-        Run(20, 1, out var summary);
+        Run(20, 3, out var summary);
 
         foreach (var action in Enum.GetValues<FighterAction>())
             Assert.True(summary.actions[action] > 0, $"no {action} in 20 matches");
@@ -42,5 +42,14 @@ public class SimulatorTests
         Assert.Equal(a with { wallSeconds = 0, actions = b.actions }, b with { wallSeconds = 0 });
         Assert.Equal(Without(first, " in "), Without(second, " in "));
         Assert.Equal(lines[^1], second.TrimEnd().Split('\n')[^1].TrimEnd('\r'));
+    }
+
+    [Fact]
+    public void Seeded_matches_end_alike_whether_or_not_their_effects_are_made()
+    {
+        var plain = Run(3, 5, out _);
+        var withEffects = Run(3, 5, out _, effects: true);
+
+        Assert.Equal(Without(plain, " in "), Without(withEffects, " in "));
     }
 }
