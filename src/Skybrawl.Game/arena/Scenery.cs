@@ -74,12 +74,12 @@ public static class Scenery
     {
         var s = new Sprite("Rays");
         const int Count = 12;
-        var glow = new Color(1f, 0.95f, 0.8f, 0.035f);
+        var glow = new Color(1f, 0.95f, 0.8f, 0.018f);
         for (var i = 0; i < Count; i++)
         {
             var a = i * MathF.Tau / Count;
             var spread = MathF.Tau / Count * 0.22f;
-            s.Add(new PolygonShape([At(a - spread * 0.3f, 1.7f), At(a + spread * 0.3f, 1.7f), At(a + spread, 9f), At(a - spread, 9f)], glow));
+            s.Add(new PolygonShape([At(a - spread * 0.3f, 1.7f), At(a + spread * 0.3f, 1.7f), At(a + spread, 7f), At(a - spread, 7f)], glow));
         }
         return s;
 
