@@ -4,7 +4,7 @@ using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Screens;
 
-/// <summary>The frame rate in the window's top left corner, while the settings' switch for it is on; counted over half a second.</summary>
+/// <summary>The frame rate in the window's bottom left corner, clear of the pages' buttons, while the settings' switch for it is on; counted over half a second.</summary>
 public sealed class FrameRateDisplay : Renderer
 {
     public const float Window = 0.5f;
@@ -37,7 +37,8 @@ public sealed class FrameRateDisplay : Renderer
     public override void Draw(DrawList list)
     {
         if (!PlayerSettings.For(runtime).showFrameRate || label.Length == 0) return;
-        list.Rect(new Vector2(4f, 4f), new Vector2(96f, 30f), new Color(0f, 0f, 0f, 0.6f));
-        list.Text(label, new Vector2(52f, 8f), 20f, Color.white, TextAlign.Center);
+        var bottom = runtime.application.screenHeight;
+        list.Rect(new Vector2(0f, bottom - 24f), new Vector2(80f, bottom), new Color(0f, 0f, 0f, 0.6f));
+        list.Text(label, new Vector2(40f, bottom - 21f), 17f, Color.white, TextAlign.Center);
     }
 }

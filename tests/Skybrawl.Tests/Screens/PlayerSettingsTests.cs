@@ -122,4 +122,20 @@ public sealed class PlayerSettingsTests : IDisposable
 
         Assert.Equal((width, height, fullscreen), (opened.width, opened.height, opened.fullscreen));
     }
+
+    [Fact]
+    public void The_frame_rate_shows_only_while_its_switch_is_on_counted_over_half_a_second()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = _dir });
+        FrameRateDisplay.Build(runtime);
+        for (var i = 0; i < 40; i++) runtime.Step(1f / 60f);
+        var list = new DrawList();
+
+        list.Collect(runtime);
+        Assert.DoesNotContain(list.commands, c => c.text is not null);
+
+        PlayerSettings.For(runtime).showFrameRate = true;
+        list.Collect(runtime);
+        Assert.Contains(list.commands, c => c.text == "60 FPS");
+    }
 }
