@@ -198,6 +198,17 @@ public static partial class ScreenLayout
         return popup;
     }
 
+    static UI_UnlockMap BuildUnlockMap(UIPopup layer)
+    {
+        var (popup, window) = Popup<UI_UnlockMap>(layer, "UnlockMap", new Vector2(720f, 400f), "NEW TOUR OPEN!");
+        var plate = Place(window.transform, "Plate", Centre, Centre, new Vector2(0f, -10f), new Vector2(560f, 140f));
+        Fill(plate, Grass, ImageShape.RoundedRect).cornerRadius = 24f;
+        popup.icon = Label(plate.transform, "Name", "", 44f, Ink);
+        popup.scope.firstFocus = popup.closeBtn;
+        GameManager.Ins.showUnlockMap = popup.OnShow;
+        return popup;
+    }
+
     static UI_EnemyInfor BuildEnemyInfor(UIPopup layer, HeroSkeletons? skeletons)
     {
         var (popup, window) = Popup<UI_EnemyInfor>(layer, "EnemyInfor", new Vector2(760f, 460f), "RIVALS");

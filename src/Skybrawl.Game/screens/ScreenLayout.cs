@@ -229,6 +229,7 @@ public static partial class ScreenLayout
         popup.tip = tip;
         popup.selectHeroes = BuildHeroList(popup, skeletons);
         popup.enemyInfor = BuildEnemyInfor(popup, skeletons);
+        popup.unlockMap = BuildUnlockMap(popup);
         popup.setting = BuildSettings(popup);
         popup.power = BuildPower(popup);
         layer.gameObject.SetActive(false);

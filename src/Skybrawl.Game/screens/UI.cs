@@ -69,7 +69,7 @@ public sealed class UI : Component
         win.gameObject.SetActive(false);
         lose.gameObject.SetActive(false);
         pause.gameObject.SetActive(false);
-        popup.gameObject.SetActive(false);
+        popup.HideAll();
         GameController.ins.cloud?.OnEndGame();
     }
 

@@ -12,6 +12,7 @@ public sealed class UIPopup : Component
     public UITip tip = null!;
     public UI_SelectHeros selectHeroes = null!;
     public UI_EnemyInfor enemyInfor = null!;
+    public UI_UnlockMap unlockMap = null!;
 
     /// <summary>The settings popup; the top bar's settings button shows only once one is set.</summary>
     public IPopup? setting;
@@ -34,15 +35,14 @@ public sealed class UIPopup : Component
 
     public Tween Fade() => panel.DOFade(0f, FadeSeconds);
 
-    /// <summary>Whether a popup is shown.</summary>
-    public bool anyShown
+    /// <summary>Hides the layer with every popup on it, so none comes back with the next popup shown.</summary>
+    public void HideAll()
     {
-        get
+        for (var i = 0; i < transform.childCount; i++)
         {
-            if (!gameObject.activeSelf) return false;
-            for (var i = 0; i < transform.childCount; i++)
-                if (transform.GetChild(i).gameObject.activeSelf && transform.GetChild(i).gameObject.GetComponent<IPopup>() is not null) return true;
-            return false;
+            var child = transform.GetChild(i).gameObject;
+            if (child.GetComponent<IPopup>() is not null) child.SetActive(false);
         }
+        gameObject.SetActive(false);
     }
 }
