@@ -131,6 +131,30 @@ public sealed class SettingsTests
         Assert.Equal(!watched, power.gameObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(TourType.GodBattleSaga, true)]
+    [InlineData(TourType.TheGreenEvilSaga, false)]
+    public void Only_the_god_battles_picking_offers_extra_health_a_second_after_it_opens(TourType tour, bool offered)
+    {
+        using var rig = new GameRig();
+        var record = rig.profile.TourInfors.Find(t => t.tourType == tour)!;
+        if (record.enemies.Count == 0)
+        {
+            var tours = rig.profile.TourInfors;
+            tours.Find(t => t.tourType == tour)!.enemies = rig.profile.InitEnemyTour(rig.profile.tourConfig.GetTour(tour));
+            rig.profile.TourInfors = tours;
+        }
+        var power = rig.ui.popup.power!;
+
+        rig.main.home.OnExit();
+        rig.main.vsCom.OnShow(tour, 0);
+        rig.Run(0.5f);
+        Assert.False(power.gameObject.activeSelf);
+        rig.Run(1f);
+
+        Assert.Equal(offered, power.gameObject.activeSelf);
+    }
+
     static void SetGodHealth(GameRig rig, int health)
     {
         var tours = rig.profile.TourInfors;
