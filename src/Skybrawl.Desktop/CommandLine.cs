@@ -93,8 +93,9 @@ public static class CommandLine
           --seed N            seed the random numbers, for a repeatable run
           --debug-keys        enable the test keys
           --quick-match       start a one-on-one match at once, past the menus
-          --screen NAME       walk from the home page to one screen, for a screenshot: home, modes,
-                              vscom, 3v3, herolist, tours, enemy, tip, loading, match, pause, win, lose
+          --screen NAME       walk from the home page to one screen, for a screenshot: home, heroes,
+                              settings, power, modes, vscom, 3v3, herolist, tours, enemy, tip, loading,
+                              match, pause, win, lose
           --hero N            hero form of the player (default 0)
           --heroes            list the hero forms: number, name, owned or how it unlocks
           --enemy N           hero form of the opponent (default: a random one each match)
