@@ -24,12 +24,12 @@ public static class HeroFilters
         };
     }
 
-    /// <summary>Sets each tab's picture: the selected look on the tab of <paramref name="selected"/>, the plain look on the others (on all for none).</summary>
-    public static void ShowSelected(IReadOnlyList<Image> tabs, HeroFilter? selected)
+    /// <summary>Sets each tab's picture: the selected look on the tab of <paramref name="selected"/>, the plain look on the others.</summary>
+    public static void ShowSelected(IReadOnlyList<Image> tabs, HeroFilter selected)
     {
         var icons = UI.ins.iconData;
         Sprite[] unselected = [icons.uAll, icons.uYours, icons.uVillians, icons.uUniverse, icons.uHeroes, icons.uVantor];
         Sprite[] chosen = [icons.all, icons.yours, icons.villians, icons.universe, icons.heroes, icons.vantor];
-        for (var i = 0; i < tabs.Count; i++) tabs[i].sprite = (int?)selected == i ? chosen[i] : unselected[i];
+        for (var i = 0; i < tabs.Count; i++) tabs[i].sprite = i == (int)selected ? chosen[i] : unselected[i];
     }
 }

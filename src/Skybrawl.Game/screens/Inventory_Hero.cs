@@ -9,8 +9,6 @@ public sealed class Inventory_Hero : Component
     public FormInfor temp;
     public HeroCard card = null!;
 
-    public UIFigure heroIcon => card.heroIcon;
-
     public GameObject lockIcon => card.lockIcon;
 
     public Button selectBtn => card.selectBtn;

@@ -60,9 +60,6 @@ public sealed class UI_Inv_Frame : Component
         InitScrollView();
     }
 
-    /// <summary>Every tab back to its plain look.</summary>
-    public void UnSelectAll() => HeroFilters.ShowSelected(filterIms, null);
-
     public void InitScrollView()
     {
         scrollView.totalCount = temps.Count;
