@@ -34,6 +34,7 @@ public sealed class DesktopHost
         var options = Remembered(_options, settings);
         using var window = RaylibWindow.Open(options);
         if (window is null) return 1;
+        if (!_options.sizeGiven) WindowMode.FitToMonitor();
         var mode = new WindowMode(options.width, options.height);
         var audioReady = AudioDevice.TryOpen(LogLevel);
         var sound = audioReady ? new RaylibAudioBackend() : null;

@@ -28,4 +28,14 @@ public sealed class WindowMode
     }
 
     public void Toggle() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Shrinks a window larger than its monitor (a size remembered from a bigger screen) to fit it.</summary>
+    public static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (w <= 0 || h <= 0 || fullscreen) return;
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (width > w || height > h) Raylib.SetWindowSize(Math.Min(width, w), Math.Min(height, h));
+    }
 }

@@ -73,6 +73,26 @@ public class WindowSmokeTests
         }
     }
 
+    [VirtualScreenFact]
+    public void A_remembered_window_larger_than_the_screen_opens_fitted_to_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("skybrawl-fit-");
+        try
+        {
+            var data = Directory.CreateDirectory(Path.Combine(dir.FullName, "data")).FullName;
+            File.WriteAllText(Path.Combine(data, Skybrawl.Game.Screens.PlayerSettings.FileName), """{"window":{"width":4000,"height":3000}}""");
+            var shot = Path.Combine(dir.FullName, "fit.png");
+            var (code, errors) = RunProgram("--frames", "3", "--data-dir", data, "--screenshot", shot);
+            Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
+            var png = PngPixels.Read(shot);
+            Assert.True(png.width < 4000 && png.height < 3000, $"the window opened at {png.width}x{png.height}");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     static void RenderAndCheck(string shot, params string[] args)
     {
         var (code, errors) = RunProgram([.. args, "--screenshot", shot]);
