@@ -38,9 +38,10 @@ public sealed class CollectionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(499, false)]
-    [InlineData(500, true)]
-    public void A_coin_hero_is_bought_only_with_coins_enough_and_then_loses_its_padlock(int coins, bool bought)
+    [InlineData(499, false, false)]
+    [InlineData(500, true, false)]
+    [InlineData(500, true, true)]
+    public void A_coin_hero_is_bought_only_with_coins_enough_and_then_loses_its_padlock(int coins, bool bought, bool byKeys)
     {
         _rig.profile.PlayerCoin = coins;
         Open();
@@ -51,7 +52,8 @@ public sealed class CollectionTests : IDisposable
         Assert.Equal("500", Page.costValue.text);
         Assert.Same(bought ? _rig.ui.iconData.canSummon : _rig.ui.iconData.cantSummon, Page.summonBtnIm.sprite);
 
-        _rig.Click(Page.summon);
+        if (byKeys) _rig.Press(Page.summon);
+        else _rig.Click(Page.summon);
 
         Assert.Equal(bought, _rig.profile.IsHasHero(32));
         Assert.Equal(bought ? 0 : 499, _rig.profile.PlayerCoin);
