@@ -23,6 +23,10 @@ public sealed record DesktopOptions
     public string? dataDirectory;
 
     public int? seed;
+
+    /// <summary>The local date and time the game's clock starts from.</summary>
+    public DateTime? now;
+
     public bool debugKeys;
     public bool help;
 
@@ -40,6 +44,9 @@ public sealed record DesktopOptions
 
     /// <summary>Headless computer-versus-computer mode, e.g. "vs"; null opens the window.</summary>
     public string? simulate;
+
+    /// <summary>The tour of <c>--simulate tour NAME</c>, by its configuration field name.</summary>
+    public string? simulateTour;
 
     /// <summary>Number of headless matches.</summary>
     public int? matches;
@@ -76,10 +83,12 @@ public static class CommandLine
     public const int MaximumSide = Skybrawl.Game.Screens.PlayerSettings.MaximumSide;
 
     /// <summary>Modes that <c>--simulate</c> knows.</summary>
-    public static readonly IReadOnlyList<string> SimulationModes = ["vs"];
+    public static readonly IReadOnlyList<string> SimulationModes = ["vs", "tour", "3v3", "martial"];
+
+    static readonly string[] MomentForms = ["yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-dd"];
 
     /// <summary>Options of the window and the player's match, which a simulation has no use for.</summary>
-    static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--debug-keys", "--quick-match", "--hero", "--enemy", "--showcase"];
+    static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--debug-keys", "--quick-match", "--enemy", "--showcase"];
 
     public const string Usage =
         """
@@ -91,19 +100,26 @@ public static class CommandLine
           --screenshot FILE   save the last frame as a PNG, in a folder that exists
           --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl, else ~/.local/share/skybrawl)
           --seed N            seed the random numbers, for a repeatable run
+          --now TIME          start the clock at this local time, e.g. 2027-01-05T10:00:00
           --debug-keys        enable the test keys
           --quick-match       start a one-on-one match at once, past the menus
           --screen NAME       walk from the home page to one screen, for a screenshot: home, heroes,
                               settings, power, modes, vscom, 3v3, herolist, tours, enemy, tip, loading,
-                              match, pause, win, lose
+                              match, pause, win, lose, missions, sevenday, online, offline, collect
           --hero N            hero form of the player (default 0)
           --heroes            list the hero forms: number, name, owned or how it unlocks
           --enemy N           hero form of the opponent (default: a random one each match)
           --simulate vs       play computer-versus-computer matches with no window
-          --matches N         number of matches to simulate (default 1)
+          --simulate tour NAME  play a tour's levels in order (NAME: greenSaga, aggressionSaga,
+                              demonSaga, mechanicSaga, kurothSaga, talismanSaga, hellSaga,
+                              godBattleSaga, futureSaga, powerSaga, prisonSaga)
+          --simulate 3v3      play three-versus-three matches
+          --simulate martial  play whole tournament brackets
+          --matches N         number of matches to simulate, brackets for martial (default 1)
           --showcase PAGE     show the heroes: roster or forms, posed as PAGE:ANIMATION[@SECONDS];
                               or the fight's effects: effects; or the match display: hud;
-                              or every drawable kind of the runtime: demo
+                              or every drawable kind of the runtime: demo; or a mode's rules
+                              in play: wave, balls, lock, 3v3, bracket
           --stats             on exit, print the frames run, the average fps and the
                               median and 99th percentile times of update, draw and present
           --msaa on|off|auto  smooth edges with 4x multisampling; auto (the default) turns
@@ -147,12 +163,13 @@ public static class CommandLine
                 "--size" => Size(arg, Value(), o),
                 "--frames" => Number(arg, Value(), 1, v => o.frames = v),
                 "--seed" => Number(arg, Value(), int.MinValue, v => o.seed = v),
+                "--now" => Moment(arg, Value(), o),
                 "--hero" => Number(arg, Value(), 0, v => o.hero = v),
                 "--enemy" => Number(arg, Value(), 0, v => o.enemy = v),
                 "--matches" => Number(arg, Value(), 1, v => o.matches = v),
                 "--screenshot" => Path(arg, Value(), v => o.screenshot = v, png: true),
                 "--data-dir" => Path(arg, Value(), v => o.dataDirectory = v, png: false),
-                "--simulate" => Simulate(arg, Value(), o),
+                "--simulate" => Simulate(arg, Value(), o, Value),
                 "--showcase" => Showcase(arg, Value(), o),
                 "--screen" => Screen(arg, Value(), o),
                 _ => arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'",
@@ -228,6 +245,15 @@ public static class CommandLine
         return null;
     }
 
+    static string? Moment(string name, string? value, DesktopOptions o)
+    {
+        if (value is null) return $"{name} needs a local time like 2027-01-05T10:00:00";
+        if (!DateTime.TryParseExact(value, MomentForms, CultureInfo.InvariantCulture, DateTimeStyles.None, out var moment))
+            return $"{name} '{value}' is not a local time like 2027-01-05T10:00:00";
+        o.now = moment;
+        return null;
+    }
+
     static string? Msaa(string name, string? value, DesktopOptions o)
     {
         MsaaMode? mode = value switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, "auto" => MsaaMode.Auto, _ => null };
@@ -236,11 +262,17 @@ public static class CommandLine
         return null;
     }
 
-    static string? Simulate(string name, string? value, DesktopOptions o)
+    static string? Simulate(string name, string? value, DesktopOptions o, Func<string?> next)
     {
         if (value is null) return $"{name} needs a mode: {string.Join(", ", SimulationModes)}";
         if (!SimulationModes.Contains(value)) return $"{name} '{value}' is not a known mode (known: {string.Join(", ", SimulationModes)})";
         o.simulate = value;
+        if (value != "tour") return null;
+        var tours = string.Join(", ", Skybrawl.Game.Match.MatchSimulator.Tours.Select(t => t.name));
+        var tour = next();
+        if (tour is null) return $"{name} tour needs a tour name: {tours}";
+        if (Skybrawl.Game.Match.MatchSimulator.TourNamed(tour) is null) return $"{name} tour '{tour}' is not a tour (known: {tours})";
+        o.simulateTour = tour;
         return null;
     }
 

@@ -47,6 +47,7 @@ public sealed class DesktopHost
         });
         if (sound is not null) runtime.audio.backend = sound;
         PlayerSettings.Install(runtime, settings);
+        if (_options.now is { } now) runtime.storage.clock.Set(now);
         try
         {
             var devices = new DeviceFeed(runtime.input, _options.debugKeys, settings);

@@ -9,7 +9,7 @@ using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
 
-/// <summary>The game entry points of the command line: the game itself, <c>--simulate vs</c> and <c>--quick-match</c>.</summary>
+/// <summary>The game entry points of the command line: the game itself, <c>--simulate</c> (vs, tour, 3v3, martial) and <c>--quick-match</c>.</summary>
 public static class MatchDispatch
 {
     /// <summary>Plays the matches; what goes wrong with the save is told as the game tells it, and a save left unwritten fails the run.</summary>
@@ -19,6 +19,15 @@ public static class MatchDispatch
         {
             var summary = MatchSimulator.Run(new SimulationOptions
             {
+                mode = options.simulate switch
+                {
+                    "tour" => SimulationMode.Tour,
+                    "3v3" => SimulationMode.ThreeVsThree,
+                    "martial" => SimulationMode.Martial,
+                    _ => SimulationMode.Vs,
+                },
+                tour = options.simulateTour,
+                hero = options.hero,
                 matches = options.matches ?? 1,
                 seed = options.seed ?? 1,
                 dataDirectory = options.dataDirectory,
@@ -32,6 +41,11 @@ public static class MatchDispatch
         {
             errors.WriteLine($"Skybrawl: {e.Message}");
             return 1;
+        }
+        catch (SimulationRefused e)
+        {
+            errors.WriteLine($"Skybrawl: {e.Message}");
+            return 2;
         }
     }
 
@@ -61,6 +75,27 @@ public static class MatchDispatch
             return 2;
         }
         return RunHoldingTheSave(options, errors, (runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors));
+    }
+
+    /// <summary>
+    /// A mode's showcase page: the game with one match of the mode, or the bracket page, in a scratch save folder unless
+    /// <c>--data-dir</c> names one (then held as the game holds it), so that looking never moves the player's own progress.
+    /// </summary>
+    public static int ModeShowcase(DesktopOptions options, TextWriter errors)
+    {
+        var settings = Settings(options);
+        if (LoadContent(settings, errors) is not { } content) return 1;
+        void Build(Runtime runtime, DesktopOptions o) => Skybrawl.Game.Match.ModeShowcase.Build(runtime, content, settings, o.showcase!.page);
+        if (options.dataDirectory is not null) return RunHoldingTheSave(options, errors, Build);
+        var scratch = Directory.CreateTempSubdirectory("skybrawl-showcase-").FullName;
+        try
+        {
+            return new DesktopHost(options with { dataDirectory = scratch }).Run(Build);
+        }
+        finally
+        {
+            Directory.Delete(scratch, true);
+        }
     }
 
     // The lock is taken once the command line and the content are known to be good, so that a refused start touches no folder.

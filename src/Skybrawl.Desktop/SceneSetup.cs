@@ -12,7 +12,7 @@ public static class SceneSetup
     public const string DemoPage = "demo";
 
     /// <summary>Every showcase page, in the order the usage names them.</summary>
-    public static readonly IReadOnlyList<string> Pages = [.. RosterShowcase.Pages, EffectsShowcase.Page, HudShowcase.Page, DemoPage];
+    public static readonly IReadOnlyList<string> Pages = [.. RosterShowcase.Pages, EffectsShowcase.Page, HudShowcase.Page, DemoPage, .. Skybrawl.Game.Match.ModeShowcase.Pages];
 
     /// <summary>
     /// Reads the design data and checks the pose before any window opens: a pose the heroes lack is refused

@@ -19,6 +19,7 @@ public sealed class DeviceFeed
         (Ultis.PUNCH, GamepadButton.RightFaceDown), (Ultis.SKILL1, GamepadButton.RightFaceLeft),
         (Ultis.SKILL2, GamepadButton.RightFaceUp), (Ultis.SKILL3, GamepadButton.RightFaceRight),
         (Ultis.BLINK, GamepadButton.RightTrigger1), (Ultis.EVOL, GamepadButton.LeftTrigger1),
+        (PlayerControls.HERO_PREV, GamepadButton.LeftTrigger2), (PlayerControls.HERO_NEXT, GamepadButton.RightTrigger2),
         (MenuInput.Left, GamepadButton.LeftFaceLeft), (MenuInput.Right, GamepadButton.LeftFaceRight),
         (MenuInput.Up, GamepadButton.LeftFaceUp), (MenuInput.Down, GamepadButton.LeftFaceDown),
         (MenuInput.Submit, GamepadButton.RightFaceDown), (MenuInput.Cancel, GamepadButton.RightFaceRight),

@@ -46,7 +46,7 @@ public sealed class ArenaScene
 
         scene.audio = BuildAudio(runtime, content, profile);
         (scene.ads, scene.rewardBreak) = BuildAds(runtime, drawn);
-        var (start1, start2) = BuildArena(runtime);
+        var (start1, start2, pPos, ePos) = BuildArena(runtime);
         var scenery = drawn ? Scenery.Build(runtime) : null;
 
         scene.screens = new OverlayScreens();
@@ -57,6 +57,11 @@ public sealed class ArenaScene
         {
             playerTemplate = FighterTemplate.Make("Player", isPlayer: true, skeletons, effects, content.colors, posed: drawn, humanPlayer),
             enemyTemplate = FighterTemplate.Make("Enemy", isPlayer: false, skeletons, effects, content.colors, posed: drawn),
+            p_eTemplate = FighterTemplate.Make("TeamFighter", isPlayer: false, skeletons, effects, content.colors, posed: drawn, humanPlayer, team: true),
+            talismanTemplate = PickupTemplates.TalismanBall(),
+            beamUpFx = PickupTemplates.BeamUp(),
+            pPos = pPos,
+            ePos = ePos,
             fxData = effects.fxData,
             ring = effects.ring,
             dust = effects.dust,
@@ -110,8 +115,14 @@ public sealed class ArenaScene
         return (ads, reward);
     }
 
-    /// <summary>Floor, side walls and ceiling as tagged triggers along the arena's edges; the two start points on the floor.</summary>
-    static (Transform, Transform) BuildArena(Runtime runtime)
+    /// <summary>Start points of the three duels of three versus three, the human's side's: one on the floor, two at heights of their own.</summary>
+    static readonly Vector2[] TeamStarts = [new(-StartX, Boundary.BOT_MAIN), new(-6.5f, 0.6f), new(-2.8f, 4f)];
+
+    /// <summary>
+    /// Floor, side walls and ceiling as tagged triggers along the arena's edges; the two start points on the floor, and
+    /// the three-versus-three start points of each side, mirrored.
+    /// </summary>
+    static (Transform, Transform, List<Transform>, List<Transform>) BuildArena(Runtime runtime)
     {
         var arena = new GameObject(runtime, "Arena");
         Edge(arena, "Ground", Tags.GROUND, new Vector2(0f, Boundary.BOT_MAIN - 1f), new Vector2(40f, 2f));
@@ -122,7 +133,17 @@ public sealed class ArenaScene
         start1.position = new Vector3(-StartX, Boundary.BOT_MAIN, 0f);
         var start2 = new GameObject(runtime, "StartPos2", arena.transform).transform;
         start2.position = new Vector3(StartX, Boundary.BOT_MAIN, 0f);
-        return (start1, start2);
+        List<Transform> pPos = new(), ePos = new();
+        for (var i = 0; i < TeamStarts.Length; i++)
+        {
+            var p = new GameObject(runtime, $"PPos{i}", arena.transform).transform;
+            p.position = new Vector3(TeamStarts[i], 0f);
+            pPos.Add(p);
+            var e = new GameObject(runtime, $"EPos{i}", arena.transform).transform;
+            e.position = new Vector3(-TeamStarts[i].X, TeamStarts[i].Y, 0f);
+            ePos.Add(e);
+        }
+        return (start1, start2, pPos, ePos);
     }
 
     static void Edge(GameObject arena, string name, string tag, Vector2 centre, Vector2 size)

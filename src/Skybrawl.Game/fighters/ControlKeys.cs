@@ -34,8 +34,8 @@ public sealed class ControlKeys
         new(Down, "DOWN", Key.S),
     ];
 
-    /// <summary>Keys no action may take: the arrows, and Enter, Space and Escape of the menus.</summary>
-    public static readonly IReadOnlyList<Key> Reserved = [Key.None, Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Space, Key.Escape];
+    /// <summary>Keys no action may take: the arrows, Enter, Space and Escape of the menus, and the hero swaps' 1 2 3.</summary>
+    public static readonly IReadOnlyList<Key> Reserved = [Key.None, Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Space, Key.Escape, .. PlayerControls.HeroKeys];
 
     readonly Dictionary<string, Key> _keys = new(StringComparer.Ordinal);
 

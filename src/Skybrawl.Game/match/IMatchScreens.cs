@@ -37,5 +37,20 @@ public interface IMatchScreens : IMatchResults
     /// <summary>The opponent's bar display of the one-on-one panel.</summary>
     ICharacterInfor vsComEnemy { get; }
 
+    /// <summary>The human's bar display of the several-enemies panel.</summary>
+    ICharacterInfor moreEnemyPlayer { get; }
+
+    /// <summary>A free enemy bar display of the several-enemies panel, shown; the first one again when all are in use.</summary>
+    ICharacterInfor GetEInfor();
+
+    /// <summary>The three-versus-three slot of the human side's fighter <paramref name="slot"/>.</summary>
+    ICharacterInfor Player3vs3(int slot);
+
+    /// <summary>The three-versus-three slot of the computer side's fighter <paramref name="slot"/>.</summary>
+    ICharacterInfor Enemy3vs3(int slot);
+
+    /// <summary>The human now steers the fighter of <paramref name="slot"/>: the big panel follows it.</summary>
+    void OnSwap3vs3(int slot);
+
     void ShowCombo(bool humanSide, int count);
 }

@@ -37,11 +37,11 @@ public sealed class QuickMatch
         {
             var foe = forms[enemy ?? runtime.random.Range(0, forms.Count)];
             quick.matches += 1;
-            controller.SetUpLevel(TourType.VsCom, 0, [foe], [me]);
-            controller.OnStartGame();
+            MatchStarts.Start(controller, TourType.VsCom, 0, [foe], [me]);
         }
-        quick.scene.screens.resultShown = _ => controller.DelayedCall(NextMatchSeconds, Next);
-        controller.DelayedCall(FirstMatchSeconds, Next);
+        // Timers of the quick match itself, not of a match: they outlive the match they follow.
+        quick.scene.screens.resultShown = _ => runtime.tweens.DelayedCall(NextMatchSeconds, Next);
+        runtime.tweens.DelayedCall(FirstMatchSeconds, Next);
         return quick;
     }
 }

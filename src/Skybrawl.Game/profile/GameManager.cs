@@ -96,9 +96,6 @@ public partial class GameManager : Component
     /// <summary>The profile of the current runtime.</summary>
     public static GameManager Ins => RuntimeInstance<GameManager>.current ?? throw new InvalidOperationException("the current runtime has no player profile");
 
-    /// <summary>Mission events posted by the profile and by code that reaches the bus through it.</summary>
-    public event Action<MissionType>? missionPosted;
-
     public bool IsFirstShowTap
     {
         get => isFirstShowTap;
@@ -274,14 +271,11 @@ public partial class GameManager : Component
         }
     }
 
-    /// <summary>The local time now, from the storage's clock.</summary>
-    public DateTime Now => runtime.storage.clock();
+    /// <summary>The local time now, from the runtime's one wall clock.</summary>
+    public DateTime Now => runtime.storage.clock.now;
 
     /// <summary>Now as the saved date-time text, for <see cref="OfflineTime"/> and <see cref="DailyRewardTime"/>.</summary>
     public string CurrentTimeText() => SaveText.FormatTime(Now);
-
-    /// <summary>Hands a mission event to the mission bus.</summary>
-    public void PostMissionEvent(MissionType eventID) => missionPosted?.Invoke(eventID);
 
     protected override void Awake()
     {
@@ -294,7 +288,7 @@ public partial class GameManager : Component
 
     protected override void Update()
     {
-        if (debugKeys && debugKeyA()) PostMissionEvent(MissionType.TheFallen);
+        if (debugKeys && debugKeyA()) this.PostMissionEvent(MissionType.TheFallen);
     }
 
     protected override void OnDestroy() => RuntimeInstance<GameManager>.Clear(runtime, this);

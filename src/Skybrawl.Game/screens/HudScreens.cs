@@ -30,6 +30,16 @@ public sealed class HudScreens(UI ui, IMatchResults results) : IMatchScreens
 
     public void ShowVsCom() => ui.game.vsCom.OnShow();
 
+    public ICharacterInfor moreEnemyPlayer => ui.game.moreEnemyMode.pInfor;
+
+    public ICharacterInfor GetEInfor() => ui.game.moreEnemyMode.GetEInfor();
+
+    public ICharacterInfor Player3vs3(int slot) => ui.game.ui_3Vs3Mode.pInfors[slot];
+
+    public ICharacterInfor Enemy3vs3(int slot) => ui.game.ui_3Vs3Mode.eInfors[slot];
+
+    public void OnSwap3vs3(int slot) => ui.game.ui_3Vs3Mode.OnSwap(slot);
+
     public void ShowCombo(bool humanSide, int count) => ui.game.ShowCombo(humanSide, count);
 
     public void ShowWin(int valueReward) => results.ShowWin(valueReward);

@@ -30,6 +30,7 @@ public static partial class ScreenLayout
         ui.lose = BuildLose(results, skeletons);
         ui.pause = BuildPause(results);
         ui.popup = BuildPopups(Layer(root, "Popup", PopupOrder), skeletons);
+        RewardLayout.Build(ui, skeletons);
         var fx = Layer(root, "Fx", FxOrder);
         ui.toaste = BuildToast(fx);
         ui.fxCoin = BuildCoinFx(fx, ui.main.general);

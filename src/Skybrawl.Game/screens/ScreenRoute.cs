@@ -14,7 +14,8 @@ public static class ScreenRoute
 
     /// <summary>Every screen a route can reach.</summary>
     public static readonly IReadOnlyList<string> Names =
-        ["home", "heroes", "settings", "power", "modes", "vscom", "3v3", "herolist", "tours", "enemy", "tip", "loading", "match", "pause", "win", "lose"];
+        ["home", "heroes", "settings", "power", "modes", "vscom", "3v3", "herolist", "tours", "enemy", "tip", "loading", "match", "pause", "win", "lose",
+            "missions", "sevenday", "online", "offline", "collect"];
 
     /// <summary>Starts the walk to <paramref name="name"/>; a name not in <see cref="Names"/> is refused.</summary>
     public static void Start(UI ui, string name)
@@ -61,6 +62,11 @@ public static class ScreenRoute
             "pause" => [modes, vsCom, closeTip, loading, Wait, Wait, Wait, Wait, Wait, Wait, Wait, Wait, ui.game.ShowPause],
             "win" => [modes, vsCom, closeTip, loading, Wait, Wait, Wait, Wait, Wait, Wait, () => Result(ui, won: true)],
             "lose" => [modes, vsCom, closeTip, loading, Wait, Wait, Wait, Wait, Wait, Wait, () => Result(ui, won: false)],
+            "missions" => [main.home.ShowMission],
+            "sevenday" => [main.home.ShowDailyReward],
+            "online" => [main.home.ShowOnlineReward],
+            "offline" => [main.home.ShowOfflineReward],
+            "collect" => [main.home.ShowDailyReward, () => ui.daily.items.Find(d => d.isCanClaim)?.OnClaim()],
             _ => throw new ArgumentException($"no screen '{name}'; the screens are {string.Join(", ", Names)}", nameof(name)),
         };
     }

@@ -11,14 +11,8 @@ namespace Skybrawl.Game.Screens;
 /// (the in-match display, the loading screen, the result and pause screens), the toast line, the coin
 /// flight, the dark curtain, the keyboard focus, and the online-time counter that is saved on pause and quit.
 /// </summary>
-public sealed class UI : Component
+public sealed partial class UI : Component
 {
-    /// <summary>Online seconds at which the online rewards become ready, in the order of the profile's reward states.</summary>
-    public static readonly float[] OnlineThresholds = [60f, 300f, 600f, 900f];
-
-    /// <summary>The counter stops once the online time reaches this.</summary>
-    public const float OnlineEnd = 901f;
-
     /// <summary>The match layer.</summary>
     public UIGamePlay game = null!;
 
@@ -41,9 +35,6 @@ public sealed class UI : Component
 
     public Routine onlineCT;
 
-    /// <summary>Whether an online reward is ready and its button should wiggle; the home's online button follows it.</summary>
-    public bool onlineRewardReady { get; private set; }
-
     /// <summary>The live screen root of the current runtime.</summary>
     public static UI ins => RuntimeInstance<UI>.current ?? throw new InvalidOperationException("the current runtime has no screen root");
 
@@ -51,12 +42,19 @@ public sealed class UI : Component
 
     protected override void OnDestroy() => RuntimeInstance<UI>.Clear(runtime, this);
 
-    /// <summary>Start-up: the online counter from the saved online time, then the home page.</summary>
+    /// <summary>
+    /// Start-up: the missions listen, the online counter runs from the saved online time, the home page
+    /// shows, with the offline popup over it when it is due, the seven-day button and the missions' badge.
+    /// </summary>
     public void Init()
     {
+        mission.OnStart();
         CheckOnlineReward();
         timeOnline = GameManager.Ins.OnlineTime;
         ShowHome();
+        CheckOffline();
+        Check7Day();
+        mission.CheckIsHasCompleteMission();
     }
 
     /// <summary>Back to the menus on the home page, with the match layer, every popup and the arena's scenery hidden.</summary>
@@ -86,27 +84,26 @@ public sealed class UI : Component
         game.OnShow(GameController.ins.tourType);
     }
 
-    /// <summary>Whether any online reward is still unclaimed; if so the counter starts again.</summary>
+    /// <summary>While an online reward is unclaimed the home shows its button and the counter starts again; after that the button goes.</summary>
     public void CheckOnlineReward()
     {
-        if (!GameManager.Ins.OnlineRewardStates.Contains(false)) return;
+        var unclaimed = OnlineRewardRules.AnyUnclaimed(GameManager.Ins.OnlineRewardStates);
+        main.home.onlineRewardBtn.gameObject.SetActive(unclaimed);
+        if (!unclaimed) return;
         onlineCT.Stop();
         onlineCT = StartCoroutine(ICountOnlineTime());
     }
 
+    /// <summary>Counts a second of play each game second up to the counter's end; a gift whose time came wiggles the home button.</summary>
     public IEnumerator ICountOnlineTime()
     {
         while (true)
         {
             timeOnline += 1f;
-            var states = GameManager.Ins.OnlineRewardStates;
-            for (var i = 0; i < OnlineThresholds.Length && i < states.Count; i++)
-            {
-                if (timeOnline < OnlineThresholds[i] || states[i]) continue;
-                onlineRewardReady = true;
-                break;
-            }
-            if (timeOnline >= OnlineEnd) yield break;
+            var home = main.home;
+            if (OnlineRewardRules.FirstDue(timeOnline, GameManager.Ins.OnlineRewardStates) >= 0 && !home.isOnlineRewardAnimPlaying)
+                home.PlayOnlineRewardAnim();
+            if (timeOnline >= OnlineRewardRules.CounterEnd) yield break;
             yield return new WaitForSeconds(1f);
         }
     }

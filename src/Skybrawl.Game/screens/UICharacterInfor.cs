@@ -93,12 +93,33 @@ public class UICharacterInfor : Component, ICharacterInfor
         ShowHero();
     }
 
+    /// <summary>Links the panel to <paramref name="linkCharacter"/> and fills it from its numbers at once.</summary>
+    public void SetUp(Character linkCharacter)
+    {
+        character = linkCharacter;
+        ShowHero();
+        var s = linkCharacter.status;
+        KillFill(hpBar);
+        hpBar.fillAmount = Ratio(s.curHealth / (float)s.baseHealth);
+        if (hpTrail is not null)
+        {
+            KillFill(hpTrail);
+            hpTrail.fillAmount = hpBar.fillAmount;
+        }
+        if (manaBar is not null)
+        {
+            KillFill(manaBar);
+            manaBar.fillAmount = Ratio(s.curMana / (float)s.baseMana);
+        }
+        if (kiBar is not null) kiBar.fillAmount = Ratio(s.curKi / 100f);
+    }
+
     /// <summary>Refreshes the portrait and the name from the linked fighter's form.</summary>
     void ShowHero()
     {
         if (character is null) return;
         var hero = character.heroInfor;
-        avt.Show(hero, HeroColors.Of((int)(hero.buffs.Count > 0 ? hero.buffs[0] : 0)));
+        avt.Show(hero);
         if (nameTxt is not null) nameTxt.text = side.Length > 0 ? $"{hero.formName.ToUpperInvariant()} ({side})" : hero.formName.ToUpperInvariant();
     }
 

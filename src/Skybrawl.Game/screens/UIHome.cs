@@ -9,7 +9,7 @@ namespace Skybrawl.Game.Screens;
 /// The home page: the way into play and to the hero collection, over two of the player's own heroes, drawn
 /// anew each time the page opens, standing idle and now and then showing a move or transforming.
 /// </summary>
-public sealed class UIHome : UIPage
+public sealed partial class UIHome : UIPage
 {
     /// <summary>The short move a showcase hero shows off with.</summary>
     public const string ShortMove = "attack3";

@@ -72,6 +72,7 @@ public sealed class UISelectHero3x3 : UIPage
         var profile = GameManager.Ins;
         var picked = profile.SelectedHeros;
         if (picked.Contains(-1)) return;
+        GameManager.Ins.PostMissionEvent(MissionType.TheExplorer);
         UI.ins.main.gameObject.SetActive(false);
         var forms = profile.heroData.forms;
         var players = picked.ConvertAll(i => forms[i]);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Skybrawl.Game.Match;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Screens;
@@ -12,8 +13,6 @@ public sealed class UI_CoinFx : Component
 {
     public const float DefaultTimeMove = 0.5f;
     public const float DefaultTimeMoveBW = 0.1f;
-    const float ArrivalScale = 0.4f;
-
     /// <summary>The coin counter the coins fly to.</summary>
     public RectTransform destination = null!;
 
@@ -27,6 +26,7 @@ public sealed class UI_CoinFx : Component
     public float timeMoveBW = DefaultTimeMoveBW;
 
     readonly List<RectTransform> _coins = new();
+    Action? _sparkle;
     readonly List<RectTransform> _sparkles = new();
 
     /// <summary>Coins flown so far, for the screens' tests and the counter's effects.</summary>
@@ -58,20 +58,10 @@ public sealed class UI_CoinFx : Component
         for (var i = 0; i < count; i++)
         {
             var coin = Take(_coins, coinItem);
-            coin.transform.localScale = Vector3.One;
             coin.SetScreenPosition(startPos);
             flown++;
-            var end = destination.screenPosition;
-            runtime.tweens.Sequence()
-                .Join(coin.DOScreenPos(end, timeMove))
-                .Join(coin.transform.DOScale(ArrivalScale, timeMove))
-                .OnComplete(() =>
-                {
-                    coin.gameObject.SetActive(false);
-                    Sparkle();
-                })
-                .SetUpdate(true)
-                .Restart();
+            var item = coin.GetComponent<CoinItem>() ?? coin.gameObject.AddComponent<CoinItem>();
+            item.OnSpawn(new Vector3(destination.screenPosition, 0f), timeMove, _sparkle ??= Sparkle).Restart();
             yield return new WaitForSecondsRealtime(timeMoveBW);
         }
         onComplete?.Invoke();

@@ -30,8 +30,8 @@ public sealed class Storage
 
     public string dataDirectory { get; }
 
-    /// <summary>The local wall clock for saved times and for the names of files kept aside; tests set their own.</summary>
-    public Func<DateTime> clock { get; set; } = static () => DateTime.Now;
+    /// <summary>The local wall clock for saved times and for the names of files kept aside.</summary>
+    public WallClock clock { get; } = new();
 
     /// <summary>The key-value store, read from its file on first use.</summary>
     public KeyValueStore store => _store ??= new KeyValueStore(this);
@@ -151,7 +151,7 @@ public sealed class Storage
     /// <summary>A fresh "name.damaged-stamp" name that <paramref name="taken"/> does not report as used.</summary>
     public string AsideName(string name, Func<string, bool> taken)
     {
-        var stem = $"{name}.damaged-{clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var stem = $"{name}.damaged-{clock.now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         var candidate = stem;
         for (var n = 2; taken(candidate); n++) candidate = $"{stem}-{n}";
         return candidate;

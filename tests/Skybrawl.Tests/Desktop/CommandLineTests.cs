@@ -47,6 +47,17 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("2027-01-05T10:00:00", 10, 0)]
+    [InlineData("2027-01-05T23:59", 23, 59)]
+    [InlineData("2027-01-05", 0, 0)]
+    public void The_clock_start_is_a_local_time_in_iso_form(string value, int hour, int minute)
+    {
+        var now = Ok("--now", value).now;
+        Assert.Equal(new DateTime(2027, 1, 5, hour, minute, 0), now);
+        Assert.Equal(DateTimeKind.Unspecified, now!.Value.Kind);
+    }
+
+    [Theory]
     [InlineData("forms:attack2@0.16", "forms", "attack2", 0.16f)]
     [InlineData("roster", "roster", "idle", null)]
     [InlineData("effects", "effects", "idle", null)]
@@ -105,6 +116,9 @@ public class CommandLineTests
     [InlineData("--simulate needs a mode", "--simulate")]
     [InlineData("--matches needs --simulate", "--matches", "3")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("--now needs a local time", "--now")]
+    [InlineData("'05/01/2027' is not a local time", "--now", "05/01/2027")]
+    [InlineData("'2027-02-30T10:00:00' is not a local time", "--now", "2027-02-30T10:00:00")]
     [InlineData("--msaa 'yes' is not on, off or auto", "--msaa", "yes")]
     [InlineData("--msaa needs on, off or auto", "--msaa")]
     [InlineData("'gallery' is not a showcase page", "--showcase", "gallery")]
@@ -120,7 +134,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--simulate", "vs", "--size", "800x600", "--seed", "2", "--frames", "3", "--size", "900x600" }, new[] { "--size", "--frames" })]
-    [InlineData(new[] { "--hero", "1", "--simulate", "vs", "--matches", "2", "--data-dir", "d" }, new[] { "--hero" })]
+    [InlineData(new[] { "--enemy", "1", "--simulate", "vs", "--matches", "2", "--data-dir", "d" }, new[] { "--enemy" })]
     [InlineData(new[] { "--size", "800x600" }, new string[0])]
     public void A_simulation_names_the_options_it_has_no_use_for(string[] args, string[] ignored) =>
         Assert.Equal(ignored, Ok(args).ignoredBySimulation);
@@ -128,7 +142,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_lists_every_option_the_parser_accepts()
     {
-        foreach (var name in new[] { "--size", "--fullscreen", "--frames", "--screenshot", "--data-dir", "--seed", "--debug-keys",
+        foreach (var name in new[] { "--size", "--fullscreen", "--frames", "--screenshot", "--data-dir", "--seed", "--now", "--debug-keys",
                      "--quick-match", "--hero", "--heroes", "--enemy", "--simulate", "--matches", "--showcase", "--help" })
         {
             Assert.Contains(name, CommandLine.Usage);

@@ -17,7 +17,7 @@ public class ProgramTests
     [InlineData("unknown option '--warp'", "--warp")]
     [InlineData("--frames must be at least 1", "--frames", "0", "--help")]
     [InlineData("--showcase: 'hit' is not an animation of the heroes (try ", "--showcase", "roster:hit")]
-    [InlineData("--showcase: 'nope' is not a showcase page (pages: roster, forms, effects, hud, demo)", "--showcase", "nope")]
+    [InlineData("--showcase: 'nope' is not a showcase page (pages: roster, forms, effects, hud, demo, wave, balls, lock, 3v3, bracket)", "--showcase", "nope")]
     public void A_refused_command_line_exits_2_with_the_reason_and_the_usage_on_stderr(string reason, params string[] args)
     {
         var (code, output, errors) = Run(args);

@@ -54,4 +54,15 @@ public class DispatchTests
         Assert.Equal(2, Program.Run(["--quick-match", option, "999"], new StringWriter(), errors));
         Assert.Contains($"{option} 999 is not a hero form", errors.ToString());
     }
+
+    [Theory]
+    [InlineData(new[] { "--simulate", "tour" }, "--simulate tour needs a tour name")]
+    [InlineData(new[] { "--simulate", "tour", "moonSaga" }, "--simulate tour 'moonSaga' is not a tour")]
+    [InlineData(new[] { "--simulate", "3v3", "--hero", "999" }, "--hero 999 is not a hero form")]
+    public void A_simulation_the_game_cannot_play_is_refused_with_its_reason(string[] args, string reason)
+    {
+        var errors = new StringWriter();
+        Assert.Equal(2, Program.Run(args, new StringWriter(), errors));
+        Assert.Contains(reason, errors.ToString());
+    }
 }

@@ -13,7 +13,7 @@ public sealed class StoreTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 
-    Storage Open() => new(_dir) { clock = () => Noon };
+    Storage Open() => new(_dir) { clock = { source = () => Noon } };
 
     string StorePath => Path.Combine(_dir, KeyValueStore.FileName);
 

@@ -1,6 +1,7 @@
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Profile;
 
@@ -12,7 +13,7 @@ public sealed class CatalogueTests : IDisposable
     readonly Runtime _runtime;
     readonly GameManager _profile;
     readonly List<TourIconData> _popups = new();
-    readonly List<MissionType> _missions = new();
+    readonly List<MissionType> _missions;
 
     public CatalogueTests()
     {
@@ -23,7 +24,7 @@ public sealed class CatalogueTests : IDisposable
             p.tourConfig = _content.tourConfig;
         });
         _profile.showUnlockMap = _popups.Add;
-        _profile.missionPosted += _missions.Add;
+        _missions = MissionLog.Record();
         _profile.UnlockCharacters =
         [
             new PlayerUnlockCharacterInfor { index = 0, heroName = "Pal" },

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Profile;
 
@@ -206,8 +207,7 @@ public sealed class GameManagerTests : IDisposable
             p.debugKeys = debugKeys;
             p.debugKeyA = () => keyDown;
         });
-        var posted = new List<MissionType>();
-        profile.missionPosted += posted.Add;
+        var posted = MissionLog.Record();
 
         foreach (var down in new[] { true, false, true })
         {

@@ -31,7 +31,7 @@ public sealed class GameManagerWorld : IDisposable
         _lock?.Dispose();
         _lock = DataFolderLock.Acquire(dir);
         _runtime = new Runtime(new RuntimeOptions { seed = 5, dataDirectory = dir });
-        _runtime.storage.clock = () => now;
+        _runtime.storage.clock.source = () => now;
         return CreateProfile(profile =>
         {
             profile.heroData = Catalogue();

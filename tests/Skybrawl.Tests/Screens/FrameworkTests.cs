@@ -14,10 +14,10 @@ public sealed class FrameworkTests
         {
             using (var first = new GameRig(saves: saves)) first.profile.OnlineTime = 899f;
             using var rig = new GameRig(saves: saves);
-            Assert.False(rig.ui.onlineRewardReady);
+            Assert.False(rig.ui.main.home.isOnlineRewardAnimPlaying);
             var ui = rig.ui;
             Assert.True(rig.RunUntil(() => ui.timeOnline >= 900f, 1.5f));
-            Assert.True(ui.onlineRewardReady);
+            Assert.True(ui.main.home.isOnlineRewardAnimPlaying);
             Assert.True(rig.RunUntil(() => !ui.onlineCT.isRunning, 1.5f));
             Assert.Equal(901f, ui.timeOnline);
         }

@@ -11,6 +11,7 @@ public sealed class LayoutTests
     [
         ("home", "Home"), ("heroes", "Inventory"), ("settings", "Settings"), ("power", "Power"), ("modes", "SelectMode"), ("vscom", "VsCom"), ("3v3", "Select3x3"), ("herolist", "SelectHeroes"),
         ("tours", "SelectHeroTour"), ("enemy", "EnemyInfor"), ("tip", "Tip"), ("pause", "Pause"), ("win", "Win"), ("lose", "Lose"),
+        ("missions", "Mission"), ("sevenday", "SevenDays"), ("online", "OnlineReward"), ("offline", "OfflineReward"), ("collect", "Collect"),
     ];
 
     [Theory]
