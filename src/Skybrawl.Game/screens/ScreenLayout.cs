@@ -81,6 +81,8 @@ public static partial class ScreenLayout
         main.vsCom = BuildVsCom(main, skeletons);
         main.select3x3 = Build3x3(main, skeletons);
         main.selectHeroTour = BuildTours(main);
+        main.matial = MartialTournamentLayout.Build(main, skeletons);
+        main.matial.scope.firstFocus ??= main.matial.level0Items[0].selectHeroBtn;
         main.inventory = BuildInventory(main, skeletons);
         // The top bar is drawn over the pages, and its buttons are in reach of the keys on every page.
         main.general.transform.SetAsLastSibling();

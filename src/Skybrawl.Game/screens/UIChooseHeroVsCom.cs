@@ -75,6 +75,8 @@ public sealed class UIChooseHeroVsCom : UIPage
         ShowInfor();
         ShowEnemyInfors();
         selectFrame.ShowYours();
+        // Until a hero is picked there is no fight to start: the keys start on the first hero of the list.
+        scope.firstFocus = heroSelectIndex == -1 ? selectFrame.cards[0].selectBtn : btnFight;
     }
 
     public override void OnStartExit()

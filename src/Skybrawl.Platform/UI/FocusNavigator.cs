@@ -41,7 +41,7 @@ public sealed class FocusNavigator : Component
         if (input.GetButtonDown(MenuInput.Cancel)) Back();
     }
 
-    /// <summary>Finds the leading scope again and keeps the focus on one of its candidates.</summary>
+    /// <summary>Finds the leading scope again and keeps the focus on one of its candidates; with none focused, on where the scope starts.</summary>
     public void Refresh()
     {
         _scopes.Clear();
@@ -73,7 +73,14 @@ public sealed class FocusNavigator : Component
         }
         Candidates(lead);
         if (focused is not null && _candidates.Contains(focused)) return;
-        focused = lead.firstFocus is { } first && _candidates.Contains(first) ? first : null;
+        focused = StartingFocus();
+    }
+
+    /// <summary>Where the focus starts in the leading scope: its first focus, or its first candidate while that is hidden.</summary>
+    Button? StartingFocus()
+    {
+        if (scope?.firstFocus is { } first && _candidates.Contains(first)) return first;
+        return _candidates.Count > 0 ? _candidates[0] : null;
     }
 
     /// <summary>Moves the focus to the nearest candidate in <paramref name="direction"/> (window pixels, y down); with no focus, to the first one.</summary>
@@ -83,7 +90,7 @@ public sealed class FocusNavigator : Component
         Candidates(scope);
         if (focused is null)
         {
-            focused = scope.firstFocus is { } first && _candidates.Contains(first) ? first : _candidates.Count > 0 ? _candidates[0] : null;
+            focused = StartingFocus();
             return;
         }
         var from = Centre(focused);

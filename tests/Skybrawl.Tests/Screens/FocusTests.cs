@@ -80,6 +80,17 @@ public sealed class FocusTests : UITestScene
     }
 
     [Fact]
+    public void With_its_first_focus_hidden_a_scope_starts_on_its_first_button()
+    {
+        _page.gameObject.SetActive(false);
+        Frame();
+        _grid[1, 1].gameObject.SetActive(false);
+        _page.gameObject.SetActive(true);
+        Frame();
+        Assert.Equal(_grid[0, 0], _focus.focused);
+    }
+
+    [Fact]
     public void Enter_presses_the_focused_button_and_Escape_runs_the_back_action()
     {
         var pressed = 0;

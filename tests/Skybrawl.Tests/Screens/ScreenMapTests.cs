@@ -79,6 +79,7 @@ public sealed class ScreenMapTests
         w.CloseTip();
         w.Shows(main.vsCom);
         Assert.False(main.vsCom.btnFight.gameObject.activeSelf);
+        if (byKeys) Assert.Equal(main.vsCom.selectFrame.cards[0].selectBtn, rig.focus.focused);
         w.Do(main.vsCom.selectFrame.cards[0].selectBtn);
         Assert.True(main.vsCom.btnFight.gameObject.activeSelf);
         w.Back(main.vsCom.backBtn);
@@ -120,6 +121,20 @@ public sealed class ScreenMapTests
         w.Shows(main.selectHeroTour);
         w.Back(main.selectHeroTour.backBtn);
         w.Shows(main.selectMode);
+
+        // The martial tournament: the bracket's first slot takes a hero from the hero list, then the fight.
+        w.Do(main.selectMode.matialBtn);
+        w.Shows(main.matial);
+        w.Do(main.matial.level0Items[0].selectHeroBtn!);
+        Assert.True(ui.popup.selectHeroes.gameObject.activeSelf, "the bracket's slot did not open the hero list");
+        w.Do(ui.popup.selectHeroes.scrollView.cards[0].selectBtn);
+        Assert.True(rig.RunUntil(() => !ui.popup.gameObject.activeSelf, 1f));
+        w.FightFrom(main.matial.btnFight);
+        Assert.Equal(TourType.MartialTour, rig.gc.tourType);
+        w.Pause();
+        w.Do(ui.pause.homeBtn);
+        w.Shows(main.home);
+        w.Do(main.home.playBtn);
 
         // A vs-computer match: pause, resume, restart, home.
         w.Do(main.selectMode.vsCom);
