@@ -169,25 +169,21 @@ public sealed class UIChooseHeroVsCom : UIPage
     public void BuyCoinHero()
     {
         UI.ins.PlayClick();
-        var profile = GameManager.Ins;
-        if (profile.PlayerCoin < temp.cost) return;
-        profile.PlayerCoin -= temp.cost;
+        if (!GameManager.Ins.SummonHero(temp)) return;
         UI.ins.main.general.UpdateCoin();
-        Unlocked(profile);
+        Unlocked();
     }
 
     /// <summary>Unlocks once enough rewarded videos were watched anywhere in the game; no video is shown here.</summary>
     public void BuyVideoHero()
     {
         UI.ins.PlayClick();
-        var profile = GameManager.Ins;
-        if (profile.VideoCount < temp.cost) return;
-        Unlocked(profile);
+        if (!GameManager.Ins.UnlockByVideos(temp)) return;
+        Unlocked();
     }
 
-    void Unlocked(GameManager profile)
+    void Unlocked()
     {
-        profile.UnlockNewCharacter(temp);
         HideCosts();
         OnSetUpHero(0, temp.indexInForms);
         selectFrame.ShowYours();
