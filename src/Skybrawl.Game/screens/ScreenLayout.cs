@@ -81,6 +81,7 @@ public static partial class ScreenLayout
         main.vsCom = BuildVsCom(main, skeletons);
         main.select3x3 = Build3x3(main, skeletons);
         main.selectHeroTour = BuildTours(main);
+        main.matial = MartialTournamentLayout.Build(main, skeletons);
         // The top bar is drawn over the pages.
         main.general.transform.SetAsLastSibling();
         return main;

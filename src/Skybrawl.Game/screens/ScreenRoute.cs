@@ -15,7 +15,8 @@ public static class ScreenRoute
     /// <summary>Every screen a route can reach.</summary>
     public static readonly IReadOnlyList<string> Names =
         ["home", "modes", "vscom", "3v3", "herolist", "tours", "enemy", "tip", "loading", "match", "pause", "win", "lose",
-            "missions", "sevenday", "online", "offline", "collect"];
+            "missions", "sevenday", "online", "offline", "collect",
+            "bracket"];
 
     /// <summary>Starts the walk to <paramref name="name"/>; a name not in <see cref="Names"/> is refused.</summary>
     public static void Start(UI ui, string name)
@@ -64,6 +65,7 @@ public static class ScreenRoute
             "online" => [main.home.ShowOnlineReward],
             "offline" => [main.home.ShowOfflineReward],
             "collect" => [main.home.ShowDailyReward, () => ui.daily.items.Find(d => d.isCanClaim)?.OnClaim()],
+            "bracket" => [modes, main.selectMode.ShowMatialtour],
             _ => throw new ArgumentException($"no screen '{name}'; the screens are {string.Join(", ", Names)}", nameof(name)),
         };
     }
