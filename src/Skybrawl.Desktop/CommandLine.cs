@@ -98,7 +98,7 @@ public static class CommandLine
           --quick-match       start a one-on-one match at once, past the menus
           --screen NAME       walk from the home page to one screen, for a screenshot: home, modes,
                               vscom, 3v3, herolist, tours, enemy, tip, loading, match, pause, win, lose,
-                              missions, sevenday, online, offline, collect
+                              missions, sevenday, online, offline, collect, bracket
           --hero N            hero form of the player (default 0)
           --enemy N           hero form of the opponent (default: a random one each match)
           --simulate vs       play computer-versus-computer matches with no window

@@ -12,6 +12,7 @@ public sealed class LayoutTests
         ("home", "Home"), ("modes", "SelectMode"), ("vscom", "VsCom"), ("3v3", "Select3x3"), ("herolist", "SelectHeroes"),
         ("tours", "SelectHeroTour"), ("enemy", "EnemyInfor"), ("tip", "Tip"), ("pause", "Pause"), ("win", "Win"), ("lose", "Lose"),
         ("missions", "Mission"), ("sevenday", "SevenDays"), ("online", "OnlineReward"), ("offline", "OfflineReward"), ("collect", "Collect"),
+        ("bracket", "MartialTournament"),
     ];
 
     [Theory]
