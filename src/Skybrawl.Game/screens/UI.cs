@@ -99,9 +99,7 @@ public sealed partial class UI : Component
         while (true)
         {
             timeOnline += 1f;
-            var home = main.home;
-            if (OnlineRewardRules.FirstDue(timeOnline, GameManager.Ins.OnlineRewardStates) >= 0 && !home.isOnlineRewardAnimPlaying)
-                home.PlayOnlineRewardAnim();
+            if (OnlineRewardRules.FirstDue(timeOnline, GameManager.Ins.OnlineRewardStates) >= 0) main.home.PlayOnlineRewardAnim();
             if (timeOnline >= OnlineRewardRules.CounterEnd) yield break;
             yield return new WaitForSeconds(1f);
         }

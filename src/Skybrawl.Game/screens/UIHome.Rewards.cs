@@ -44,7 +44,11 @@ public sealed partial class UIHome
 
     public void ShowNotification(bool isShow) => notiObj.SetActive(isShow);
 
-    public void PlayOnlineRewardAnim() => onlineAnim.Play(OnlineRewardAnim);
+    /// <summary>Starts the online button's wiggle unless it is on already.</summary>
+    public void PlayOnlineRewardAnim()
+    {
+        if (!isOnlineRewardAnimPlaying) onlineAnim.Play(OnlineRewardAnim);
+    }
 
     public void StopOnlineRewardAnim()
     {

@@ -43,8 +43,7 @@ public sealed class UI_OnlineReward : IPopup
             timeBar.fillAmount = time / OnlineRewardRules.BarSeconds;
             if (OnlineRewardRules.FirstDue(time, GameManager.Ins.OnlineRewardStates) >= 0)
             {
-                var home = UI.ins.main.home;
-                if (!home.isOnlineRewardAnimPlaying) home.PlayOnlineRewardAnim();
+                UI.ins.main.home.PlayOnlineRewardAnim();
                 UpdateScreen();
             }
             // The last row opens only past 900 s, so follow the counter up to its own end at 901 s.
@@ -69,22 +68,15 @@ public sealed class UI_OnlineReward : IPopup
             decorItems[i].sprite = state == State.UnFinish ? icons.onlineDecor : icons.onlineDecorSuccess;
         }
         scope.firstFocus = rewards.Find(r => r.isCanReward)?.claimBtn ?? closeBtn;
-        CheckShowAnim(OnlineRewardRules.Thresholds);
+        CheckShowAnim();
     }
 
     /// <summary>The home button wiggles while a gift's time has come and it is unclaimed, and rests straight otherwise.</summary>
-    public void CheckShowAnim(IReadOnlyList<float> l)
+    public void CheckShowAnim()
     {
         var home = UI.ins.main.home;
-        var time = UI.ins.timeOnline;
-        var claimed = GameManager.Ins.OnlineRewardStates;
-        for (var i = 0; i < l.Count && i < claimed.Count; i++)
-        {
-            if (time < l[i] || claimed[i]) continue;
-            if (!home.isOnlineRewardAnimPlaying) home.PlayOnlineRewardAnim();
-            return;
-        }
-        home.StopOnlineRewardAnim();
+        if (OnlineRewardRules.FirstDue(UI.ins.timeOnline, GameManager.Ins.OnlineRewardStates) >= 0) home.PlayOnlineRewardAnim();
+        else home.StopOnlineRewardAnim();
     }
 
     /// <summary>Gift <paramref name="index"/> was taken.</summary>

@@ -274,4 +274,23 @@ public sealed class RewardScreenTests : IDisposable
         Assert.Equal(3600, _w.profile.playerOfflineSecond);
         Assert.True(ui.offline.gameObject.activeInHierarchy);
     }
+
+    [Fact]
+    public void Tripled_coins_from_the_collect_popup_pay_once_after_a_watched_video_and_run_the_callers_action_once()
+    {
+        _w.Start();
+        ui.main.home.ShowDailyReward();
+        ui.daily.items[0].OnClaim();
+        collect.X3Coin();
+        _w.Watch(toTheEnd: false);
+        Assert.True(collect.isCanClaim);
+        Assert.Equal((0, 0, 1), (_w.profile.PlayerCoin, _w.profile.VideoCount, _w.profile.DayRewardCount));
+
+        collect.X3Coin();
+        _w.Watch();
+        collect.X3Coin();
+        collect.ClaimCoin();
+        Assert.False(_w.game.arena.rewardBreak.isShowing);
+        Assert.Equal((600, 1, 2), (_w.profile.PlayerCoin, _w.profile.VideoCount, _w.profile.DayRewardCount));
+    }
 }
