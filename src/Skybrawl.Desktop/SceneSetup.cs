@@ -20,7 +20,6 @@ public static class SceneSetup
     /// </summary>
     public static int Show(DesktopOptions options, ShowcaseRequest showcase, TextWriter errors)
     {
-        if (showcase.page == DemoPage) return new DesktopHost(options).Run((runtime, _) => DemoScene.Build(runtime));
         GameContent content;
         try
         {
@@ -36,9 +35,11 @@ public static class SceneSetup
         return new DesktopHost(options).Run((runtime, _) => Build(runtime, content, showcase));
     }
 
-    static void Build(Runtime runtime, GameContent content, ShowcaseRequest showcase)
+    /// <summary>Builds a showcase page's scene in <paramref name="runtime"/>.</summary>
+    public static void Build(Runtime runtime, GameContent content, ShowcaseRequest showcase)
     {
-        if (showcase.page == EffectsShowcase.Page) EffectsShowcase.Build(runtime, content);
+        if (showcase.page == DemoPage) DemoScene.Build(runtime);
+        else if (showcase.page == EffectsShowcase.Page) EffectsShowcase.Build(runtime, content);
         else if (showcase.page == HudShowcase.Page) HudShowcase.Build(runtime, content);
         else RosterShowcase.Build(runtime, content, showcase);
     }

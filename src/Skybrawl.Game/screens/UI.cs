@@ -142,7 +142,8 @@ public sealed partial class UI : Component
     /// <summary>The online time and the moment of leaving, from which the next start counts the offline seconds.</summary>
     void SaveClock()
     {
-        var profile = GameManager.Ins;
+        // The match display's showcase has a screen root but no player: there is no clock to keep.
+        if (RuntimeInstance<GameManager>.Of(runtime) is not { } profile) return;
         profile.OnlineTime = timeOnline;
         profile.OfflineTime = profile.CurrentTimeText();
     }

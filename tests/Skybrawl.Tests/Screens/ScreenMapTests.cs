@@ -122,20 +122,6 @@ public sealed class ScreenMapTests
         w.Back(main.selectHeroTour.backBtn);
         w.Shows(main.selectMode);
 
-        // The martial tournament: the bracket's first slot takes a hero from the hero list, then the fight.
-        w.Do(main.selectMode.matialBtn);
-        w.Shows(main.matial);
-        w.Do(main.matial.level0Items[0].selectHeroBtn!);
-        Assert.True(ui.popup.selectHeroes.gameObject.activeSelf, "the bracket's slot did not open the hero list");
-        w.Do(ui.popup.selectHeroes.scrollView.cards[0].selectBtn);
-        Assert.True(rig.RunUntil(() => !ui.popup.gameObject.activeSelf, 1f));
-        w.FightFrom(main.matial.btnFight);
-        Assert.Equal(TourType.MartialTour, rig.gc.tourType);
-        w.Pause();
-        w.Do(ui.pause.homeBtn);
-        w.Shows(main.home);
-        w.Do(main.home.playBtn);
-
         // A vs-computer match: pause, resume, restart, home.
         w.Do(main.selectMode.vsCom);
         w.Shows(main.vsCom);
@@ -181,5 +167,58 @@ public sealed class ScreenMapTests
         Assert.True(rig.RunUntil(() => ui.lose.gameObject.activeSelf, 4f));
         w.Back(ui.lose.homeBtn);
         w.Shows(main.home);
+
+        // The martial tournament: the human's slot takes a hero from the list, which the bracket keeps past a back and in again.
+        var bracket = main.matial;
+        w.Do(main.home.playBtn);
+        w.Do(main.selectMode.matialBtn);
+        w.Shows(bracket);
+        var choose = bracket.level0Items[0].selectHeroBtn!;
+        Assert.Equal(choose, rig.focus.focused);
+        Assert.False(bracket.btnFight.gameObject.activeSelf);
+        w.Do(choose);
+        Assert.True(ui.popup.selectHeroes.gameObject.activeSelf, "the slot did not open the hero list");
+        w.Do(ui.popup.selectHeroes.scrollView.cards[0].selectBtn);
+        Assert.True(rig.RunUntil(() => !ui.popup.gameObject.activeSelf, 1f), "choosing did not close the hero list");
+        Assert.NotEqual("", rig.profile.MartialTourInfor.curHeroUse);
+        Assert.Equal(bracket.btnFight, rig.focus.focused);
+        w.Back(bracket.backBtn);
+        w.Shows(main.selectMode);
+        w.Do(main.selectMode.matialBtn);
+        w.Shows(bracket);
+        Assert.Equal(bracket.btnFight, rig.focus.focused);
+
+        // A won quarter-final pays and goes home; the bracket then offers the semi-final.
+        w.FightFrom(bracket.btnFight);
+        Assert.Equal((TourType.MartialTour, 0), (rig.gc.tourType, rig.gc.curLevel));
+        rig.EndMatch(won: true);
+        Assert.True(rig.RunUntil(() => ui.win.gameObject.activeSelf, 4f), "the win screen never came");
+        w.Back(ui.win.claimBtn);
+        w.Shows(main.home);
+        w.Do(main.home.playBtn);
+        w.Do(main.selectMode.matialBtn);
+        w.Shows(bracket);
+        Assert.Equal(1, rig.profile.MartialTourInfor.level);
+
+        // A lost semi-final has no replay; home, and the bracket offers only a new one, which starts with the choice again.
+        w.FightFrom(bracket.btnFight);
+        Assert.Equal(1, rig.gc.curLevel);
+        rig.EndMatch(won: false);
+        Assert.True(rig.RunUntil(() => ui.lose.gameObject.activeSelf, 4f), "the lose screen never came");
+        rig.Step();
+        Assert.False(ui.lose.replayBtn.gameObject.activeSelf);
+        Assert.Equal(ui.lose.homeBtn, rig.focus.focused);
+        w.Back(ui.lose.homeBtn);
+        w.Shows(main.home);
+        w.Do(main.home.playBtn);
+        w.Do(main.selectMode.matialBtn);
+        w.Shows(bracket);
+        Assert.False(bracket.btnFight.gameObject.activeSelf);
+        Assert.Equal(bracket.btnReplay, rig.focus.focused);
+        w.Do(bracket.btnReplay);
+        Assert.Equal("", rig.profile.MartialTourInfor.curHeroUse);
+        Assert.True(choose.gameObject.activeSelf);
+        w.Back(bracket.backBtn);
+        w.Shows(main.selectMode);
     }
 }
