@@ -104,8 +104,9 @@ public static class CommandLine
           --debug-keys        enable the test keys
           --quick-match       start a one-on-one match at once, past the menus
           --screen NAME       walk from the home page to one screen, for a screenshot: home, heroes,
-                              settings, power, modes, vscom, 3v3, herolist, tours, enemy, tip, martial,
-                              loading, match, pause, win, lose, missions, sevenday, online, offline, collect
+                              settings, power, modes, vscom, 3v3, herolist, tours, enemy, tip, newtour,
+                              martial, loading, match, pause, win, lose, missions, sevenday, online,
+                              offline, collect
           --hero N            hero form of the player (default 0)
           --heroes            list the hero forms: number, name, owned or how it unlocks
           --enemy N           hero form of the opponent (default: a random one each match)

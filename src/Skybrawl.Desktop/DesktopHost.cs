@@ -27,6 +27,8 @@ public sealed class DesktopHost
 
     public int Run(Action<Runtime, DesktopOptions> buildScene)
     {
+        // Asking fontconfig starts a process: it runs while the window opens.
+        var sans = Task.Run(FontLocator.FindSans);
         Raylib.SetTraceLogLevel(LogLevel);
         var storage = new Storage(_options.dataDirectory);
         storage.problemFound += problem => Console.Error.WriteLine($"Skybrawl: settings: {problem}");
@@ -38,7 +40,7 @@ public sealed class DesktopHost
         var mode = new WindowMode(options.width, options.height);
         var audioReady = AudioDevice.TryOpen(LogLevel);
         var sound = audioReady ? new RaylibAudioBackend() : null;
-        using var fonts = FontSet.Load(FontLocator.FindSans());
+        using var fonts = FontSet.Load(sans.GetAwaiter().GetResult());
         window.UseFonts(fonts);
         var runtime = new Runtime(new RuntimeOptions
         {

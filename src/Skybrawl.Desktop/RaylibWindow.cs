@@ -59,7 +59,11 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     public int height => Raylib.GetScreenHeight();
 
     /// <summary>Texts are drawn with these fonts from now on.</summary>
-    public void UseFonts(FontSet fonts) => _executor = new DrawListExecutor(fonts);
+    public void UseFonts(FontSet fonts)
+    {
+        _executor?.Dispose();
+        _executor = new DrawListExecutor(fonts);
+    }
 
     public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
 
@@ -75,5 +79,9 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
     public void Present() => Raylib.EndDrawing();
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        _executor?.Dispose();
+        Raylib.CloseWindow();
+    }
 }

@@ -48,7 +48,10 @@ public static partial class ScreenLayout
         return rt;
     }
 
-    /// <summary>The pause button and the back key pause a running match; the arrows stay the fighter's.</summary>
+    /// <summary>
+    /// The pause button and the back key pause a running match; the arrows stay the fighter's. A match already
+    /// frozen (its intro, a special move, its end) is not paused: resuming would unfreeze it before its time.
+    /// </summary>
     static void WireMatchLayer(UI ui)
     {
         var scope = ui.game.gameObject.AddComponent(new FocusScope { navigable = false });
@@ -56,7 +59,7 @@ public static partial class ScreenLayout
         ui.game.onShowPause.AddListener(() =>
         {
             var gc = GameController.ins;
-            if (GameController.IsOnEndGame || ui.pause.gameObject.activeSelf) return;
+            if (GameController.IsOnEndGame || GameController.IsPauseOnGame || ui.pause.gameObject.activeSelf) return;
             gc.SuddenPause(true);
             ui.pause.OnShow();
         });

@@ -10,7 +10,7 @@ public sealed class LayoutTests
     static readonly (string route, string scope)[] Screens =
     [
         ("home", "Home"), ("heroes", "Inventory"), ("settings", "Settings"), ("power", "Power"), ("modes", "SelectMode"), ("vscom", "VsCom"), ("3v3", "Select3x3"), ("herolist", "SelectHeroes"),
-        ("tours", "SelectHeroTour"), ("enemy", "EnemyInfor"), ("tip", "Tip"), ("martial", "MartialTournament"), ("pause", "Pause"), ("win", "Win"), ("lose", "Lose"),
+        ("tours", "SelectHeroTour"), ("enemy", "EnemyInfor"), ("tip", "Tip"), ("newtour", "UnlockMap"), ("martial", "MartialTournament"), ("pause", "Pause"), ("win", "Win"), ("lose", "Lose"),
         ("missions", "Mission"), ("sevenday", "SevenDays"), ("online", "OnlineReward"), ("offline", "OfflineReward"), ("collect", "Collect"),
     ];
 
