@@ -24,6 +24,9 @@ public static class AlternatePalette
     /// <summary>The name of the alternate of skin <paramref name="skinName"/>.</summary>
     public static string SkinOf(string skinName) => skinName + Suffix;
 
+    /// <summary>Whether two fighters face each other as the same form, so the second wears its alternate colours.</summary>
+    public static bool IsMirror(FormInfor first, FormInfor second) => first.indexInForms == second.indexInForms;
+
     /// <summary>The form in its alternate colours: the same hero, the same identity, another skin.</summary>
     public static FormInfor Dress(FormInfor form) => form with { skinName = SkinOf(form.skinName) };
 

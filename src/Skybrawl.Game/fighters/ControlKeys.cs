@@ -39,10 +39,7 @@ public sealed class ControlKeys
 
     readonly Dictionary<string, Key> _keys = new(StringComparer.Ordinal);
 
-    public ControlKeys()
-    {
-        foreach (var a in Actions) _keys[a.id] = a.defaultKey;
-    }
+    public ControlKeys() => Reset();
 
     /// <summary>The key of action <paramref name="id"/>.</summary>
     public Key this[string id] => _keys[id];

@@ -40,7 +40,7 @@ public class VsComMode : ModeBase
         CameraFollower.Ins.SetupTarget([p.gameObject, e.gameObject]);
         var mine = gc.players[curplayer];
         var theirs = gc.enemies[curEnemy];
-        var mirror = mine.indexInForms == theirs.indexInForms;
+        var mirror = AlternatePalette.IsMirror(mine, theirs);
         InitPlayer(p, e, mine, gc.screens.vsComPlayer);
         e.OnInit(p, mirror ? AlternatePalette.Dress(theirs) : theirs, gc.screens.vsComEnemy);
         if (mirror)

@@ -30,7 +30,9 @@ public sealed class UI_Settings : IPopup
     /// <summary>The action waiting for a key, or −1.</summary>
     public int waitingFor { get; private set; } = -1;
 
-    readonly bool[] _wasHeld = new bool[Enum.GetValues<Key>().Length];
+    static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    readonly bool[] _wasHeld = new bool[AllKeys.Length];
 
     PlayerSettings settings => PlayerSettings.For(runtime);
 
@@ -106,7 +108,7 @@ public sealed class UI_Settings : IPopup
         waitingFor = action;
         // Keys already down (the Enter that pressed this button) count only once let go and pressed again.
         if (settings.keyboard is { } keyboard)
-            foreach (var key in Enum.GetValues<Key>()) _wasHeld[(int)key] = keyboard.IsHeld(key);
+            foreach (var key in AllKeys) _wasHeld[(int)key] = keyboard.IsHeld(key);
         scope.back = StopWaiting;
         ShowInfo();
     }
@@ -125,7 +127,7 @@ public sealed class UI_Settings : IPopup
     protected override void Update()
     {
         if (waitingFor < 0 || settings.keyboard is not { } keyboard) return;
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in AllKeys)
         {
             var held = keyboard.IsHeld(key);
             var pressed = held && !_wasHeld[(int)key];

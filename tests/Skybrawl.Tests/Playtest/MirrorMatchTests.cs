@@ -42,4 +42,19 @@ public sealed class MirrorMatchTests
             Assert.Contains(AlternatePalette.Recoloured, key => Fill(own, key) != Fill(alternate, key));
         }
     }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(0, 12, false)]
+    public void The_loading_screen_shows_a_mirror_rival_in_the_colours_of_its_match(int hero, int enemy, bool alternate)
+    {
+        using var rig = new Screens.GameRig();
+        var forms = rig.profile.heroData.forms;
+        rig.main.gameObject.SetActive(false);
+        rig.ui.loading.SetUp(Skybrawl.Game.Profile.TourType.VsCom, 0, [forms[hero]], [forms[enemy]]);
+        rig.Step();
+
+        Assert.Equal(alternate ? AlternatePalette.SkinOf(forms[enemy].skinName) : forms[enemy].skinName, rig.ui.loading.e[0].form!.Value.skinName);
+        Assert.Equal(forms[hero].skinName, rig.ui.loading.p[0].form!.Value.skinName);
+    }
 }

@@ -135,6 +135,20 @@ public sealed class FrameworkTests
         Assert.Equal("Hell Saga", rig.ui.popup.unlockMap.icon.text);
     }
 
+    [Fact]
+    public void A_home_transformation_lights_both_glows_a_while_and_leaving_the_page_puts_them_out_at_once()
+    {
+        using var rig = new GameRig();
+        var home = rig.main.home;
+        home.ShowEvolAnim();
+        Assert.True(rig.RunUntil(() => home.aura1.gameObject.activeSelf && home.aura2.gameObject.activeSelf, 3f), "the glows never lit");
+        Assert.True(rig.RunUntil(() => !home.aura1.gameObject.activeSelf, UIHome.EvolvedSeconds + 0.5f), "the glow stayed lit");
+        home.ShowEvolAnim();
+        Assert.True(rig.RunUntil(() => home.aura1.gameObject.activeSelf, 3f));
+        home.ShowSelectMode();
+        Assert.False(home.aura1.gameObject.activeSelf || home.aura2.gameObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(0, 0, "Win rate 0%", "Kill 0")]
     [InlineData(4, 3, "Win rate 75%", "Kill 3")]
