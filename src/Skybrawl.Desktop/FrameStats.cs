@@ -15,13 +15,18 @@ public sealed class FrameStats
     readonly List<double> _present = new();
     long _firstFrameStart;
     long _lastFrameEnd;
+    double _firstShownAfter;
 
     public int frames => _update.Count;
 
     /// <summary>Adds one frame from its timestamps (<see cref="Stopwatch.GetTimestamp"/>).</summary>
     public void Add(long start, long drawStart, long drawEnd, long stepEnd, long presentEnd)
     {
-        if (_update.Count == 0) _firstFrameStart = start;
+        if (_update.Count == 0)
+        {
+            _firstFrameStart = start;
+            _firstShownAfter = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        }
         _lastFrameEnd = presentEnd;
         _update.Add(Milliseconds(stepEnd - start - (drawEnd - drawStart)));
         _draw.Add(Milliseconds(drawEnd - drawStart));
@@ -32,7 +37,7 @@ public sealed class FrameStats
     {
         var seconds = (_lastFrameEnd - _firstFrameStart) / (double)Stopwatch.Frequency;
         var fps = frames > 0 && seconds > 0 ? frames / seconds : 0;
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "frames: {0}, {1:0.0} fps on average", frames, fps));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "frames: {0}, {1:0.0} fps on average; the first shown {2:0.000} s after launch", frames, fps, _firstShownAfter));
         Line(output, "update", _update);
         Line(output, "draw", _draw);
         Line(output, "present", _present);

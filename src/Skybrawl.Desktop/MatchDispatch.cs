@@ -54,13 +54,20 @@ public static class MatchDispatch
     {
         var settings = Settings(options);
         if (LoadContent(settings, errors) is not { } content) return 1;
+        var skeletons = SkeletonsAhead(content);
         return RunHoldingTheSave(options, errors, (runtime, _) =>
         {
+            Install(runtime, skeletons);
             ReportSaveProblems(runtime, errors);
             var game = GameScene.Build(runtime, content, settings);
             if (options.screen is { } screen) ScreenRoute.Start(game.ui, screen);
         });
     }
+
+    // The hero skeletons take the longest to build at start; they are built on another core while the window opens.
+    static Task<HeroSkeletons> SkeletonsAhead(GameContent content) => Task.Run(() => HeroSkeletons.Load(content.heroData));
+
+    static void Install(Runtime runtime, Task<HeroSkeletons> skeletons) => HeroSkeletons.Install(runtime, skeletons.GetAwaiter().GetResult());
 
     /// <summary>Checks the chosen forms against the catalogue, then, holding the data folder, opens the window on a vs-computer match.</summary>
     public static int QuickMatch(DesktopOptions options, TextWriter errors)
@@ -74,7 +81,12 @@ public static class MatchDispatch
             errors.WriteLine($"Skybrawl: {name} {v} is not a hero form; the catalogue has forms 0 to {count - 1}");
             return 2;
         }
-        return RunHoldingTheSave(options, errors, (runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors));
+        var skeletons = SkeletonsAhead(content);
+        return RunHoldingTheSave(options, errors, (runtime, o) =>
+        {
+            Install(runtime, skeletons);
+            BuildQuickMatch(runtime, o, content, settings, errors);
+        });
     }
 
     /// <summary>
@@ -105,7 +117,7 @@ public static class MatchDispatch
     static GameBoot.Settings Settings(DesktopOptions options) =>
         new() { debugKeys = options.debugKeys, debugKeyA = static () => Raylib.IsKeyPressed(KeyboardKey.A) };
 
-    static GameContent? LoadContent(GameBoot.Settings settings, TextWriter errors)
+    internal static GameContent? LoadContent(GameBoot.Settings settings, TextWriter errors)
     {
         try
         {
@@ -119,7 +131,7 @@ public static class MatchDispatch
     }
 
     /// <summary>The profile switches the game's log off, so what went wrong with the save is told here.</summary>
-    static void ReportSaveProblems(Runtime runtime, TextWriter errors)
+    internal static void ReportSaveProblems(Runtime runtime, TextWriter errors)
     {
         runtime.storage.problemFound += problem => errors.WriteLine($"Skybrawl: save: {problem}");
         foreach (var problem in runtime.storage.problems) errors.WriteLine($"Skybrawl: save: {problem}");

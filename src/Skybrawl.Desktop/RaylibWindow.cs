@@ -32,12 +32,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         Raylib.SetWindowMinSize(CommandLine.MinimumSide, CommandLine.MinimumSide);
         // Escape belongs to the game (back, pause); only the window's close button closes it.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.fullscreen)
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
+        if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
         return new RaylibWindow(options.screenshot);
     }
 
@@ -64,7 +59,11 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     public int height => Raylib.GetScreenHeight();
 
     /// <summary>Texts are drawn with these fonts from now on.</summary>
-    public void UseFonts(FontSet fonts) => _executor = new DrawListExecutor(fonts);
+    public void UseFonts(FontSet fonts)
+    {
+        _executor?.Dispose();
+        _executor = new DrawListExecutor(fonts);
+    }
 
     public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
 
@@ -80,5 +79,9 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
     public void Present() => Raylib.EndDrawing();
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        _executor?.Dispose();
+        Raylib.CloseWindow();
+    }
 }

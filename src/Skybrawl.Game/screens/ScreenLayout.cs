@@ -86,8 +86,10 @@ public static partial class ScreenLayout
         main.selectHeroTour = BuildTours(main);
         main.matial = MartialTournamentLayout.Build(main, skeletons);
         main.matial.scope.firstFocus ??= main.matial.level0Items[0].selectHeroBtn;
-        // The top bar is drawn over the pages.
+        main.inventory = BuildInventory(main, skeletons);
+        // The top bar is drawn over the pages, and its buttons are in reach of the keys on every page.
         main.general.transform.SetAsLastSibling();
+        foreach (var page in main.pages) page.scope.shared.Add(main.general.transform);
         return main;
     }
 
@@ -236,6 +238,8 @@ public static partial class ScreenLayout
         popup.selectHeroes = BuildHeroList(popup, skeletons);
         popup.enemyInfor = BuildEnemyInfor(popup, skeletons);
         popup.unlockMap = BuildUnlockMap(popup);
+        popup.setting = BuildSettings(popup);
+        popup.power = BuildPower(popup);
         layer.gameObject.SetActive(false);
         return popup;
     }

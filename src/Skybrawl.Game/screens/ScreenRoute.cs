@@ -14,7 +14,7 @@ public static class ScreenRoute
 
     /// <summary>Every screen a route can reach.</summary>
     public static readonly IReadOnlyList<string> Names =
-        ["home", "modes", "vscom", "3v3", "herolist", "tours", "enemy", "tip", "newtour", "martial", "loading", "match", "pause", "win", "lose",
+        ["home", "heroes", "settings", "power", "modes", "vscom", "3v3", "herolist", "tours", "enemy", "tip", "newtour", "martial", "loading", "match", "pause", "win", "lose",
             "missions", "sevenday", "online", "offline", "collect"];
 
     /// <summary>Starts the walk to <paramref name="name"/>; a name not in <see cref="Names"/> is refused.</summary>
@@ -47,6 +47,9 @@ public static class ScreenRoute
         return name switch
         {
             "home" => [],
+            "heroes" => [main.home.ShowInventory],
+            "settings" => [main.general.ShowSettings],
+            "power" => [() => ui.popup.power!.OnShow()],
             "modes" => [modes],
             "vscom" => [modes, vsCom, closeTip],
             "3v3" => [modes, main.selectMode.ShowSelect3x3Hero],

@@ -13,7 +13,7 @@ public sealed class UIMainHome : Component
     public UI_MatialTournament matial = null!;
 
     /// <summary>The hero collection page; the home page's heroes button shows only once one is set.</summary>
-    public UIPage? inventory;
+    public UI_Inventory? inventory;
 
     public UIGeneral general = null!;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Reflection;
 
 namespace Skybrawl.Platform;
@@ -39,6 +40,7 @@ internal sealed class CallList(FrameCall kind)
     }
 
     /// <summary>Calls every started component that was in the list when the walk began.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Walk<T>(T call) where T : struct, IComponentCall
     {
         var count = _items.Count;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 
 namespace Skybrawl.Platform;
@@ -145,6 +146,7 @@ internal sealed class RoutineScheduler
     /// frame point, where a routine resumes only in a later frame than the one it began waiting in.
     /// Routines started meanwhile wait for the next point.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Resume(RoutineWait point)
     {
         var time = _runtime.time;
@@ -171,6 +173,7 @@ internal sealed class RoutineScheduler
         };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Advance(RoutineState r)
     {
         while (r.running)

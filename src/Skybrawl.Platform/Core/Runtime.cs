@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Skybrawl.Platform;
@@ -96,6 +97,7 @@ public sealed class Runtime : IDisposable
     /// leaves the step at once, unchanged, skipping the rest of the frame; a routine that threw has ended, and
     /// the next step runs a whole frame.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Step(float realDeltaSeconds, Action? draw = null)
     {
         if (!(realDeltaSeconds >= 0f) || float.IsPositiveInfinity(realDeltaSeconds))

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Skybrawl.Platform;
@@ -16,6 +17,9 @@ public sealed class Transform
     // Set when this placement or a parent's changed since the matrix was last worked out. A clean transform has
     // clean parents, so marking stops at the first child already marked.
     bool _dirty = true;
+
+    /// <summary>Moves on each time the world matrix is worked out anew, so a reader can tell it has not changed.</summary>
+    internal int worldVersion { get; private set; }
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -68,6 +72,7 @@ public sealed class Transform
             var local = LocalMatrix();
             _localToWorld = parent is null ? local : local * parent.localToWorldMatrix;
             _dirty = false;
+            worldVersion++;
             return _localToWorld;
         }
     }
@@ -178,6 +183,7 @@ public sealed class Transform
         for (var i = 0; i < _children.Count; i++) _children[i].MarkMoved();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     Matrix4x4 LocalMatrix()
     {
         const float toRad = MathF.PI / 180f;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Skybrawl.Platform;
@@ -31,6 +32,7 @@ internal sealed class WorldShape
     }
 
     /// <summary>The local convex outline <paramref name="local"/>, offset, then placed by <paramref name="toWorld"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void SetPolygon(ReadOnlySpan<Vector2> local, Vector2 offset, in Matrix4x4 toWorld)
     {
         if (local.Length == 1)
@@ -89,6 +91,7 @@ internal static class Sat
     /// <summary>Edges shorter than this (squared) give no axis.</summary>
     internal const float ShortestEdgeSquared = 1e-12f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool Overlaps(WorldShape a, WorldShape b)
     {
         if (!a.isAxisBox || !b.isAxisBox) return Collide(a, b, out _, out _);
@@ -102,6 +105,7 @@ internal static class Sat
     /// Whether the shapes touch; if so, <paramref name="normal"/> is the direction that moves
     /// <paramref name="a"/> out of <paramref name="b"/> the shortest way and <paramref name="depth"/> how far.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool Collide(WorldShape a, WorldShape b, out Vector2 normal, out float depth)
     {
         normal = Vector2.UnitY;
@@ -127,6 +131,7 @@ internal static class Sat
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool TestEdges(WorldShape source, WorldShape a, WorldShape b, ref Vector2 normal, ref float depth)
     {
         var v = source.vertices;
@@ -147,6 +152,7 @@ internal static class Sat
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool TestAxis(Vector2 axis, WorldShape a, WorldShape b, ref Vector2 normal, ref float depth)
     {
         Project(a, axis, out var minA, out var maxA);
@@ -166,6 +172,7 @@ internal static class Sat
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Project(WorldShape s, Vector2 axis, out float min, out float max)
     {
         if (s.isCircle)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Skybrawl.Platform;
@@ -137,6 +138,7 @@ public sealed class ParticleSystem : Renderer
 
     protected internal override void OnDisable() => Stop(clear: true);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected internal override void Update()
     {
         var dt = useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;

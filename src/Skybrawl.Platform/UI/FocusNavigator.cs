@@ -185,6 +185,7 @@ public sealed class FocusNavigator : Component
         _candidates.Clear();
         var t = s.transform;
         for (var i = 0; i < t.childCount; i++) CollectButtons(t.GetChild(i));
+        for (var i = 0; i < s.shared.Count; i++) CollectButtons(s.shared[i]);
     }
 
     void CollectButtons(Transform t)

@@ -32,9 +32,11 @@ public class FrameStatsTests
 
         stats.Report(output);
 
+        var lines = output.ToString().TrimEnd().Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
+        Assert.StartsWith("frames: 10, 125.0 fps on average; the first shown ", lines[0]);
         Assert.Equal(
-            ["frames: 10, 125.0 fps on average", "update: p50 2.000 ms, p99 2.000 ms", "draw: p50 2.000 ms, p99 2.000 ms", "present: p50 4.000 ms, p99 4.000 ms"],
-            output.ToString().TrimEnd().Split('\n').Select(l => l.TrimEnd('\r')));
+            ["update: p50 2.000 ms, p99 2.000 ms", "draw: p50 2.000 ms, p99 2.000 ms", "present: p50 4.000 ms, p99 4.000 ms"],
+            lines[1..]);
     }
 
     [Theory]

@@ -314,4 +314,31 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(Sat.Collide(boxA.shape, boxB.shape, out _, out _), Sat.Overlaps(boxA.shape, boxB.shape));
         Assert.Equal(Sat.Collide(boxB.shape, boxA.shape, out _, out _), Sat.Overlaps(boxB.shape, boxA.shape));
     }
+
+    // Outlines are rebuilt only when something changed; each kind of change must still reach them.
+    [Theory]
+    [InlineData("radius", 2f, 2f)]
+    [InlineData("size", 3f, 1f)]
+    [InlineData("offset", 1.5f, 0.5f)]
+    [InlineData("move", 10.5f, 0.5f)]
+    [InlineData("parent", 5.5f, 0.5f)]
+    public void A_collider_outline_follows_every_change_after_it_was_read(string change, float maxX, float maxY)
+    {
+        var parent = Make("parent", Vector2.Zero);
+        var obj = Make("obj", Vector2.Zero);
+        obj.transform.SetParent(parent.transform);
+        Collider2D collider = change == "radius" ? obj.AddComponent<CircleCollider2D>() : Box<BoxCollider2D>(obj, Vector2.One);
+        _ = collider.bounds;
+
+        switch (change)
+        {
+            case "radius": ((CircleCollider2D)collider).radius = 2f; break;
+            case "size": ((BoxCollider2D)collider).size = new Vector2(6f, 2f); break;
+            case "offset": collider.offset = new Vector2(1f, 0f); break;
+            case "move": obj.transform.position = new Vector3(10f, 0f, 0f); break;
+            case "parent": parent.transform.position = new Vector3(5f, 0f, 0f); break;
+        }
+
+        Assert.Equal(new Vector2(maxX, maxY), collider.bounds.max);
+    }
 }
