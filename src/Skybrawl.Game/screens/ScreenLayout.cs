@@ -115,8 +115,8 @@ public static partial class ScreenLayout
         var home = Page<UIHome>(main, "Home");
         var t = home.transform;
         Line(t, "Title", Top, new Vector2(0f, -120f), new Vector2(900f, 110f), "SKYBRAWL", 96f, Gold);
-        home.aura1 = Aura(t, "Aura1", new Vector2(-330f, -40f));
-        home.aura2 = Aura(t, "Aura2", new Vector2(330f, -40f));
+        home.aura1 = UIGlow.Build(t, "Aura1", new Vector2(-330f, -40f), new Vector2(320f, 420f));
+        home.aura2 = UIGlow.Build(t, "Aura2", new Vector2(330f, -40f), new Vector2(320f, 420f));
         home.p1 = Figure(t, "P1", new Vector2(-330f, -40f), skeletons);
         home.p2 = Figure(t, "P2", new Vector2(330f, -40f), skeletons);
         home.playBtn = TextButton(t, "PlayBtn", Bottom, new Vector2(0f, 150f), new Vector2(320f, 96f), "PLAY", Play, 48f);
@@ -127,14 +127,6 @@ public static partial class ScreenLayout
         home.rightAnim.items.Add(home.heroesBtn.GetComponent<RectTransform>()!);
         home.scope.firstFocus = home.playBtn;
         return home;
-    }
-
-    /// <summary>A soft glow behind a figure, hidden until a transformation lights it.</summary>
-    static Image Aura(Transform parent, string name, Vector2 offset)
-    {
-        var glow = Fill(Place(parent, name, Centre, Centre, offset, new Vector2(300f, 400f)), Color.white, ImageShape.Circle);
-        glow.gameObject.SetActive(false);
-        return glow;
     }
 
     /// <summary>The back button of a page, top left.</summary>

@@ -15,7 +15,6 @@ public sealed partial class UIHome : UIPage
     public const string ShortMove = "attack3";
 
     public const float EvolvedSeconds = 2f;
-    const float AuraAlpha = 0.45f;
 
     public Button playBtn = null!;
     public Button heroesBtn = null!;
@@ -25,8 +24,8 @@ public sealed partial class UIHome : UIPage
     public UIFigure p2 = null!;
 
     /// <summary>The transformation glow behind each showcase hero, in the colour of the form's second aura kind.</summary>
-    public Image aura1 = null!;
-    public Image aura2 = null!;
+    public UIGlow aura1 = null!;
+    public UIGlow aura2 = null!;
     public Routine ct;
 
     /// <summary>Whether the set-up ran: the showcase is drawn there the first time, on every show after.</summary>
@@ -113,7 +112,7 @@ public sealed partial class UIHome : UIPage
         Evolve(p2, aura2);
     }
 
-    void Evolve(UIFigure p, Image aura)
+    void Evolve(UIFigure p, UIGlow aura)
     {
         if (p.form is not { } form || p.Play("evol1", false) is not { } entry) return;
         entry.Complete += _ =>
@@ -121,7 +120,7 @@ public sealed partial class UIHome : UIPage
             // The page was left while the hero powered up: no glow comes on behind a hidden page.
             if (!isShown) return;
             aura.gameObject.SetActive(true);
-            aura.color = HeroColors.Of(form.buffs.Count > 1 ? (int)form.buffs[1] : -1).WithAlpha(AuraAlpha);
+            aura.Tint(HeroColors.Of(form.buffs.Count > 1 ? (int)form.buffs[1] : -1));
             p.Play("evol2", true);
             runtime.tweens.DelayedCall(EvolvedSeconds, () =>
             {
