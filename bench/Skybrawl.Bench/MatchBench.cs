@@ -1,3 +1,4 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Skybrawl.Game;
 using Skybrawl.Game.Arena;
@@ -8,48 +9,110 @@ using Skybrawl.Platform;
 
 namespace Skybrawl.Bench;
 
-/// <summary>One frame of a running vs-computer match, and the headless simulator's speed.</summary>
+/// <summary>
+/// Frames of a warm vs-computer match (one on one, or three versus three) and the headless simulator's speed.
+/// The memory diagnoser's "Allocated" column is the garbage a warm frame leaves.
+/// </summary>
 [MemoryDiagnoser]
-public class MatchBench
+public class MatchBench : WarmMatch
 {
-    GameContent _content = null!;
-    Runtime _rt = null!;
-    string _saves = "";
+    [Params("1v1", "3v3")]
+    public string mode = "1v1";
+
+    [GlobalSetup]
+    public void Setup() => SetUp(mode);
+
+    [GlobalCleanup]
+    public void Cleanup() => TearDown();
+
+    [Benchmark]
+    public void MatchFrame() => rt.Step(MatchSimulator.FrameSeconds);
+
+    [Benchmark]
+    public SimulationSummary SimulateThreeMatches() => MatchSimulator.Run(new SimulationOptions { matches = 3, seed = 9 }, TextWriter.Null);
+}
+
+/// <summary>A whole beam struggle in a warm one-on-one, per frame: both beams fired, met, held and pushed through.</summary>
+[MemoryDiagnoser]
+public class BeamStruggleBench : WarmMatch
+{
+    const int StruggleFrames = 150;
 
     [GlobalSetup]
     public void Setup()
     {
-        _content = ContentLoader.Load();
-        _saves = Directory.CreateTempSubdirectory("skybrawl-bench-").FullName;
-        _rt = new Runtime(new RuntimeOptions { seed = 5, dataDirectory = _saves });
-        var profile = GameBoot.CreateProfile(_rt, _content, new GameBoot.Settings());
-        var scene = ArenaScene.Build(_rt, _content, profile, drawn: false);
-        _rt.Step(MatchSimulator.FrameSeconds);
-        var forms = _content.heroData.forms;
-        profile.UnlockCharacters = [new PlayerUnlockCharacterInfor { index = 0 }];
-        scene.controller.SetUpLevel(TourType.VsCom, 0, [forms[1]], [forms[0]]);
-        scene.controller.OnStartGame();
-        // Both sides are the computer, as in the simulator; past the intro and into the fight, the way a warm match runs.
-        var human = scene.controller.ps[0];
-        human.GetComponent<EnemyAI>()!.data = scene.controller.ais[3];
-        for (var i = 0; i < 90; i++) _rt.Step(MatchSimulator.FrameSeconds);
-        human.input.OnCompleteAction(ActionType.Idle);
-        for (var i = 0; i < 600; i++) _rt.Step(MatchSimulator.FrameSeconds);
-        // Deep health keeps the fight going for as many frames as the benchmark steps.
-        scene.controller.ps[0].status.curHealth = 1_000_000_000;
-        scene.controller.es[0].status.curHealth = 1_000_000_000;
+        SetUp("1v1");
+        var clashes = actions[FighterAction.BeamClash];
+        BeamStruggleFrame();
+        if (actions[FighterAction.BeamClash] == clashes) throw new InvalidOperationException("the two beams did not meet");
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Cleanup() => TearDown();
+
+    [Benchmark(OperationsPerInvoke = StruggleFrames)]
+    public void BeamStruggleFrame()
     {
-        _rt.Dispose();
-        Directory.Delete(_saves, true);
+        var a = gc.ps[0];
+        var b = gc.es[0];
+        a.transform.position = new Vector3(-3f, 0f, 0f);
+        b.transform.position = new Vector3(3f, 0f, 0f);
+        Fire(a, 1f);
+        Fire(b, -1f);
+        for (var i = 0; i < StruggleFrames; i++) rt.Step(MatchSimulator.FrameSeconds);
     }
 
-    [Benchmark]
-    public void MatchFrame() => _rt.Step(MatchSimulator.FrameSeconds);
+    void Fire(Character caster, float side)
+    {
+        var beam = (Skill2)Poolers.ins.GetObject(gc.fxData.skill2, caster.transform.position + new Vector3(0.7f * side, 0f, 0f), Vector3.Zero);
+        beam.OnInstance(caster);
+        beam.OnAttack(new Vector2(side, 0f));
+    }
+}
 
-    [Benchmark]
-    public SimulationSummary SimulateThreeMatches() => MatchSimulator.Run(new SimulationOptions { matches = 3, seed = 9 }, TextWriter.Null);
+/// <summary>A headless match past its intro with both sides played by the computer and health too deep to end it.</summary>
+public abstract class WarmMatch
+{
+    GameContent _content = null!;
+    string _saves = "";
+    protected Runtime rt = null!;
+    protected GameController gc = null!;
+    protected ActionTotals actions = null!;
+
+    protected void SetUp(string mode)
+    {
+        _content = ContentLoader.Load();
+        _saves = Directory.CreateTempSubdirectory("skybrawl-bench-").FullName;
+        rt = new Runtime(new RuntimeOptions { seed = 5, dataDirectory = _saves, drawn = false });
+        var profile = GameBoot.CreateProfile(rt, _content, new GameBoot.Settings());
+        var scene = ArenaScene.Build(rt, _content, profile, drawn: false);
+        actions = new ActionTotals();
+        actions.Watch(FighterWorld.Of(rt));
+        rt.Step(MatchSimulator.FrameSeconds);
+        gc = scene.controller;
+        var forms = _content.heroData.forms;
+        if (mode == "3v3")
+        {
+            List<FormInfor> players = [forms[0], forms[1], forms[2]];
+            MatchStarts.Start(gc, TourType.Com3vs3, 0, MatchStarts.TeamEnemies(profile, players), players);
+        }
+        else
+        {
+            MatchStarts.Start(gc, TourType.VsCom, 0, [forms[1]], [forms[0]]);
+            // Both sides are the computer, as in the simulator.
+            gc.ps[0].GetComponent<EnemyAI>()!.data = gc.ais[3];
+        }
+        // Past the intro and into the fight, the way a warm match runs.
+        for (var i = 0; i < 90; i++) rt.Step(MatchSimulator.FrameSeconds);
+        if (mode != "3v3") gc.ps[0].input.OnCompleteAction(ActionType.Idle);
+        for (var i = 0; i < 600; i++) rt.Step(MatchSimulator.FrameSeconds);
+        // Deep health keeps the fight going for as many frames as the benchmark steps.
+        foreach (var c in gc.ps.Concat(gc.es)) c.status.curHealth = 1_000_000_000;
+    }
+
+    protected void TearDown()
+    {
+        rt.Dispose();
+        Directory.Delete(_saves, true);
+    }
 }

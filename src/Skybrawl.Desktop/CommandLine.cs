@@ -7,6 +7,10 @@ public sealed record DesktopOptions
 {
     public int width = 1280;
     public int height = 720;
+
+    /// <summary>The size was given with --size, so it is used whatever was remembered.</summary>
+    public bool sizeGiven;
+
     public bool fullscreen;
 
     /// <summary>Run this many frames, then exit.</summary>
@@ -19,8 +23,15 @@ public sealed record DesktopOptions
     public string? dataDirectory;
 
     public int? seed;
+
+    /// <summary>The local date and time the game's clock starts from.</summary>
+    public DateTime? now;
+
     public bool debugKeys;
     public bool help;
+
+    /// <summary>Print the hero catalogue with what the save owns, then exit.</summary>
+    public bool heroes;
 
     /// <summary>Skip the menus and start a one-on-one match.</summary>
     public bool quickMatch;
@@ -34,12 +45,30 @@ public sealed record DesktopOptions
     /// <summary>Headless computer-versus-computer mode, e.g. "vs"; null opens the window.</summary>
     public string? simulate;
 
+    /// <summary>The tour of <c>--simulate tour NAME</c>, by its configuration field name.</summary>
+    public string? simulateTour;
+
     /// <summary>Number of headless matches.</summary>
     public int? matches;
 
+    /// <summary>Print how the frames went when the window closes.</summary>
+    public bool stats;
+
+    /// <summary>Whether the window smooths edges with 4x multisampling.</summary>
+    public MsaaMode msaa = MsaaMode.Auto;
+
     /// <summary>Show the heroes' look-book instead of the game.</summary>
     public Skybrawl.Game.Screens.ShowcaseRequest? showcase;
+
+    /// <summary>The options given that <c>--simulate</c> has no use for, in the order given.</summary>
+    public IReadOnlyList<string> ignoredBySimulation = [];
+
+    /// <summary>The page or popup the game walks to from its home page, for a screenshot.</summary>
+    public string? screen;
 }
+
+/// <summary>Edge smoothing: always, never, or only where the graphics are drawn by hardware.</summary>
+public enum MsaaMode { Auto, On, Off }
 
 /// <summary>Either the options or the reason the command line was refused.</summary>
 public sealed record CommandLineResult(DesktopOptions? options, string? error)
@@ -50,31 +79,52 @@ public sealed record CommandLineResult(DesktopOptions? options, string? error)
 /// <summary>Turns the program's arguments into <see cref="DesktopOptions"/>.</summary>
 public static class CommandLine
 {
-    public const int MinimumSide = 160;
-    public const int MaximumSide = 16384;
+    public const int MinimumSide = Skybrawl.Game.Screens.PlayerSettings.MinimumSide;
+    public const int MaximumSide = Skybrawl.Game.Screens.PlayerSettings.MaximumSide;
 
     /// <summary>Modes that <c>--simulate</c> knows.</summary>
-    public static readonly IReadOnlyList<string> SimulationModes = ["vs"];
+    public static readonly IReadOnlyList<string> SimulationModes = ["vs", "tour", "3v3", "martial"];
+
+    static readonly string[] MomentForms = ["yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-dd"];
+
+    /// <summary>Options of the window and the player's match, which a simulation has no use for.</summary>
+    static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--debug-keys", "--quick-match", "--enemy", "--showcase"];
 
     public const string Usage =
         """
         Usage: Skybrawl [options]
 
-          --size WxH          window size in pixels (default 1280x720)
-          --fullscreen        start in full screen
+          --size WxH          window size in pixels (default: the last one, else 1280x720)
+          --fullscreen        start in full screen (F11 or Alt+Enter switches)
           --frames N          run N frames, then exit
-          --screenshot FILE   save the last frame as a PNG
-          --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl)
+          --screenshot FILE   save the last frame as a PNG, in a folder that exists
+          --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl, else ~/.local/share/skybrawl)
           --seed N            seed the random numbers, for a repeatable run
+          --now TIME          start the clock at this local time, e.g. 2027-01-05T10:00:00
           --debug-keys        enable the test keys
-          --quick-match       start a one-on-one match at once (what the game does now)
+          --quick-match       start a one-on-one match at once, past the menus
+          --screen NAME       walk from the home page to one screen, for a screenshot: home, heroes,
+                              settings, power, modes, vscom, 3v3, herolist, tours, enemy, tip, newtour,
+                              martial, loading, match, pause, win, lose, missions, sevenday, online,
+                              offline, collect
           --hero N            hero form of the player (default 0)
+          --heroes            list the hero forms: number, name, owned or how it unlocks
           --enemy N           hero form of the opponent (default: a random one each match)
           --simulate vs       play computer-versus-computer matches with no window
-          --matches N         number of matches to simulate (default 1)
+          --simulate tour NAME  play a tour's levels in order (NAME: greenSaga, aggressionSaga,
+                              demonSaga, mechanicSaga, kurothSaga, talismanSaga, hellSaga,
+                              godBattleSaga, futureSaga, powerSaga, prisonSaga)
+          --simulate 3v3      play three-versus-three matches
+          --simulate martial  play whole tournament brackets
+          --matches N         number of matches to simulate, brackets for martial (default 1)
           --showcase PAGE     show the heroes: roster or forms, posed as PAGE:ANIMATION[@SECONDS];
                               or the fight's effects: effects; or the match display: hud;
-                              or every drawable kind of the runtime: demo
+                              or every drawable kind of the runtime: demo; or a mode's rules
+                              in play: wave, balls, lock, 3v3, bracket
+          --stats             on exit, print the frames run, the average fps and the
+                              median and 99th percentile times of update, draw and present
+          --msaa on|off|auto  smooth edges with 4x multisampling; auto (the default) turns
+                              it off where the graphics are drawn in software
           --help              show this text
 
         """;
@@ -82,6 +132,7 @@ public static class CommandLine
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
+        var given = new List<string>();
         var i = 0;
         while (i < args.Count)
         {
@@ -93,6 +144,7 @@ public static class CommandLine
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
+            if (!given.Contains(arg)) given.Add(arg);
 
             string? Value()
             {
@@ -103,26 +155,40 @@ public static class CommandLine
             string? error = arg switch
             {
                 "--help" or "-h" => Flag(inline, arg, () => o.help = true),
+                "--heroes" => Flag(inline, arg, () => o.heroes = true),
                 "--fullscreen" => Flag(inline, arg, () => o.fullscreen = true),
                 "--debug-keys" => Flag(inline, arg, () => o.debugKeys = true),
                 "--quick-match" => Flag(inline, arg, () => o.quickMatch = true),
+                "--stats" => Flag(inline, arg, () => o.stats = true),
+                "--msaa" => Msaa(arg, Value(), o),
                 "--size" => Size(arg, Value(), o),
                 "--frames" => Number(arg, Value(), 1, v => o.frames = v),
                 "--seed" => Number(arg, Value(), int.MinValue, v => o.seed = v),
+                "--now" => Moment(arg, Value(), o),
                 "--hero" => Number(arg, Value(), 0, v => o.hero = v),
                 "--enemy" => Number(arg, Value(), 0, v => o.enemy = v),
                 "--matches" => Number(arg, Value(), 1, v => o.matches = v),
                 "--screenshot" => Path(arg, Value(), v => o.screenshot = v, png: true),
                 "--data-dir" => Path(arg, Value(), v => o.dataDirectory = v, png: false),
-                "--simulate" => Simulate(arg, Value(), o),
+                "--simulate" => Simulate(arg, Value(), o, Value),
                 "--showcase" => Showcase(arg, Value(), o),
+                "--screen" => Screen(arg, Value(), o),
                 _ => arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'",
             };
             if (error is not null) return new CommandLineResult(null, error);
         }
 
         if (o.matches is not null && o.simulate is null) return new CommandLineResult(null, "--matches needs --simulate");
+        if (o.simulate is not null) o.ignoredBySimulation = given.Where(WindowOptions.Contains).ToList();
         return new CommandLineResult(o, null);
+    }
+
+    static string? Screen(string name, string? value, DesktopOptions o)
+    {
+        if (value is null || !Skybrawl.Game.Screens.ScreenRoute.Names.Contains(value))
+            return $"{name} needs one of: {string.Join(", ", Skybrawl.Game.Screens.ScreenRoute.Names)}";
+        o.screen = value;
+        return null;
     }
 
     static string? Flag(string? inline, string name, Action set)
@@ -142,13 +208,20 @@ public static class CommandLine
             return $"{name} '{value}': each side must be from {MinimumSide} to {MaximumSide} pixels";
         o.width = w;
         o.height = h;
+        o.sizeGiven = true;
         return null;
     }
 
     static string? Number(string name, string? value, int minimum, Action<int> set)
     {
         if (value is null) return $"{name} needs a number";
-        if (!TryInt(value, out var v)) return $"{name} '{value}' is not a whole number";
+        if (!TryInt(value, out var v))
+        {
+            // A whole number too long for an int is "too large", not "not a number".
+            var digits = value.TrimStart('+', '-');
+            if (digits.Length == 0 || !digits.All(char.IsAsciiDigit)) return $"{name} '{value}' is not a whole number";
+            return value.StartsWith('-') ? $"{name} '{value}' is too small (at least {minimum})" : $"{name} '{value}' is too large (at most {int.MaxValue})";
+        }
         if (v < minimum) return $"{name} must be at least {minimum}, not {v}";
         set(v);
         return null;
@@ -167,25 +240,54 @@ public static class CommandLine
         {
             return $"{name} '{value}' is not a usable path";
         }
+        if (png && !Directory.Exists(System.IO.Path.GetDirectoryName(full)))
+            return $"{name} '{value}': the folder {System.IO.Path.GetDirectoryName(full)} does not exist";
         set(full);
         return null;
     }
 
-    static string? Simulate(string name, string? value, DesktopOptions o)
+    static string? Moment(string name, string? value, DesktopOptions o)
+    {
+        if (value is null) return $"{name} needs a local time like 2027-01-05T10:00:00";
+        if (!DateTime.TryParseExact(value, MomentForms, CultureInfo.InvariantCulture, DateTimeStyles.None, out var moment))
+            return $"{name} '{value}' is not a local time like 2027-01-05T10:00:00";
+        o.now = moment;
+        return null;
+    }
+
+    static string? Msaa(string name, string? value, DesktopOptions o)
+    {
+        MsaaMode? mode = value switch { "on" => MsaaMode.On, "off" => MsaaMode.Off, "auto" => MsaaMode.Auto, _ => null };
+        if (mode is null) return value is null ? $"{name} needs on, off or auto" : $"{name} '{value}' is not on, off or auto";
+        o.msaa = mode.Value;
+        return null;
+    }
+
+    static string? Simulate(string name, string? value, DesktopOptions o, Func<string?> next)
     {
         if (value is null) return $"{name} needs a mode: {string.Join(", ", SimulationModes)}";
         if (!SimulationModes.Contains(value)) return $"{name} '{value}' is not a known mode (known: {string.Join(", ", SimulationModes)})";
         o.simulate = value;
+        if (value != "tour") return null;
+        var tours = string.Join(", ", Skybrawl.Game.Match.MatchSimulator.Tours.Select(t => t.name));
+        var tour = next();
+        if (tour is null) return $"{name} tour needs a tour name: {tours}";
+        if (Skybrawl.Game.Match.MatchSimulator.TourNamed(tour) is null) return $"{name} tour '{tour}' is not a tour (known: {tours})";
+        o.simulateTour = tour;
         return null;
     }
 
     static string? Showcase(string name, string? value, DesktopOptions o)
     {
-        if (value is null)
-            return $"{name} needs a page: {string.Join(", ", [.. Skybrawl.Game.Screens.RosterShowcase.Pages, Skybrawl.Game.Screens.EffectsShowcase.Page, Skybrawl.Game.Screens.HudShowcase.Page, SceneSetup.DemoPage])}";
-        if (value == Skybrawl.Game.Screens.EffectsShowcase.Page || value == Skybrawl.Game.Screens.HudShowcase.Page || value == SceneSetup.DemoPage)
+        var pages = string.Join(", ", SceneSetup.Pages);
+        if (value is null) return $"{name} needs a page: {pages}";
+        var colon = value.IndexOf(':');
+        var page = colon < 0 ? value : value[..colon];
+        if (!SceneSetup.Pages.Contains(page)) return $"{name}: '{page}' is not a showcase page (pages: {pages})";
+        if (!Skybrawl.Game.Screens.RosterShowcase.Pages.Contains(page))
         {
-            o.showcase = new Skybrawl.Game.Screens.ShowcaseRequest(value);
+            if (colon >= 0) return $"{name}: page '{page}' takes no pose";
+            o.showcase = new Skybrawl.Game.Screens.ShowcaseRequest(page);
             return null;
         }
         var (request, error) = Skybrawl.Game.Screens.RosterShowcase.Parse(value);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
@@ -5,6 +6,7 @@ namespace Skybrawl.Desktop;
 /// <summary>
 /// Steps the runtime once per window frame by the real time that passed, keeping the application
 /// services in step with the window, until the window closes, the game quits or the frame budget is spent.
+/// The frame is shown after the step, once the routines waiting for the end of the frame have run.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -14,6 +16,9 @@ public sealed class FrameLoop
     readonly bool _screenshot;
     readonly Action _draw;
     readonly Action? _beforeStep;
+    readonly FrameStats? _stats;
+    long _drawStart;
+    long _drawEnd;
     int _appliedFrameRate = int.MinValue;
     bool _minimized;
     bool _capture;
@@ -22,14 +27,21 @@ public sealed class FrameLoop
     /// <param name="frameBudget">Frames to run before stopping; null runs until closed.</param>
     /// <param name="screenshot">Whether the last frame is captured.</param>
     /// <param name="beforeStep">Runs each frame just before the runtime steps: the devices are read into the input kit here.</param>
-    public FrameLoop(Runtime runtime, IHostWindow window, int? frameBudget, bool screenshot, Action? beforeStep = null)
+    /// <param name="stats">Gets the times of every frame, when given.</param>
+    public FrameLoop(Runtime runtime, IHostWindow window, int? frameBudget, bool screenshot, Action? beforeStep = null, FrameStats? stats = null)
     {
         _runtime = runtime;
         _window = window;
         _frameBudget = frameBudget;
         _screenshot = screenshot;
         _beforeStep = beforeStep;
-        _draw = () => _window.DrawFrame(_runtime, _capture);
+        _stats = stats;
+        _draw = () =>
+        {
+            _drawStart = Stopwatch.GetTimestamp();
+            _window.DrawFrame(_runtime, _capture);
+            _drawEnd = Stopwatch.GetTimestamp();
+        };
     }
 
     /// <summary>Runs to the end, then tells the scene the application is quitting.</summary>
@@ -63,7 +75,12 @@ public sealed class FrameLoop
         SyncScreenSize();
         TrackMinimized();
         _beforeStep?.Invoke();
+        var start = Stopwatch.GetTimestamp();
+        _drawStart = _drawEnd = start;
         _runtime.Step(_window.frameSeconds, _draw);
+        var stepEnd = Stopwatch.GetTimestamp();
+        _window.Present();
+        _stats?.Add(start, _drawStart, _drawEnd, stepEnd, Stopwatch.GetTimestamp());
     }
 
     void ApplyFrameRate()

@@ -20,6 +20,9 @@ public interface IHostWindow
     /// <summary>Frames per second to aim for; 0 means as fast as it can.</summary>
     void SetTargetFrameRate(int framesPerSecond);
 
-    /// <summary>Draws the scene of <paramref name="runtime"/> and shows it; saves it as the screenshot when <paramref name="capture"/> is set.</summary>
+    /// <summary>Draws the scene of <paramref name="runtime"/>; saves it as the screenshot when <paramref name="capture"/> is set.</summary>
     void DrawFrame(Runtime runtime, bool capture);
+
+    /// <summary>Shows what the frame drew.</summary>
+    void Present();
 }

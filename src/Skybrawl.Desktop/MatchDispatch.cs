@@ -4,46 +4,76 @@ using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
+using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
 
-/// <summary>The match entry points of the command line: <c>--simulate vs</c> and <c>--quick-match</c>.</summary>
+/// <summary>The game entry points of the command line: the game itself, <c>--simulate</c> (vs, tour, 3v3, martial) and <c>--quick-match</c>.</summary>
 public static class MatchDispatch
 {
+    /// <summary>Plays the matches; what goes wrong with the save is told as the game tells it, and a save left unwritten fails the run.</summary>
     public static int Simulate(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         try
         {
-            MatchSimulator.Run(new SimulationOptions
+            var summary = MatchSimulator.Run(new SimulationOptions
             {
+                mode = options.simulate switch
+                {
+                    "tour" => SimulationMode.Tour,
+                    "3v3" => SimulationMode.ThreeVsThree,
+                    "martial" => SimulationMode.Martial,
+                    _ => SimulationMode.Vs,
+                },
+                tour = options.simulateTour,
+                hero = options.hero,
                 matches = options.matches ?? 1,
                 seed = options.seed ?? 1,
                 dataDirectory = options.dataDirectory,
+                saveProblem = problem => errors.WriteLine($"Skybrawl: save: {problem}"),
             }, output);
-            return 0;
+            if (!summary.saveFailed) return 0;
+            errors.WriteLine($"Skybrawl: the save in {options.dataDirectory} could not be written; the changes above are lost");
+            return 1;
         }
         catch (ContentException e)
         {
             errors.WriteLine($"Skybrawl: {e.Message}");
             return 1;
+        }
+        catch (SimulationRefused e)
+        {
+            errors.WriteLine($"Skybrawl: {e.Message}");
+            return 2;
         }
     }
 
-    /// <summary>Checks the chosen forms against the catalogue, then opens the window on a vs-computer match.</summary>
+    /// <summary>The game: holding the data folder, the window opens on the home page.</summary>
+    public static int Game(DesktopOptions options, TextWriter errors)
+    {
+        var settings = Settings(options);
+        if (LoadContent(settings, errors) is not { } content) return 1;
+        var skeletons = SkeletonsAhead(content);
+        return RunHoldingTheSave(options, errors, (runtime, _) =>
+        {
+            Install(runtime, skeletons);
+            ReportSaveProblems(runtime, errors);
+            var game = GameScene.Build(runtime, content, settings);
+            if (options.screen is { } screen) ScreenRoute.Start(game.ui, screen);
+        });
+    }
+
+    // The hero skeletons take the longest to build at start; they are built on another core while the window opens.
+    static Task<HeroSkeletons> SkeletonsAhead(GameContent content) => Task.Run(() => HeroSkeletons.Load(content.heroData));
+
+    static void Install(Runtime runtime, Task<HeroSkeletons> skeletons) => HeroSkeletons.Install(runtime, skeletons.GetAwaiter().GetResult());
+
+    /// <summary>Checks the chosen forms against the catalogue, then, holding the data folder, opens the window on a vs-computer match.</summary>
     public static int QuickMatch(DesktopOptions options, TextWriter errors)
     {
-        var settings = new GameBoot.Settings { debugKeys = options.debugKeys, debugKeyA = static () => Raylib.IsKeyPressed(KeyboardKey.A) };
-        GameContent content;
-        try
-        {
-            content = GameBoot.LoadContent(settings);
-        }
-        catch (ContentException e)
-        {
-            errors.WriteLine($"Skybrawl: {e.Message}");
-            return 1;
-        }
+        var settings = Settings(options);
+        if (LoadContent(settings, errors) is not { } content) return 1;
         var count = content.heroData.forms.Count;
         foreach (var (name, value) in new[] { ("--hero", options.hero), ("--enemy", options.enemy) })
         {
@@ -51,17 +81,66 @@ public static class MatchDispatch
             errors.WriteLine($"Skybrawl: {name} {v} is not a hero form; the catalogue has forms 0 to {count - 1}");
             return 2;
         }
-        return new DesktopHost(options).Run((runtime, o) => BuildQuickMatch(runtime, o, content, settings, errors));
+        var skeletons = SkeletonsAhead(content);
+        return RunHoldingTheSave(options, errors, (runtime, o) =>
+        {
+            Install(runtime, skeletons);
+            BuildQuickMatch(runtime, o, content, settings, errors);
+        });
     }
 
     /// <summary>
-    /// The quick match; the host's devices already drive the player's side (the fight keys, the test key with
-    /// <c>--debug-keys</c>). The profile switches the game's log off, so what went wrong with the save is told here.
+    /// A mode's showcase page: the game with one match of the mode, or the bracket page, in a scratch save folder unless
+    /// <c>--data-dir</c> names one (then held as the game holds it), so that looking never moves the player's own progress.
     /// </summary>
-    static void BuildQuickMatch(Runtime runtime, DesktopOptions options, GameContent content, GameBoot.Settings settings, TextWriter errors)
+    public static int ModeShowcase(DesktopOptions options, TextWriter errors)
+    {
+        var settings = Settings(options);
+        if (LoadContent(settings, errors) is not { } content) return 1;
+        void Build(Runtime runtime, DesktopOptions o) => Skybrawl.Game.Match.ModeShowcase.Build(runtime, content, settings, o.showcase!.page);
+        if (options.dataDirectory is not null) return RunHoldingTheSave(options, errors, Build);
+        var scratch = Directory.CreateTempSubdirectory("skybrawl-showcase-").FullName;
+        try
+        {
+            return new DesktopHost(options with { dataDirectory = scratch }).Run(Build);
+        }
+        finally
+        {
+            Directory.Delete(scratch, true);
+        }
+    }
+
+    // The lock is taken once the command line and the content are known to be good, so that a refused start touches no folder.
+    static int RunHoldingTheSave(DesktopOptions options, TextWriter errors, Action<Runtime, DesktopOptions> buildScene) =>
+        Program.WithDataFolder(options.dataDirectory ?? Storage.DefaultDataDirectory(), errors, () => new DesktopHost(options).Run(buildScene));
+
+    static GameBoot.Settings Settings(DesktopOptions options) =>
+        new() { debugKeys = options.debugKeys, debugKeyA = static () => Raylib.IsKeyPressed(KeyboardKey.A) };
+
+    internal static GameContent? LoadContent(GameBoot.Settings settings, TextWriter errors)
+    {
+        try
+        {
+            return GameBoot.LoadContent(settings);
+        }
+        catch (ContentException e)
+        {
+            errors.WriteLine($"Skybrawl: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The profile switches the game's log off, so what went wrong with the save is told here.</summary>
+    internal static void ReportSaveProblems(Runtime runtime, TextWriter errors)
     {
         runtime.storage.problemFound += problem => errors.WriteLine($"Skybrawl: save: {problem}");
         foreach (var problem in runtime.storage.problems) errors.WriteLine($"Skybrawl: save: {problem}");
-        Game.Match.QuickMatch.Build(runtime, content, settings, options.hero, options.enemy);
+    }
+
+    /// <summary>The quick match; the host's devices already drive the player's side (the fight keys, the test key with <c>--debug-keys</c>).</summary>
+    static void BuildQuickMatch(Runtime runtime, DesktopOptions options, GameContent content, GameBoot.Settings settings, TextWriter errors)
+    {
+        ReportSaveProblems(runtime, errors);
+        Skybrawl.Game.Match.QuickMatch.Build(runtime, content, settings, options.hero, options.enemy);
     }
 }

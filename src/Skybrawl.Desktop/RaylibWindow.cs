@@ -21,23 +21,28 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
             Console.Error.WriteLine($"Skybrawl: cannot open the window: {whyNot}");
             return null;
         }
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.width, options.height, "Skybrawl");
-        if (!Raylib.IsWindowReady())
+        if (!Init(options, multisample: options.msaa == MsaaMode.On)) return null;
+        // Multisampling is chosen when the window is made, and the renderer is known only once one is: for auto,
+        // a window on hardware graphics is made again with it.
+        if (options.msaa == MsaaMode.Auto && !GlRenderer.IsSoftware(GlRenderer.Name()))
         {
-            Console.Error.WriteLine("Skybrawl: cannot open the window: the graphics driver refused it");
-            return null;
+            Raylib.CloseWindow();
+            if (!Init(options, multisample: true)) return null;
         }
         Raylib.SetWindowMinSize(CommandLine.MinimumSide, CommandLine.MinimumSide);
         // Escape belongs to the game (back, pause); only the window's close button closes it.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.fullscreen)
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
+        if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
         return new RaylibWindow(options.screenshot);
+    }
+
+    static bool Init(DesktopOptions options, bool multisample)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(options.width, options.height, "Skybrawl");
+        if (Raylib.IsWindowReady()) return true;
+        Console.Error.WriteLine("Skybrawl: cannot open the window: the graphics driver refused it");
+        return false;
     }
 
     /// <summary>Set when a requested screenshot could not be written.</summary>
@@ -54,7 +59,11 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     public int height => Raylib.GetScreenHeight();
 
     /// <summary>Texts are drawn with these fonts from now on.</summary>
-    public void UseFonts(FontSet fonts) => _executor = new DrawListExecutor(fonts);
+    public void UseFonts(FontSet fonts)
+    {
+        _executor?.Dispose();
+        _executor = new DrawListExecutor(fonts);
+    }
 
     public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
 
@@ -66,8 +75,13 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         _list.Collect(runtime);
         _executor?.Execute(_list, ViewSource.For(runtime, camera));
         if (capture && _screenshotPath is not null && !Screenshot.Save(_screenshotPath)) screenshotFailed = true;
-        Raylib.EndDrawing();
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Present() => Raylib.EndDrawing();
+
+    public void Dispose()
+    {
+        _executor?.Dispose();
+        Raylib.CloseWindow();
+    }
 }

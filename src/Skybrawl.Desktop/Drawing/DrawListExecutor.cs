@@ -9,18 +9,19 @@ using RColor = Raylib_cs.Color;
 namespace Skybrawl.Desktop;
 
 /// <summary>
-/// Executes a <see cref="DrawList"/> with raylib, command by command in list order. World shapes go
+/// Executes a <see cref="DrawList"/> with raylib, in list order. World shapes go
 /// through the <see cref="WorldView"/>; screen shapes are window pixels, origin top left, y down.
+/// The triangles of the whole frame go to the graphics card in one <see cref="TriangleBatch"/>; each run of
+/// triangle commands between two texts or blend changes is one draw call.
 /// A text's position is the top of its first line, at the line's left end, centre or right end by
 /// alignment; lines split at "\n" follow each other <see cref="Text.LinePitch"/> font sizes apart, as the UI's texts lay them out.
 /// </summary>
-public sealed class DrawListExecutor
+public sealed class DrawListExecutor : IDisposable
 {
-    // Triangles per rlgl batch chunk; keeps each chunk well inside raylib's vertex buffer.
-    const int ChunkVertices = 3 * 1024;
-
     readonly FontSet _fonts;
+    readonly TriangleBatch _batch = new();
     RBlend _currentBlend;
+    int _runStart;
 
     public DrawListExecutor(FontSet fonts) => _fonts = fonts;
 
@@ -29,47 +30,61 @@ public sealed class DrawListExecutor
         Rlgl.DisableBackfaceCulling();
         _currentBlend = RBlend.Alpha;
         Raylib.BeginBlendMode(_currentBlend);
+        Fill(list, view);
+        _batch.Upload();
+        var commands = list.commands;
+        _runStart = 0;
+        var at = 0;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            if (command.text is not null || Blend(command.blend) != _currentBlend) DrawRun(at);
+            SetBlend(command.blend);
+            if (command.text is not null) DrawText(command, command.space == DrawSpace.World, view);
+            else at += command.vertexCount - command.vertexCount % 3;
+        }
+        DrawRun(at);
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose() => _batch.Dispose();
+
+    /// <summary>Every triangle of the frame, in drawing order, placed on the screen.</summary>
+    void Fill(DrawList list, in WorldView view)
+    {
+        _batch.Clear();
         var vertices = list.vertices;
         var commands = list.commands;
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            SetBlend(command.blend);
+            if (command.text is not null) continue;
             var world = command.space == DrawSpace.World;
-            if (command.text is not null) DrawText(command, world, view);
-            else DrawTriangles(vertices, command.firstVertex, command.vertexCount, world, view);
+            var end = command.firstVertex + command.vertexCount - command.vertexCount % 3;
+            for (var v = command.firstVertex; v < end; v++)
+            {
+                var vertex = vertices[v];
+                _batch.Add(world ? view.WorldToScreen(vertex.position) : vertex.position, ToRaylib(vertex.color));
+            }
         }
-        Raylib.EndBlendMode();
     }
+
+    /// <summary>Draws the triangles added since the last run, up to <paramref name="end"/>.</summary>
+    void DrawRun(int end)
+    {
+        _batch.Draw(_runStart, end - _runStart);
+        _runStart = end;
+    }
+
+    static RBlend Blend(PBlend blend) => blend == PBlend.Additive ? RBlend.Additive : RBlend.Alpha;
 
     void SetBlend(PBlend blend)
     {
-        var wanted = blend == PBlend.Additive ? RBlend.Additive : RBlend.Alpha;
+        var wanted = Blend(blend);
         if (wanted == _currentBlend) return;
         Raylib.EndBlendMode();
         Raylib.BeginBlendMode(wanted);
         _currentBlend = wanted;
-    }
-
-    static void DrawTriangles(IReadOnlyList<DrawVertex> vertices, int first, int count, bool world, in WorldView view)
-    {
-        count -= count % 3;
-        var end = first + count;
-        for (var chunk = first; chunk < end; chunk += ChunkVertices)
-        {
-            var chunkEnd = Math.Min(chunk + ChunkVertices, end);
-            Rlgl.CheckRenderBatchLimit(chunkEnd - chunk);
-            Rlgl.Begin((int)DrawMode.Triangles);
-            for (var v = chunk; v < chunkEnd; v++)
-            {
-                var vertex = vertices[v];
-                var c = ToRaylib(vertex.color);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                var p = world ? view.WorldToScreen(vertex.position) : vertex.position;
-                Rlgl.Vertex2f(p.X, p.Y);
-            }
-            Rlgl.End();
-        }
     }
 
     void DrawText(in DrawCommand command, bool world, in WorldView view)

@@ -5,20 +5,13 @@ namespace Skybrawl.Desktop;
 /// <summary>Saves what has been drawn so far this frame as a PNG at a full path.</summary>
 public static class Screenshot
 {
-    /// <summary>Call before the frame ends; returns false (and says why on stderr) when the file could not be written.</summary>
+    /// <summary>
+    /// Call before the frame ends; returns false (and says why on stderr) when the file could not be written.
+    /// The folder must be there: the command line checked it, and no folder is made on a mistyped path.
+    /// </summary>
     public static bool Save(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var directory = Path.GetDirectoryName(path);
-        try
-        {
-            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Skybrawl: cannot make the folder for the screenshot '{path}': {e.Message}");
-            return false;
-        }
         var image = Raylib.LoadImageFromScreen();
         try
         {

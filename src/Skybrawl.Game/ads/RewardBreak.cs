@@ -103,6 +103,7 @@ public sealed class RewardBreakView : Component
         closeRect.gameObject.AddComponent(new Image { shape = ImageShape.RoundedRect, color = new Color(0f, 0f, 0f, 0.6f) });
         view.close = closeRect.gameObject.AddComponent<Button>();
         view.close.onClick.AddListener(source.Close);
+        panel.gameObject.AddComponent(new FocusScope { firstFocus = view.close, back = source.Close });
         Box("CloseMark", closeRect.transform, new Vector2(0.5f, 0.5f), new Vector2(CloseSize, CloseSize)).gameObject.AddComponent(new Text { text = "X", fontSize = 32f, color = Color.white });
         view.panel.SetActive(false);
         return view;

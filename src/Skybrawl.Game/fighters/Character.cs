@@ -100,19 +100,25 @@ public class Character : PoolItem, IHealth
         input.GetController().PlayHit(indexAttack);
     }
 
+    void PostDeathMissions(IMatchContext match)
+    {
+        if (isPlayer) match.PostMission(FighterMission.TheFallen);
+        else if (!isPlayerController)
+        {
+            match.PostMission(FighterMission.Savage);
+            match.PostMission(FighterMission.Brutal);
+            match.PostMission(FighterMission.Godlike);
+        }
+    }
+
     public void DescreaseHp(int hp)
     {
         var match = world.match;
         status.curHealth -= hp;
         if (status.curHealth <= 0)
         {
-            if (isPlayer) match.PostMission(FighterMission.TheFallen);
-            else if (!isPlayerController)
-            {
-                match.PostMission(FighterMission.Savage);
-                match.PostMission(FighterMission.Brutal);
-                match.PostMission(FighterMission.Godlike);
-            }
+            // Only the killing blow counts toward the missions; blows on a fighter already down count nothing.
+            if (!isDeath) PostDeathMissions(match);
             status.curHealth = 0;
             Die();
         }

@@ -1,3 +1,4 @@
+using Skybrawl.Platform;
 using System.Collections;
 
 namespace Skybrawl.Game.Fighters;
@@ -26,6 +27,8 @@ public sealed partial class EnemyAI
     readonly Action _onChooseSkillDogge;
     readonly Action _onKnockBackMove;
     readonly Action _endBuff;
+    readonly EachFrameWhile _idleRoutine;
+    readonly EachFrameWhile _moveRoutine;
 
     // Decisions run a few times a second; their callbacks are made once so that deciding allocates nothing.
     public EnemyAI()
@@ -50,6 +53,10 @@ public sealed partial class EnemyAI
         _onChooseSkillDogge = OnChooseSkillDogge;
         _onKnockBackMove = () => OnChooseMoveNoneRandom(rangeData.percentKnockBackMove_Xa, rangeData.percentKnockBackMove_ApSat);
         _endBuff = () => controller.StopEvolve();
+        // A period never ends inside the call that starts it, so periods of length zero cannot chain
+        // decisions without end within one frame.
+        _idleRoutine = new EachFrameWhile(() => { if (!Paused) OnIdle(); }, () => timeIdleCount > 0f, OnCompleteIdle);
+        _moveRoutine = new EachFrameWhile(() => { if (!Paused) OnMove(); }, () => timeMoveCount > 0f, EndMove);
     }
 
     /// <summary>Alive, enabled and with an opponent: the chain may go on.</summary>
@@ -77,28 +84,14 @@ public sealed partial class EnemyAI
     {
         timeIdleCount = Config.GetValue(data.minTimeIdle, data.maxTimeIdle);
         curAction = ActionType.Idle;
-        RunIdleOrMove(IdleRoutine());
+        RunIdleOrMove(_idleRoutine);
         OnAttack(ActionType.Idle);
     }
 
-    void RunIdleOrMove(IEnumerator routine)
+    void RunIdleOrMove(EachFrameWhile routine)
     {
         StopMove_Idle();
-        move_idleCT = StartCoroutine(routine);
-    }
-
-    // A period never ends inside the call that starts it, so periods of length zero cannot chain
-    // decisions without end within one frame.
-    IEnumerator IdleRoutine()
-    {
-        var first = true;
-        while (first || timeIdleCount > 0f)
-        {
-            first = false;
-            if (!Paused) OnIdle();
-            yield return null;
-        }
-        OnCompleteIdle();
+        move_idleCT = routine.Start(this);
     }
 
     public void OnIdle()

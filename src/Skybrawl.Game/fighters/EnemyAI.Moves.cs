@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Skybrawl.Game.Arena;
 
@@ -112,19 +111,12 @@ public sealed partial class EnemyAI
         lastAction = kind;
         moveDirection = direction;
         curAction = ActionType.Move;
-        RunIdleOrMove(MoveRoutine());
+        RunIdleOrMove(_moveRoutine);
     }
 
-    IEnumerator MoveRoutine()
+    void EndMove()
     {
-        var first = true;
-        while (first || timeMoveCount > 0f)
-        {
-            first = false;
-            if (!Paused) OnMove();
-            yield return null;
-        }
-        if (!CanDecide) yield break;
+        if (!CanDecide) return;
         if (lastAction == ActionType.MoveNearPlayer) OnCompleteApSat();
         else OnStartIdle();
     }

@@ -56,6 +56,9 @@ public sealed class HeroSkeletons
         return loaded;
     }
 
+    /// <summary>Makes <paramref name="loaded"/>, built beforehand (while the window opens, say), the skeletons of <paramref name="runtime"/>.</summary>
+    public static void Install(Runtime runtime, HeroSkeletons loaded) => RuntimeInstance<HeroSkeletons>.Set(runtime, loaded);
+
     /// <summary>
     /// Builds the skeleton of every hero of <paramref name="heroData"/> from the skeleton folder of
     /// <paramref name="contentDirectory"/> (the shipped content by default). The first fault stops it with a
@@ -101,6 +104,7 @@ public sealed class HeroSkeletons
         var label = $"{Label(file)} (on {RigFile} and {LibraryFile})";
         var hero = HeroSkeletonFile.ReadObject(Path.Combine(dir, file), Label(file));
         var document = HeroSkeletonFile.Compose(rig, library, hero, label);
+        AlternatePalette.AddSkins(document);
         SkeletonData data;
         try
         {

@@ -9,7 +9,7 @@ namespace Skybrawl.Game.Match;
 /// <summary>
 /// The arena's fighter: the fighter parts (numbers, body, hit boxes on the limbs, ground sensor) on a physics
 /// body, timed by the hero's skeleton, driven by the human's <see cref="PlayerInput"/> or by the computer's
-/// <see cref="EnemyAI"/>. A posed fighter is drawn and its hit boxes ride its limbs; an unposed one (for
+/// <see cref="EnemyAI"/>; a three-versus-three team fighter carries both and switches. A posed fighter is drawn and its hit boxes ride its limbs; an unposed one (for
 /// matches nobody watches) keeps its hit boxes where the limbs strike.
 /// </summary>
 public static class FighterTemplate
@@ -19,13 +19,21 @@ public static class FighterTemplate
     /// <summary>Middle of the body above the feet; the skeleton stands about 2.4 units tall.</summary>
     public const float BodyHeight = 1.2f;
 
-    public static Template Make(string name, bool isPlayer, HeroSkeletons skeletons, EffectTemplates effects, ColorTables colors, bool posed, bool humanControlled = false) => new(name, root =>
+    /// <summary>
+    /// A fighter template: steered by the input kit when <paramref name="humanControlled"/>, else by the computer; a
+    /// <paramref name="team"/> fighter (three versus three) carries both controllers and plays by the computer
+    /// throughout unless <paramref name="humanControlled"/>.
+    /// </summary>
+    public static Template Make(string name, bool isPlayer, HeroSkeletons skeletons, EffectTemplates effects, ColorTables colors, bool posed, bool humanControlled = false, bool team = false) => new(name, root =>
     {
         var rt = root.runtime;
         var rb = root.AddComponent(new Rigidbody2D { isKinematic = true, gravityScale = 0f });
-        var character = root.AddComponent(new Character { isPlayer = isPlayer, aura = Aura(effects.aura, root.transform, colors) });
-        if (humanControlled) root.AddComponent(new PlayerInput { isCanInput = true, move_Speed = Config.MOVE_SPEED });
-        else root.AddComponent(new EnemyAI { move_Speed = Config.MOVE_SPEED });
+        var aura = Aura(effects.aura, root.transform, colors);
+        var character = root.AddComponent(team
+            ? new CharacterFor3Vs3Mode { isPlayer = isPlayer, aura = aura, isAutoPlay = !humanControlled }
+            : new Character { isPlayer = isPlayer, aura = aura });
+        if (team || !humanControlled) root.AddComponent(new EnemyAI { move_Speed = Config.MOVE_SPEED });
+        if (team || humanControlled) root.AddComponent(new PlayerInput { isCanInput = true, move_Speed = Config.MOVE_SPEED });
 
         var bodyObj = new GameObject(rt, "body", root.transform) { layer = BodyLayer, tag = Tags.PLAYER };
         IFighterAnimator animator;

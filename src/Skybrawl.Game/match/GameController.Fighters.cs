@@ -29,8 +29,45 @@ public partial class GameController : IMatchContext
 
     bool IMatchContext.isSpawnTalismanBall => isSpawnTalismanBall;
 
-    /// <summary>Drops a talisman ball where <paramref name="dropper"/> stands.</summary>
-    public void SpawnTalismanBall(Transform dropper) => Poolers.ins.GetObject(talismanTemplate, dropper.position, Vector3.Zero);
+    /// <summary>Seconds a dropped ball takes to fly out, and to grow to its size.</summary>
+    public const float BallFlySeconds = 0.3f, BallGrowSeconds = 0.15f;
+
+    /// <summary>How far a dropped ball flies at most along each axis.</summary>
+    public const float BallThrow = 2.5f;
+
+    /// <summary>Drops a talisman ball where <paramref name="dropper"/> stands and throws it away from the nearest walls.</summary>
+    public void SpawnTalismanBall(Transform dropper)
+    {
+        var from = dropper.position;
+        var ball = (TalismanBall)Poolers.ins.GetObject(talismanTemplate, from, Vector3.Zero);
+        ball.OnSpawn();
+        var target = from + new Vector3(BallDirection(new Vector2(from.X, from.Y)), 0f) * BallThrow;
+        var t = ball.m_transform;
+        t.localScale = Vector3.Zero;
+        runtime.tweens.Sequence()
+            .Join(t.DOMove(target, BallFlySeconds))
+            .Join(t.DOScale(Vector3.One, BallGrowSeconds));
+    }
+
+    /// <summary>A direction, not normalised, away from the walls of the zone <paramref name="at"/> lies in.</summary>
+    public Vector2 BallDirection(Vector2 at)
+    {
+        var random = runtime.random;
+        Boundary.GetAxis(at, out var axisX, out var axisY);
+        var x = axisX switch
+        {
+            Boundary.AxisX.Left => random.Range(0f, 1f),
+            Boundary.AxisX.Center => random.Range(-1f, 1f),
+            _ => random.Range(-1f, 0f),
+        };
+        var y = axisY switch
+        {
+            Boundary.AxisY.Top => random.Range(-1f, 0f),
+            Boundary.AxisY.Center => random.Range(-1f, 1f),
+            _ => random.Range(0f, 1f),
+        };
+        return new Vector2(x, y);
+    }
 
     void IMatchContext.ShowManDen() => screens.ShowManDen();
 

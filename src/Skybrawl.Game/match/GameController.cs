@@ -103,6 +103,9 @@ public partial class GameController : Component
     /// <summary>The gameplay layer, bars, curtain, input display and result popups.</summary>
     public IMatchScreens screens = null!;
 
+    /// <summary>The scenery; a match that is not drawn has none.</summary>
+    public BackgroundController? cloud;
+
     protected override void Awake() => RuntimeInstance<GameController>.Set(runtime, this);
 
     protected override void OnDestroy() => RuntimeInstance<GameController>.Clear(runtime, this);
@@ -110,6 +113,8 @@ public partial class GameController : Component
     /// <summary>Takes the line-up of a match and creates its mode; the loading screen calls it before its intro.</summary>
     public void SetUpLevel(TourType tourType, int level, List<FormInfor> es, List<FormInfor> ps)
     {
+        // What the last match still had scheduled (its intro, its result) must not act on this one.
+        if (modeBase is not null) runtime.tweens.Kill(modeBase);
         curSelectP = 0;
         this.tourType = tourType;
         curLevel = level;
@@ -118,6 +123,8 @@ public partial class GameController : Component
         enemies = es;
         players = ps;
         lockType = LockType.None;
+        // A lock still running when the last match ended is over with it.
+        _lockInForce = LockType.None;
         modeBase = ModeBase.GetModeBase(tourType);
         screens.SetUpDefaults();
     }
@@ -135,16 +142,21 @@ public partial class GameController : Component
         isSpawnTalismanBall = false;
         _isOnEndGame = false;
         modeBase.StartGame();
+        cloud?.OnStartGame();
     }
 
+    // One match has one result, the first: a death reported after it (a shot still flying from a fighter
+    // that has just fallen) changes nothing.
     public void OnPlayerDie(int index)
     {
+        if (_isOnEndGame) return;
         pDies.Add(index);
         modeBase.OnPlayerDie(index);
     }
 
     public void OnEnemyDie(int index)
     {
+        if (_isOnEndGame) return;
         eDies.Add(index);
         modeBase.OnEnemyDie(index);
     }
@@ -162,6 +174,7 @@ public partial class GameController : Component
     /// <summary>The player left or restarted from the pause popup.</summary>
     public void SuddenEnd()
     {
+        runtime.tweens.Kill(modeBase);
         _isOnEndGame = true;
         screens.HideManden();
         HiddenAll();
@@ -213,6 +226,8 @@ public partial class GameController : Component
     /// <summary>Three-versus-three: makes the fighter in slot <paramref name="index"/> the active one.</summary>
     public void OnSwapHero(int index)
     {
+        // A fallen fighter cannot be taken over: the human would be left steering nobody.
+        if (ps[index].isDeath) return;
         var prev = curSelectP;
         curSelectP = index;
         var next = ps[index];
@@ -225,14 +240,18 @@ public partial class GameController : Component
             ps[prev].input.MoveOnNotTarget();
         }
         CameraFollower.Ins.SetupTarget([next.gameObject, next.input.GetTargetCharacter().gameObject]);
+        for (var i = 0; i < ps.Count; i++) ((CharacterFor3Vs3Mode)ps[i]).OnSwap(i == index);
     }
 
     public bool IsOnMode3x3() => tourType == TourType.Com3vs3;
 
     public void ChangeAI(int i) => levelAI = i;
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of real time, whatever the time scale.</summary>
-    public Tween DelayedCall(float seconds, Action action) => runtime.tweens.DelayedCall(seconds, action, ignoreTimeScale: true);
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="seconds"/> of real time, whatever the time scale, unless this
+    /// match is set aside first (a new level set up, or the player leaving): the call belongs to the match.
+    /// </summary>
+    public Tween DelayedCall(float seconds, Action action) => runtime.tweens.DelayedCall(seconds, action, ignoreTimeScale: true).SetId(modeBase);
 
     void RaisePause(bool isPause)
     {

@@ -3,11 +3,21 @@ using Skybrawl.Game.Profile;
 
 namespace Skybrawl.Game.Match;
 
-/// <summary>The screens a match drives: the gameplay layer, the dark curtain, the input display, the bars and the result popups.</summary>
-public interface IMatchScreens
+/// <summary>The screens a match starts on and ends on: the gameplay layer and the result popups.</summary>
+public interface IMatchResults
 {
     void ShowGameplay();
 
+    /// <summary>The win popup, paying <paramref name="valueReward"/> coins when claimed.</summary>
+    void ShowWin(int valueReward);
+
+    /// <summary>The lose popup with the human's first hero.</summary>
+    void ShowLose(FormInfor hero);
+}
+
+/// <summary>The screens a match drives: the gameplay layer, the dark curtain, the input display, the bars and the result popups.</summary>
+public interface IMatchScreens : IMatchResults
+{
     void ShowManDen();
 
     void HideManden();
@@ -27,11 +37,20 @@ public interface IMatchScreens
     /// <summary>The opponent's bar display of the one-on-one panel.</summary>
     ICharacterInfor vsComEnemy { get; }
 
+    /// <summary>The human's bar display of the several-enemies panel.</summary>
+    ICharacterInfor moreEnemyPlayer { get; }
+
+    /// <summary>A free enemy bar display of the several-enemies panel, shown; the first one again when all are in use.</summary>
+    ICharacterInfor GetEInfor();
+
+    /// <summary>The three-versus-three slot of the human side's fighter <paramref name="slot"/>.</summary>
+    ICharacterInfor Player3vs3(int slot);
+
+    /// <summary>The three-versus-three slot of the computer side's fighter <paramref name="slot"/>.</summary>
+    ICharacterInfor Enemy3vs3(int slot);
+
+    /// <summary>The human now steers the fighter of <paramref name="slot"/>: the big panel follows it.</summary>
+    void OnSwap3vs3(int slot);
+
     void ShowCombo(bool humanSide, int count);
-
-    /// <summary>The win popup, paying <paramref name="valueReward"/> coins when claimed.</summary>
-    void ShowWin(int valueReward);
-
-    /// <summary>The lose popup with the human's first hero.</summary>
-    void ShowLose(FormInfor hero);
 }

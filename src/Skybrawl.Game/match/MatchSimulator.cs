@@ -1,21 +1,32 @@
 using System.Diagnostics;
 using System.Globalization;
-using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Match;
 
-/// <summary>What to simulate: how many matches, from which seed, with which save folder.</summary>
+/// <summary>What a simulation plays.</summary>
+public enum SimulationMode { Vs, Tour, ThreeVsThree, Martial }
+
+/// <summary>What to simulate: which mode, how many matches (brackets for the tournament), from which seed, with which save folder.</summary>
 public sealed record SimulationOptions
 {
+    public SimulationMode mode = SimulationMode.Vs;
+    /// <summary>The tour of a tour simulation, by its field name in the tour configuration (<c>greenSaga</c> …).</summary>
+    public string? tour;
+    /// <summary>The player side's form in the one-on-one modes; null for form 0, or for a random form each vs match.</summary>
+    public int? hero;
     public int matches = 1;
     public int seed = 1;
     /// <summary>The save folder the matches may write to; null for a scratch folder removed afterwards.</summary>
     public string? dataDirectory;
     /// <summary>The design data folder; null for the shipped one.</summary>
     public string? contentDirectory;
+    /// <summary>Told of each problem the save meets, as the game tells the player.</summary>
+    public Action<StorageProblem>? saveProblem;
+    /// <summary>Make the effects as a window would; left off, nothing makes them, which changes no result.</summary>
+    public bool effects;
 }
 
 /// <summary>The outcome of a simulation.</summary>
@@ -23,12 +34,16 @@ public readonly record struct SimulationSummary(int matches, int playerWins, int
 {
     /// <summary>The actions performed over all the matches.</summary>
     public ActionTotals actions { get; init; } = new();
+
+    /// <summary>Whether some change to the save could not be written by the end.</summary>
+    public bool saveFailed { get; init; }
 }
 
 /// <summary>
-/// Plays vs-computer matches with no window, the computer on both sides, through the real match controller
-/// and mode from <c>SetUpLevel</c> to the result popup, in fixed 1/60 s frames as fast as the machine allows.
-/// The matches follow one another in one world seeded from the simulation's seed, so a seed always plays the same matches.
+/// Plays matches with no window, the computer on both sides, through the real match controller and mode from
+/// <c>SetUpLevel</c> to the result popup, in fixed 1/60 s frames as fast as the machine allows. The matches follow
+/// one another in one world seeded from the simulation's seed, so a seed always plays the same matches. The player
+/// side plays its forms without owning them: a simulation never adds a hero to the save.
 /// </summary>
 public static class MatchSimulator
 {
@@ -36,114 +51,102 @@ public static class MatchSimulator
     /// <summary>A match still running after this many game seconds is unfinished.</summary>
     public const float MatchLimitSeconds = 300f;
 
-    enum Outcome { Player, Computer, Unfinished }
+    /// <summary>The tours a tour simulation knows, by their configuration field names.</summary>
+    public static readonly IReadOnlyList<(string name, TourType tour)> Tours =
+    [
+        ("greenSaga", TourType.TheGreenEvilSaga), ("aggressionSaga", TourType.RageAggressionSaga), ("demonSaga", TourType.DemonSaga),
+        ("mechanicSaga", TourType.MechanicSaga), ("kurothSaga", TourType.KurothSaga), ("talismanSaga", TourType.TalismanSaga),
+        ("hellSaga", TourType.HellSaga), ("godBattleSaga", TourType.GodBattleSaga), ("futureSaga", TourType.FutureSaga),
+        ("powerSaga", TourType.PowerTournament), ("prisonSaga", TourType.UniversePrison),
+    ];
+
+    /// <summary>The tour named <paramref name="name"/>, or null.</summary>
+    public static TourType? TourNamed(string name)
+    {
+        foreach (var (n, t) in Tours)
+            if (n == name) return t;
+        return null;
+    }
+
+    public static string TourName(TourType tour)
+    {
+        foreach (var (n, t) in Tours)
+            if (t == tour) return n;
+        throw new ArgumentOutOfRangeException(nameof(tour), tour, "not a tour");
+    }
 
     public static SimulationSummary Run(SimulationOptions options, TextWriter output)
     {
         if (options.matches < 0) throw new ArgumentOutOfRangeException(nameof(options), options.matches, "the number of matches cannot be negative");
+        TourType? tour = null;
+        if (options.mode == SimulationMode.Tour)
+            tour = TourNamed(options.tour ?? "") ?? throw new SimulationRefused($"'{options.tour}' is not a tour (known: {string.Join(", ", Tours.Select(t => t.name))})");
         var content = ContentLoader.Load(options.contentDirectory);
+        if (options.hero is { } h && (h < 0 || h >= content.heroData.forms.Count))
+            throw new SimulationRefused($"--hero {h} is not a hero form; the catalogue has forms 0 to {content.heroData.forms.Count - 1}");
         var scratch = options.dataDirectory is null;
         var dataDirectory = options.dataDirectory ?? Path.Combine(Path.GetTempPath(), $"skybrawl-sim-{Guid.NewGuid():N}");
         var clock = Stopwatch.StartNew();
-        int player = 0, computer = 0, unfinished = 0;
-        double gameSeconds = 0;
-        var actions = new ActionTotals();
+        var tally = new SimulationTally();
+        string? closing = null;
         try
         {
-            using var rt = new Runtime(new RuntimeOptions { seed = options.seed, dataDirectory = dataDirectory });
+            using var rt = new Runtime(new RuntimeOptions { seed = options.seed, dataDirectory = dataDirectory, drawn = options.effects });
+            if (options.saveProblem is { } report) rt.storage.problemFound += report;
             var arena = new SimulatedArena(rt, content);
-            actions.Watch(FighterWorld.Of(rt));
-            var forms = content.heroData.forms;
-            for (var i = 0; i < options.matches; i++)
+            tally.actions.Watch(FighterWorld.Of(rt));
+            var plan = new SimulationPlan(arena, options, tally, output);
+            closing = options.mode switch
             {
-                var hero = forms[rt.random.Range(0, forms.Count)];
-                var enemy = forms[rt.random.Range(0, forms.Count)];
-                var (outcome, seconds) = arena.Play(hero, enemy);
-                switch (outcome)
-                {
-                    case Outcome.Player: player++; break;
-                    case Outcome.Computer: computer++; break;
-                    default: unfinished++; break;
-                }
-                output.WriteLine(MatchLine(i + 1, hero, enemy, outcome, seconds));
-            }
-            gameSeconds = rt.time.unscaledTime;
+                SimulationMode.Vs => plan.Vs(),
+                SimulationMode.Tour => plan.Tour(tour!.Value),
+                SimulationMode.ThreeVsThree => plan.ThreeVsThree(),
+                _ => plan.Martial(),
+            };
+            tally.gameSeconds = rt.time.unscaledTimeAsDouble;
+            tally.saveFailed = !rt.storage.Flush();
         }
         finally
         {
             if (scratch && Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, true);
         }
-        var summary = new SimulationSummary(options.matches, player, computer, unfinished, gameSeconds, clock.Elapsed.TotalSeconds) { actions = actions };
+        var summary = tally.Summary(clock.Elapsed.TotalSeconds);
         output.WriteLine(SummaryLine(summary));
-        output.WriteLine(actions.Line());
+        output.WriteLine(tally.actions.Line());
+        if (closing is not null) output.WriteLine(closing);
         return summary;
     }
 
     public static string SummaryLine(SimulationSummary s) => string.Format(CultureInfo.InvariantCulture,
         "simulated {0} matches: {1} won by the player side, {2} by the computer side, {3} unfinished; {4:0.0} game seconds in {5:0.00} wall seconds",
         s.matches, s.playerWins, s.computerWins, s.unfinished, s.gameSeconds, s.wallSeconds);
+}
 
-    static string MatchLine(int number, FormInfor hero, FormInfor enemy, Outcome outcome, double seconds)
+/// <summary>The options ask for something the simulator cannot play; the message says what.</summary>
+public sealed class SimulationRefused(string message) : Exception(message);
+
+/// <summary>How a simulated match ended.</summary>
+enum SimulatedOutcome { Player, Computer, Unfinished }
+
+/// <summary>The counts of a simulation as it goes.</summary>
+sealed class SimulationTally
+{
+    public int matches, player, computer, unfinished;
+    public double gameSeconds;
+    public bool saveFailed;
+    public readonly ActionTotals actions = new();
+
+    public void Count(SimulatedOutcome outcome)
     {
-        var verdict = outcome switch
+        matches++;
+        switch (outcome)
         {
-            Outcome.Player => "won by the player side",
-            Outcome.Computer => "won by the computer side",
-            _ => "unfinished",
-        };
-        return string.Format(CultureInfo.InvariantCulture, "match {0}: {1} vs {2}: {3} after {4:0.0} game seconds", number, hero.formName, enemy.formName, verdict, seconds);
+            case SimulatedOutcome.Player: player++; break;
+            case SimulatedOutcome.Computer: computer++; break;
+            default: unfinished++; break;
+        }
     }
 
-    /// <summary>The arena the matches are played in one after another, as replays are in the game.</summary>
-    sealed class SimulatedArena
-    {
-        readonly Runtime _rt;
-        readonly ArenaScene _scene;
-        readonly GameManager _profile;
-        bool? _won;
-
-        public SimulatedArena(Runtime rt, GameContent content)
-        {
-            _rt = rt;
-            _profile = GameBoot.CreateProfile(rt, content, new GameBoot.Settings());
-            _scene = ArenaScene.Build(rt, content, _profile, drawn: false);
-            _scene.screens.resultShown = won => _won = won;
-            rt.Step(FrameSeconds);
-        }
-
-        public (Outcome, double) Play(FormInfor hero, FormInfor enemy)
-        {
-            if (!_profile.IsHasHero(hero.indexInForms)) _profile.UnlockNewCharacter(hero);
-            var gc = _scene.controller;
-            var start = _rt.time.unscaledTime;
-            _won = null;
-            gc.SetUpLevel(TourType.VsCom, 0, [enemy], [hero]);
-            gc.OnStartGame();
-            // The player's side is a computer too, with a difficulty drawn as the opponent's is, started when the intro ends.
-            var human = gc.ps[0];
-            human.GetComponent<EnemyAI>()!.data = gc.ais[ModeBase.DifficultyIndex(gc)];
-            return Run(gc, human, start);
-        }
-
-        (Outcome, double) Run(GameController gc, Character human, float start)
-        {
-            var started = false;
-            while (_won is null)
-            {
-                if (!started && !GameController.IsPauseOnGame)
-                {
-                    started = true;
-                    human.input.OnCompleteAction(ActionType.Idle);
-                }
-                var elapsed = _rt.time.unscaledTime - start;
-                if (elapsed > MatchLimitSeconds && !GameController.IsOnEndGame)
-                {
-                    gc.SuddenEnd();
-                    return (Outcome.Unfinished, elapsed);
-                }
-                _rt.Step(FrameSeconds);
-            }
-            return (_won.Value ? Outcome.Player : Outcome.Computer, _rt.time.unscaledTime - start);
-        }
-    }
+    public SimulationSummary Summary(double wallSeconds) =>
+        new(matches, player, computer, unfinished, gameSeconds, wallSeconds) { actions = actions, saveFailed = saveFailed };
 }

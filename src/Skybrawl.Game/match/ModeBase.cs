@@ -2,6 +2,7 @@ using System.Numerics;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
+using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Match;
 
@@ -27,35 +28,47 @@ public abstract class ModeBase
     public virtual Character SpawnEnemy()
     {
         var gc = GameController.ins;
-        var item = Poolers.ins.GetObject(gc.enemyTemplate, gc.startPos2.position, Vector3.Zero);
-        var difficulty = gc.ais[DifficultyIndex(gc)];
-        var ai = item.GetComponent<EnemyAI>() ?? throw new InvalidOperationException($"enemy template '{gc.enemyTemplate.name}' builds no {nameof(EnemyAI)}");
-        ai.data = difficulty;
-        return FighterOf(item);
+        return Spawn(gc, gc.enemyTemplate, gc.startPos2, computer: true);
     }
 
     /// <summary>The human's fighter from the pool at its start point; not yet initialised.</summary>
     public virtual Character SpawnPlayer()
     {
         var gc = GameController.ins;
-        return FighterOf(Poolers.ins.GetObject(gc.playerTemplate, gc.startPos1.position, Vector3.Zero));
+        return Spawn(gc, gc.playerTemplate, gc.startPos1, computer: false);
+    }
+
+    /// <summary>A fighter of <paramref name="template"/> from the pool at <paramref name="at"/>; a <paramref name="computer"/> one gets a difficulty set.</summary>
+    protected static Character Spawn(GameController gc, Template template, Transform at, bool computer)
+    {
+        var item = Poolers.ins.GetObject(template, at.position, Vector3.Zero);
+        if (computer)
+        {
+            var ai = item.GetComponent<EnemyAI>() ?? throw new InvalidOperationException($"template '{template.name}' builds no {nameof(EnemyAI)}");
+            ai.data = gc.ais[DifficultyIndex(gc)];
+        }
+        return FighterOf(item);
     }
 
     public abstract void SpawnEFromE();
 
-    /// <summary>Adds a won game to the owned record of every fighter of the human side, alive or not.</summary>
+    /// <summary>
+    /// Adds a won game to the owned record of every fighter of the human side, alive or not. A hero played without
+    /// being owned (the simulator plays any form, the quick match's --hero any form) has no record to credit and is passed over.
+    /// </summary>
     public void OnConfigOnWin()
     {
         var gc = GameController.ins;
         var owned = gc.gameManager.UnlockCharacters;
+        var credited = false;
         foreach (var p in gc.ps)
         {
             var index = p.heroInfor.indexInForms;
-            var entry = owned.Find(u => u.index == index)
-                        ?? throw new InvalidOperationException($"the fighter's hero (form {index}) is not owned");
+            if (owned.Find(u => u.index == index) is not { } entry) continue;
             entry.winGameCount += 1;
+            credited = true;
         }
-        gc.gameManager.UnlockCharacters = owned;
+        if (credited) gc.gameManager.UnlockCharacters = owned;
     }
 
     /// <summary>Which computer difficulty set the next enemy gets.</summary>

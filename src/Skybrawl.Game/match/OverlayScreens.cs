@@ -41,6 +41,12 @@ public sealed class OverlayScreens : IMatchScreens
     public readonly BarPanel player = new();
     public readonly BarPanel enemy = new();
 
+    public readonly BarPanel[] team = [new(), new(), new()];
+    public readonly BarPanel[] rivals = [new(), new(), new()];
+
+    /// <summary>The three-versus-three slot the big panel shows.</summary>
+    public int selectedSlot;
+
     /// <summary>The last result: "" while a match runs.</summary>
     public string result = "";
 
@@ -54,7 +60,21 @@ public sealed class OverlayScreens : IMatchScreens
 
     public ICharacterInfor vsComEnemy => enemy;
 
-    public void ShowGameplay() => result = "";
+    public ICharacterInfor moreEnemyPlayer => player;
+
+    public void ShowGameplay()
+    {
+        result = "";
+        selectedSlot = 0;
+    }
+
+    public ICharacterInfor GetEInfor() => new BarPanel();
+
+    public ICharacterInfor Player3vs3(int slot) => team[slot];
+
+    public ICharacterInfor Enemy3vs3(int slot) => rivals[slot];
+
+    public void OnSwap3vs3(int slot) => selectedSlot = slot;
 
     public void ShowManDen() => curtain = true;
 

@@ -24,7 +24,7 @@ public sealed class QuickMatch
 
     /// <summary>
     /// Builds the scene in <paramref name="runtime"/>: the human plays form <paramref name="hero"/> (the first form when null) against
-    /// form <paramref name="enemy"/> (a random form each match when null).
+    /// form <paramref name="enemy"/> (a random form each match when null). A test route: the hero plays without being unlocked.
     /// </summary>
     public static QuickMatch Build(Runtime runtime, GameContent content, GameBoot.Settings settings, int? hero, int? enemy)
     {
@@ -32,17 +32,16 @@ public sealed class QuickMatch
         var me = forms[hero ?? 0];
         var quick = new QuickMatch { profile = GameBoot.CreateProfile(runtime, content, settings) };
         quick.scene = ArenaScene.Build(runtime, content, quick.profile, drawn: true, humanPlayer: true);
-        if (!quick.profile.IsHasHero(me.indexInForms)) quick.profile.UnlockNewCharacter(me);
         var controller = quick.scene.controller;
         void Next()
         {
             var foe = forms[enemy ?? runtime.random.Range(0, forms.Count)];
             quick.matches += 1;
-            controller.SetUpLevel(TourType.VsCom, 0, [foe], [me]);
-            controller.OnStartGame();
+            MatchStarts.Start(controller, TourType.VsCom, 0, [foe], [me]);
         }
-        quick.scene.screens.resultShown = _ => controller.DelayedCall(NextMatchSeconds, Next);
-        controller.DelayedCall(FirstMatchSeconds, Next);
+        // Timers of the quick match itself, not of a match: they outlive the match they follow.
+        quick.scene.screens.resultShown = _ => runtime.tweens.DelayedCall(NextMatchSeconds, Next);
+        runtime.tweens.DelayedCall(FirstMatchSeconds, Next);
         return quick;
     }
 }

@@ -15,6 +15,10 @@ public class VsComMode : ModeBase
     public const float IntroOutSeconds = 0.3f;
     public const float ResultDelaySeconds = 2f;
 
+    /// <summary>What the panels add to the hero's name when both sides play the same form.</summary>
+    public const string MirrorPlayerSide = "YOU";
+    public const string MirrorEnemySide = "CPU";
+
     static readonly ClipType[] WinClips = [ClipType.Unbelievable, ClipType.fatality, ClipType.great];
 
     /// <summary>Index in the enemy line-up of the next computer fighter.</summary>
@@ -23,6 +27,7 @@ public class VsComMode : ModeBase
     /// <summary>Index in the human line-up of the next human fighter.</summary>
     public int curplayer;
 
+    /// <summary>Spawns both fighters; in a mirror match the computer's wears the alternate colours and the panels say who is who.</summary>
     public override void StartGame()
     {
         var gc = GameController.ins;
@@ -33,8 +38,16 @@ public class VsComMode : ModeBase
         var p = SpawnPlayer();
         var e = SpawnEnemy();
         CameraFollower.Ins.SetupTarget([p.gameObject, e.gameObject]);
-        p.OnInit(e, gc.players[curplayer], gc.screens.vsComPlayer);
-        e.OnInit(p, gc.enemies[curEnemy], gc.screens.vsComEnemy);
+        var mine = gc.players[curplayer];
+        var theirs = gc.enemies[curEnemy];
+        var mirror = AlternatePalette.IsMirror(mine, theirs);
+        InitPlayer(p, e, mine, gc.screens.vsComPlayer);
+        e.OnInit(p, mirror ? AlternatePalette.Dress(theirs) : theirs, gc.screens.vsComEnemy);
+        if (mirror)
+        {
+            p.uiInfor.ShowSide(MirrorPlayerSide);
+            e.uiInfor.ShowSide(MirrorEnemySide);
+        }
         gc.ps.Add(p);
         gc.es.Add(e);
         curEnemy += 1;
@@ -56,6 +69,9 @@ public class VsComMode : ModeBase
         });
     }
 
+    /// <summary>Readies the human's fighter <paramref name="p"/> against <paramref name="e"/>; a tour that carries health starts it with that health.</summary>
+    protected virtual void InitPlayer(Character p, Character e, FormInfor hero, ICharacterInfor infor) => p.OnInit(e, hero, infor);
+
     public override void OnPlayerDie(int index) => OnLose();
 
     public override void OnEnemyDie(int index) => OnWin();
@@ -63,21 +79,29 @@ public class VsComMode : ModeBase
     public override void OnWin()
     {
         var gc = GameController.ins;
+        if (gc.tourType is not (TourType.VsCom or TourType.Com3vs3))
+        {
+            TourWin(gc);
+            return;
+        }
         OnConfigOnWin();
         var entry = gc.gameReward.Get(gc.tourType);
-        int reward;
-        if (gc.tourType is TourType.VsCom or TourType.Com3vs3)
-        {
-            reward = gc.runtime.random.Range(entry.rewardValues[0], entry.rewardValues[1]);
-            if (gc.tourType == TourType.VsCom) PostHealthMissions(gc);
-        }
-        else
-        {
-            reward = entry.rewardValues[gc.curLevel];
-            AdvanceTour(gc);
-        }
+        var reward = gc.runtime.random.Range(entry.rewardValues[0], entry.rewardValues[1]);
+        if (gc.tourType == TourType.VsCom) PostHealthMissions(gc);
         ShowWin(reward);
     }
+
+    /// <summary>A won tour level: the heroes credited, the level's reward, the tour advanced by its rule, then the win.</summary>
+    protected void TourWin(GameController gc)
+    {
+        OnConfigOnWin();
+        var reward = gc.gameReward.Get(gc.tourType).rewardValues[gc.curLevel];
+        AdvanceTour(gc);
+        ShowWin(reward);
+    }
+
+    /// <summary>A tour's own step on its record after a win, before any tour is opened; the record is saved after.</summary>
+    protected virtual void OnTourWon(GameController gc, TourInfor tour) { }
 
     public override void OnLose() => ShowLose();
 
@@ -125,26 +149,28 @@ public class VsComMode : ModeBase
         }
     }
 
-    /// <summary>Counts the win in the tour and opens the next tour when the threshold is reached.</summary>
-    static void AdvanceTour(GameController gc)
+    /// <summary>Counts the win in the tour, takes the tour's own step, opens the next tour at the threshold, and saves.</summary>
+    void AdvanceTour(GameController gc)
     {
         if (TourProgression.Of(gc.tourType) is not { } step) return;
         var profile = gc.gameManager;
         var tours = profile.TourInfors;
-        var tour = tours.Find(t => t.tourType == gc.tourType)
-                   ?? throw new InvalidOperationException($"the saved tour list has no {gc.tourType}");
-        var wins = TourProgression.Advance(step.rule, tour.winInTour, gc.curLevel, tour.isBonusReward, tour.bonusLevel);
-        var changed = wins != tour.winInTour;
-        tour.winInTour = wins;
-        if (step.unlocks is { } target && wins == step.threshold && tours.Find(t => t.tourType == target) is { isUnlock: false } opened)
+        var tour = TourOf(tours, gc.tourType);
+        tour.winInTour = TourProgression.Advance(step.rule, tour.winInTour, gc.curLevel, tour.isBonusReward, tour.bonusLevel);
+        OnTourWon(gc, tour);
+        TourIconData? popup = null;
+        if (step.unlocks is { } target && tour.winInTour == step.threshold && tours.Find(t => t.tourType == target) is { isUnlock: false } opened)
         {
             opened.isUnlock = true;
             opened.enemies = profile.InitEnemyTour(profile.tourConfig.GetTour(target));
             if (step.carryFullHealth) opened.curPlayerHealth = new List<int> { DamageConfig.BaseHealth };
-            profile.TourInfors = tours;
-            changed = false;
-            if (step.popup && profile.tourConfig.GetIcon(target) is { } icon) profile.showUnlockMap(icon);
+            if (step.popup) popup = profile.tourConfig.GetIcon(target);
         }
-        if (changed) profile.TourInfors = tours;
+        profile.TourInfors = tours;
+        if (popup is not null) profile.showUnlockMap(popup);
     }
+
+    /// <summary>The saved record of <paramref name="type"/> in <paramref name="tours"/>.</summary>
+    protected static TourInfor TourOf(List<TourInfor> tours, TourType type) =>
+        tours.Find(t => t.tourType == type) ?? throw new InvalidOperationException($"the saved tour list has no {type}");
 }

@@ -316,7 +316,6 @@ public static class ContentValidator
         {
             var entry = $"rewardData[{d}] (day {d + 1})";
             var r = data.rewardData[d];
-            Require(r.type != RewardType.CoinAndHero, file, entry, "type", "CoinAndHero pays nothing as a seven-day gift; give Coin or Hero");
             Gift(file, entry, r, heroes, CostType.Day, d + 1);
         }
         for (var i = 0; i < data.onlineRewardData.Count; i++)

@@ -82,8 +82,8 @@ public sealed class EncryptHelper
 
     public void SaveObject<T>(string path, T data) => SaveJson(path, RecordJson.ToJson(data));
 
-    /// <summary>Replaces the file <paramref name="path"/> with the enciphered <paramref name="json"/>.</summary>
-    public void SaveJson(string path, string json) => storage.WriteText(path, EncryptString(json));
+    /// <summary>Replaces the file <paramref name="path"/> with the enciphered <paramref name="json"/>; false when the write failed and stays pending.</summary>
+    public bool SaveJson(string path, string json) => storage.WriteText(path, EncryptString(json));
 
     /// <exception cref="FileNotFoundException">There is no such file.</exception>
     /// <exception cref="JsonFormatException">The deciphered text is not the record's JSON.</exception>

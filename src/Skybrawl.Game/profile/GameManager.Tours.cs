@@ -12,7 +12,9 @@ public partial class GameManager
     static readonly int[] DemonBonusLevels = [2, 6, 10];
 
     /// <summary>Builds and saves the first-start tour list: one record per <see cref="TourType"/>, the first two open.</summary>
-    public void InitTour()
+    public void InitTour() => TourInfors = StartingTours();
+
+    List<TourInfor> StartingTours()
     {
         var tours = new List<TourInfor>();
         foreach (var type in Enum.GetValues<TourType>())
@@ -31,7 +33,7 @@ public partial class GameManager
                 bonusLevel = type == TourType.DemonSaga ? new List<int>(DemonBonusLevels) : new List<int>(),
             });
         }
-        TourInfors = tours;
+        return tours;
     }
 
     /// <summary>The first tour's line-up: one opponent per level, in the configuration's order.</summary>

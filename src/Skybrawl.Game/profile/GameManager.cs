@@ -44,8 +44,6 @@ public partial class GameManager : Component
     public const int OnlineRewardCount = 4;
     public const int Com3x3HeroCount = 3;
 
-    static readonly int TourCount = Enum.GetValues<TourType>().Length;
-
     /// <summary>The cipher key of the save; set before the profile is created.</summary>
     public SaveSettings saveSettings = new();
 
@@ -97,9 +95,6 @@ public partial class GameManager : Component
 
     /// <summary>The profile of the current runtime.</summary>
     public static GameManager Ins => RuntimeInstance<GameManager>.current ?? throw new InvalidOperationException("the current runtime has no player profile");
-
-    /// <summary>Mission events posted by the profile and by code that reaches the bus through it.</summary>
-    public event Action<MissionType>? missionPosted;
 
     public bool IsFirstShowTap
     {
@@ -276,14 +271,11 @@ public partial class GameManager : Component
         }
     }
 
-    /// <summary>The local time now, from the storage's clock.</summary>
-    public DateTime Now => runtime.storage.clock();
+    /// <summary>The local time now, from the runtime's one wall clock.</summary>
+    public DateTime Now => runtime.storage.clock.now;
 
     /// <summary>Now as the saved date-time text, for <see cref="OfflineTime"/> and <see cref="DailyRewardTime"/>.</summary>
     public string CurrentTimeText() => SaveText.FormatTime(Now);
-
-    /// <summary>Hands a mission event to the mission bus.</summary>
-    public void PostMissionEvent(MissionType eventID) => missionPosted?.Invoke(eventID);
 
     protected override void Awake()
     {
@@ -296,23 +288,13 @@ public partial class GameManager : Component
 
     protected override void Update()
     {
-        if (debugKeys && debugKeyA()) PostMissionEvent(MissionType.TheFallen);
+        if (debugKeys && debugKeyA()) this.PostMissionEvent(MissionType.TheFallen);
     }
 
     protected override void OnDestroy() => RuntimeInstance<GameManager>.Clear(runtime, this);
 
-    // Values whose write failed during the run get one more try before the application closes.
-    protected override void OnApplicationQuit()
-    {
-        try
-        {
-            save.storage.store.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            save.storage.Report(new StorageProblem(KeyValueStore.FileName, $"could not be written before closing ({e.Message})"));
-        }
-    }
+    // Writes that failed during the run get one more try before the application closes.
+    protected override void OnApplicationQuit() => save.storage.Flush();
 
     /// <summary>
     /// Loads the save, or on the very first start writes the marker and then the whole first-start
@@ -406,46 +388,71 @@ public partial class GameManager : Component
         SelectedHeros = StartingSelectedHeros();
     }
 
-    // The first start's order; a piece that does not read is rewritten through its property.
+    // The first start's order; a piece that does not read, or that was recovered or repaired, is rewritten through its property.
     void Load()
     {
         var r = recovery;
-        if (r.TryPlainInt(Fixed.IsFirstShowTap, out var tap)) isFirstShowTap = tap == 1;
+        var c = new SaveCheck(save.storage, heroData);
+        if (r.TryPlainInt(Fixed.IsFirstShowTap, out var tap)) Keep(c.Switch(Fixed.IsFirstShowTap, tap, true), tap == 1, v => isFirstShowTap = v, v => IsFirstShowTap = v);
         else IsFirstShowTap = true;
-        if (r.TryInt(Fixed.PlayerCoin, out var coins)) pCoin = coins;
+        if (r.TryInt(Fixed.PlayerCoin, out var coins)) Keep(c.Range(Fixed.PlayerCoin, coins, 0, int.MaxValue, 0), coins, v => pCoin = v, v => PlayerCoin = v);
         else PlayerCoin = 0;
-        if (r.TryList<PlayerUnlockCharacterInfor>(Fixed.UnlockCharacter, null, out var owned)) unlockCharacters = owned;
-        else UnlockCharacters = StartingHeroes();
-        if (r.TryList<PlayerMissionInfor>(Fixed.Mission, MissionCount, out var held)) missions = held;
-        else Missions = StartingMissions();
-        if (r.TryFloat(Fixed.OnlineRewardTime, out var online)) onlineTime = online;
+        Restore(r.ReadList<PlayerUnlockCharacterInfor>(Fixed.UnlockCharacter, out var owned), owned,
+            v => c.Heroes(Fixed.UnlockCharacter, v, StartingHeroes()), StartingHeroes, v => unlockCharacters = v, v => UnlockCharacters = v);
+        Restore(r.ReadList<PlayerMissionInfor>(Fixed.Mission, out var held), held,
+            v => c.Missions(Fixed.Mission, v, MissionCount, StartingMissions()), StartingMissions, v => missions = v, v => Missions = v);
+        if (r.TryFloat(Fixed.OnlineRewardTime, out var online)) Keep(c.NotNegative(Fixed.OnlineRewardTime, online), online, v => onlineTime = v, v => OnlineTime = v);
         else OnlineTime = 0f;
-        if (r.TryList<bool>(Fixed.OnlineRewardConfig, OnlineRewardCount, out var claimed)) onlineRewardStates = claimed;
-        else OnlineRewardStates = StartingOnlineRewardStates();
+        Restore(r.ReadList<bool>(Fixed.OnlineRewardConfig, out var claimed), claimed,
+            v => c.Length(Fixed.OnlineRewardConfig, v, OnlineRewardCount, false), StartingOnlineRewardStates, v => onlineRewardStates = v, v => OnlineRewardStates = v);
         if (r.TryText(Fixed.OfflineTime, out var away)) offlineTime = away;
         else OfflineTime = NoOfflineTime;
         GetOfflineTime();
-        if (r.TryInt(Fixed.Sound, out var soundOn)) sound = soundOn == 1;
+        if (r.TryInt(Fixed.Sound, out var soundOn)) Keep(c.Switch(Fixed.Sound, soundOn, true), soundOn == 1, v => sound = v, v => Sound = v);
         else Sound = true;
-        if (r.TryInt(Fixed.Music, out var musicOn)) music = musicOn == 1;
+        if (r.TryInt(Fixed.Music, out var musicOn)) Keep(c.Switch(Fixed.Music, musicOn, true), musicOn == 1, v => music = v, v => Music = v);
         else Music = true;
-        if (r.TryInt(Fixed.DailyGiftRewardDay, out var day)) dayRewardCount = day;
+        if (r.TryInt(Fixed.DailyGiftRewardDay, out var day))
+            Keep(c.Range(Fixed.DailyGiftRewardDay, day, StartingDayRewardCount, LastGiftDay + 1, Math.Clamp(day, StartingDayRewardCount, LastGiftDay + 1)), day, v => dayRewardCount = v, v => DayRewardCount = v);
         else DayRewardCount = StartingDayRewardCount;
         if (r.TryText(Fixed.DailyRewardTime, out var lastClaim)) dailyRewardTime = lastClaim;
         else DailyRewardTime = StartingDailyRewardTime();
         IsCanReward();
-        if (r.TryList<TourInfor>(Fixed.TourInfor, TourCount, out var tours)) tourInfors = tours;
-        else InitTour();
-        if (r.TryObject<MartialTourInfor>(Fixed.MartialTourData, out var bracket)) martialTour = bracket;
-        else InitMartialTour();
-        if (r.TryInt(Fixed.VideoCount, out var videos)) videoCount = videos;
+        Restore(r.ReadList<TourInfor>(Fixed.TourInfor, out var tours), tours,
+            v => c.Tours(Fixed.TourInfor, v, StartingTours()), StartingTours, v => tourInfors = v, v => TourInfors = v);
+        var bracket = r.ReadObject<MartialTourInfor>(Fixed.MartialTourData, out var martial);
+        var redraw = true;
+        var mended = bracket != SaveRecovery.Outcome.Lost && c.MartialTour(Fixed.MartialTourData, martial, out redraw);
+        if (redraw) InitMartialTour();
+        else if (mended || bracket == SaveRecovery.Outcome.Recovered) MartialTourInfor = martial;
+        else martialTour = martial;
+        if (r.TryInt(Fixed.VideoCount, out var videos)) Keep(c.Range(Fixed.VideoCount, videos, 0, int.MaxValue, 0), videos, v => videoCount = v, v => VideoCount = v);
         else VideoCount = 0;
-        if (r.TryInt(Fixed.VsComHero, out var vsHero)) vsComHeroIndex = vsHero;
+        if (r.TryInt(Fixed.VsComHero, out var vsHero)) Keep(c.HeroOrNone(Fixed.VsComHero, vsHero), vsHero, v => vsComHeroIndex = v, v => VsComHeroIndex = v);
         else VsComHeroIndex = -1;
-        if (r.TryList<TipInfor>(Fixed.FirstShowTipMode, TourCount, out var tips)) tipInfor = tips;
-        else TipInfor = StartingTips();
-        if (r.TryList<int>(Fixed.Com3x3ModeHero, Com3x3HeroCount, out var chosen)) selectedHeros = chosen;
-        else SelectedHeros = StartingSelectedHeros();
+        Restore(r.ReadList<TipInfor>(Fixed.FirstShowTipMode, out var tips), tips,
+            v => c.Tips(Fixed.FirstShowTipMode, v, StartingTips()), StartingTips, v => tipInfor = v, v => TipInfor = v);
+        Restore(r.ReadList<int>(Fixed.Com3x3ModeHero, out var chosen), chosen,
+            v => c.SelectedHeroes(Fixed.Com3x3ModeHero, v, Com3x3HeroCount), StartingSelectedHeros, v => selectedHeros = v, v => SelectedHeros = v);
+    }
+
+    // A checked store value: kept as read when the check left it alone, else written back repaired.
+    static void Keep<T>(T checkedValue, T read, Action<T> keep, Action<T> write)
+    {
+        if (EqualityComparer<T>.Default.Equals(checkedValue, read)) keep(read);
+        else write(checkedValue);
+    }
+
+    // A loaded file: the first-start value when nothing read; else the checked value, written back when it was recovered or repaired.
+    static void Restore<T>(SaveRecovery.Outcome outcome, T value, Func<T, bool> repair, Func<T> start, Action<T> keep, Action<T> write)
+    {
+        if (outcome == SaveRecovery.Outcome.Lost)
+        {
+            write(start());
+            return;
+        }
+        if (repair(value) || outcome == SaveRecovery.Outcome.Recovered) write(value);
+        else keep(value);
     }
 
     EncryptHelper save => _encrypt ??= new EncryptHelper(runtime.storage, saveSettings);
@@ -462,18 +469,8 @@ public partial class GameManager : Component
         return keys.Any(store.HasKey) || files.Any(save.storage.Exists);
     }
 
-    // A file that cannot be written keeps its value for this run; the failure is reported and the next save of it tries again.
-    void SaveFile(string file, string json)
-    {
-        try
-        {
-            save.SaveJson(file, json);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            save.storage.Report(new StorageProblem(file, $"could not be written ({e.Message}); the change is kept for this run"));
-        }
-    }
+    // A file that cannot be written stays pending in the storage, which reports it and tries again with the next save and at exit.
+    void SaveFile(string file, string json) => save.SaveJson(file, json);
 
     static List<PlayerUnlockCharacterInfor> StartingHeroes() =>
     [

@@ -7,7 +7,7 @@ namespace Skybrawl.Game.Screens;
 /// <summary>
 /// Builds the human's controls: the stick bottom left, and bottom right a big punch button with the three
 /// skills in an arc around it, blink below-left and the power-up above. Lockable buttons get a padlock mark
-/// laid over them that catches their presses while shown.
+/// laid over them that catches their presses while shown and locks the button for every other source.
 /// </summary>
 internal static class HudControls
 {
@@ -67,6 +67,8 @@ internal static class HudControls
             new Color(0.03f, 0.03f, 0.06f, 0.84f), ImageShape.Circle, raycast: true);
         var padlock = HudShapes.Centred(mark.transform, "Padlock", Vector2.Zero, new Vector2(diameter * 0.42f, diameter * 0.5f)).gameObject.AddComponent<UIPadlock>();
         padlock.color = Color.FromHex("#F3C44B");
+        // While the mark is up its button is locked for the keys and the gamepad too, not just for the pointer.
+        mark.gameObject.AddComponent(new InputLockMark { buttonName = buttonName });
         return mark.gameObject;
     }
 

@@ -51,6 +51,9 @@ public static class HudLayout
         game.pHit = Combo(layer.transform, "PHit", TopLeft, new Vector2(210f, -210f), Color.FromHex("#FFD54A"));
         game.eHit = Combo(layer.transform, "EHit", TopRight, new Vector2(-210f, -210f), Color.FromHex("#FF7A6B"));
         game.pauseBtn = PauseButton(layer.transform);
+        TalismanCount(layer.transform);
+        game.moreEnemyMode = HudTeamPanels.MoreEnemies(layer.transform, skeletons);
+        game.ui_3Vs3Mode = HudTeamPanels.ThreeVsThree(layer.transform, skeletons);
         var (controls, input) = HudControls.Build(layer.transform);
         game.controls = controls;
         game.input = input;
@@ -58,27 +61,14 @@ public static class HudLayout
     }
 
     /// <summary>A fighter panel; the mirrored (opponent's) one sits top right, fills from the right and shows health only.</summary>
-    static T Panel<T>(Transform parent, string name, bool mirrored, HeroSkeletons? skeletons) where T : UICharacterInfor, new()
+    internal static T Panel<T>(Transform parent, string name, bool mirrored, HeroSkeletons? skeletons) where T : UICharacterInfor, new()
     {
         var side = mirrored ? -1f : 1f;
         var anchor = mirrored ? TopRight : TopLeft;
         var panel = HudShapes.Place(parent, name, anchor, anchor, new Vector2(20f * side, -14f), new Vector2(560f, 130f));
         var infor = panel.gameObject.AddComponent<T>();
 
-        var frame = HudShapes.Place(panel.transform, "Avt", anchor, new Vector2(0.5f), new Vector2(62f * side, -62f), new Vector2(118f));
-        HudShapes.Fill(frame, Gold, ImageShape.RoundedRect).cornerRadius = 20f;
-        HudShapes.Fill(HudShapes.Centred(frame.transform, "Rim", Vector2.Zero, new Vector2(110f)), Frame, ImageShape.RoundedRect).cornerRadius = 17f;
-        var avatar = frame.gameObject.AddComponent<UIAvatar>();
-        avatar.plate = HudShapes.Fill(HudShapes.Centred(frame.transform, "Plate", Vector2.Zero, new Vector2(100f)), HeroColors.Of(-1), ImageShape.RoundedRect);
-        avatar.plate.cornerRadius = 14f;
-        var shade = RectTransform.Create("Shade", avatar.plate.transform).Stretch(0f, 0f, 0f, 50f);
-        HudShapes.Fill(shade, new Color(0f, 0f, 0.05f, 0.3f), ImageShape.RoundedRect).cornerRadius = 14f;
-        avatar.portrait = new GameObject(frame.runtime, "Portrait", avatar.plate.transform).AddComponent<HeroPortrait>();
-        avatar.portrait.framing = PortraitFraming.HeadAndShoulders;
-        avatar.portrait.facingLeft = mirrored;
-        avatar.portrait.sortingOrder = CanvasOrder;
-        avatar.skeletons = skeletons;
-        avatar.initial = HudShapes.Label(frame.transform, "Initial", "?", 54f, Ink);
+        var avatar = Avatar(panel.transform, "Avt", anchor, new Vector2(62f * side, -62f), 118f, mirrored, skeletons);
         infor.avt = avatar;
 
         var barX = 130f * side;
@@ -99,6 +89,27 @@ public static class HudLayout
         Tag(panel.transform, "ManaTag", "MP", new Vector2(barX + 338f, -70f), Color.FromHex("#9CC4FF"));
         Tag(panel.transform, "KiTag", "KI", new Vector2(barX + 258f, -92f), Color.FromHex("#FFD38A"));
         return infor;
+    }
+
+    /// <summary>A framed portrait of <paramref name="size"/> canvas units centred <paramref name="offset"/> from <paramref name="anchor"/>.</summary>
+    internal static UIAvatar Avatar(Transform parent, string name, Vector2 anchor, Vector2 offset, float size, bool mirrored, HeroSkeletons? skeletons)
+    {
+        var k = size / 118f;
+        var frame = HudShapes.Place(parent, name, anchor, new Vector2(0.5f), offset, new Vector2(size));
+        HudShapes.Fill(frame, Gold, ImageShape.RoundedRect).cornerRadius = 20f * k;
+        HudShapes.Fill(HudShapes.Centred(frame.transform, "Rim", Vector2.Zero, new Vector2(110f * k)), Frame, ImageShape.RoundedRect).cornerRadius = 17f * k;
+        var avatar = frame.gameObject.AddComponent<UIAvatar>();
+        avatar.plate = HudShapes.Fill(HudShapes.Centred(frame.transform, "Plate", Vector2.Zero, new Vector2(100f * k)), HeroColors.Of(-1), ImageShape.RoundedRect);
+        avatar.plate.cornerRadius = 14f * k;
+        var shade = RectTransform.Create("Shade", avatar.plate.transform).Stretch(0f, 0f, 0f, 50f * k);
+        HudShapes.Fill(shade, new Color(0f, 0f, 0.05f, 0.3f), ImageShape.RoundedRect).cornerRadius = 14f * k;
+        avatar.portrait = new GameObject(frame.runtime, "Portrait", avatar.plate.transform).AddComponent<HeroPortrait>();
+        avatar.portrait.framing = PortraitFraming.HeadAndShoulders;
+        avatar.portrait.facingLeft = mirrored;
+        avatar.portrait.sortingOrder = CanvasOrder;
+        avatar.skeletons = skeletons;
+        avatar.initial = HudShapes.Label(frame.transform, "Initial", "?", 54f * k, Ink);
+        return avatar;
     }
 
     static void Tag(Transform parent, string name, string text, Vector2 offset, Color color)
@@ -126,6 +137,20 @@ public static class HudLayout
         hit.hitWord = HudShapes.Label(tag.transform, "Word", "HITS", 24f, Ink);
         root.gameObject.SetActive(false);
         return hit;
+    }
+
+    /// <summary>A pill under the pause button with a ball and the hunt's tally; shown only in a talisman hunt.</summary>
+    static void TalismanCount(Transform parent)
+    {
+        var holder = RectTransform.Create("TalismanCount", parent).Stretch().gameObject.AddComponent<UITalismanCount>();
+        var pill = HudShapes.Place(holder.transform, "Pill", new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(0f, -112f), new Vector2(150f, 46f));
+        HudShapes.Fill(pill, new Color(0.04f, 0.05f, 0.1f, 0.7f), ImageShape.RoundedRect).cornerRadius = 20f;
+        HudShapes.Disc(pill.transform, "Ball", new Vector2(-46f, 0f), 32f, Color.FromHex("#FF9E1F"));
+        HudShapes.Disc(pill.transform, "Star", new Vector2(-46f, 0f), 10f, Color.FromHex("#D8281A"));
+        var text = HudShapes.Place(pill.transform, "Count", new Vector2(0.5f), new Vector2(0.5f), new Vector2(18f, 0f), new Vector2(96f, 40f));
+        holder.countTxt = HudShapes.Label(text.transform, "Text", "", 26f, Ink);
+        holder.pill = pill.gameObject;
+        pill.gameObject.SetActive(false);
     }
 
     static Button PauseButton(Transform parent)

@@ -6,9 +6,9 @@ namespace Skybrawl.Game.Screens;
 
 /// <summary>
 /// The screens a match drives, on the match display: layer, curtain, lock marks, panels and combo counters
-/// go to the screen root; the results go to <paramref name="results"/> until the result screens exist.
+/// go to the screen root; the results go to <paramref name="results"/>.
 /// </summary>
-public sealed class HudScreens(UI ui, IMatchScreens results) : IMatchScreens
+public sealed class HudScreens(UI ui, IMatchResults results) : IMatchScreens
 {
     public ICharacterInfor vsComPlayer => ui.game.vsCom.player;
 
@@ -29,6 +29,16 @@ public sealed class HudScreens(UI ui, IMatchScreens results) : IMatchScreens
     public void SetUpLock(LockType lockType) => ui.game.input.SetUpLock(lockType);
 
     public void ShowVsCom() => ui.game.vsCom.OnShow();
+
+    public ICharacterInfor moreEnemyPlayer => ui.game.moreEnemyMode.pInfor;
+
+    public ICharacterInfor GetEInfor() => ui.game.moreEnemyMode.GetEInfor();
+
+    public ICharacterInfor Player3vs3(int slot) => ui.game.ui_3Vs3Mode.pInfors[slot];
+
+    public ICharacterInfor Enemy3vs3(int slot) => ui.game.ui_3Vs3Mode.eInfors[slot];
+
+    public void OnSwap3vs3(int slot) => ui.game.ui_3Vs3Mode.OnSwap(slot);
 
     public void ShowCombo(bool humanSide, int count) => ui.game.ShowCombo(humanSide, count);
 

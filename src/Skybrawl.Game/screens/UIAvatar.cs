@@ -21,6 +21,9 @@ public sealed class UIAvatar : Component
 
     public HeroSkeletons? skeletons;
 
+    /// <summary>Shows <paramref name="hero"/> on a plate of its first aura's colour.</summary>
+    public void Show(FormInfor hero) => Show(hero, HeroColors.Of((int)(hero.buffs.Count > 0 ? hero.buffs[0] : 0)));
+
     public void Show(FormInfor hero, Color color)
     {
         plate.color = color;

@@ -30,6 +30,9 @@ public class UICharacterInfor : Component, ICharacterInfor
 
     public Character? character;
 
+    /// <summary>The side named beside the hero in a mirror match; empty otherwise.</summary>
+    public string side { get; private set; } = "";
+
     /// <summary>The portrait key last pushed by the fighter.</summary>
     public string avtKey { get; private set; } = "";
 
@@ -42,6 +45,7 @@ public class UICharacterInfor : Component, ICharacterInfor
     public virtual void SetDefaults(Character c)
     {
         character = c;
+        side = "";
         if (kiBar is not null) kiBar.fillAmount = 0f;
         if (manaBar is not null)
         {
@@ -83,13 +87,40 @@ public class UICharacterInfor : Component, ICharacterInfor
 
     public virtual void OnPlayerDie() => gameObject.SetActive(false);
 
+    public void ShowSide(string side)
+    {
+        this.side = side;
+        ShowHero();
+    }
+
+    /// <summary>Links the panel to <paramref name="linkCharacter"/> and fills it from its numbers at once.</summary>
+    public void SetUp(Character linkCharacter)
+    {
+        character = linkCharacter;
+        ShowHero();
+        var s = linkCharacter.status;
+        KillFill(hpBar);
+        hpBar.fillAmount = Ratio(s.curHealth / (float)s.baseHealth);
+        if (hpTrail is not null)
+        {
+            KillFill(hpTrail);
+            hpTrail.fillAmount = hpBar.fillAmount;
+        }
+        if (manaBar is not null)
+        {
+            KillFill(manaBar);
+            manaBar.fillAmount = Ratio(s.curMana / (float)s.baseMana);
+        }
+        if (kiBar is not null) kiBar.fillAmount = Ratio(s.curKi / 100f);
+    }
+
     /// <summary>Refreshes the portrait and the name from the linked fighter's form.</summary>
     void ShowHero()
     {
         if (character is null) return;
         var hero = character.heroInfor;
-        avt.Show(hero, HeroColors.Of((int)(hero.buffs.Count > 0 ? hero.buffs[0] : 0)));
-        if (nameTxt is not null) nameTxt.text = hero.formName.ToUpperInvariant();
+        avt.Show(hero);
+        if (nameTxt is not null) nameTxt.text = side.Length > 0 ? $"{hero.formName.ToUpperInvariant()} ({side})" : hero.formName.ToUpperInvariant();
     }
 
     /// <summary>Fill amounts are fractions; anything outside (or not a number) is held to 0 to 1.</summary>

@@ -11,6 +11,8 @@ public sealed class UIGamePlay : Component
 {
     public UI_VsCom vsCom = null!;
     public UI_InputController input = null!;
+    public UI_MoreEnemyMode moreEnemyMode = null!;
+    public UI_3vs3Mode ui_3Vs3Mode = null!;
     public UIHit pHit = null!;
     public UIHit eHit = null!;
 
@@ -39,14 +41,20 @@ public sealed class UIGamePlay : Component
             case TourType.UniversePrison:
             case TourType.HellSaga:
                 manDen3x3.SetActive(false);
+                moreEnemyMode.OnShow();
                 vsCom.gameObject.SetActive(false);
+                ui_3Vs3Mode.gameObject.SetActive(false);
                 break;
             case TourType.Com3vs3:
                 manDen3x3.SetActive(true);
+                ui_3Vs3Mode.OnSetDefaults();
+                moreEnemyMode.gameObject.SetActive(false);
                 vsCom.gameObject.SetActive(false);
                 break;
             default:
                 manDen3x3.SetActive(false);
+                ui_3Vs3Mode.gameObject.SetActive(false);
+                moreEnemyMode.gameObject.SetActive(false);
                 vsCom.OnShow();
                 break;
         }
@@ -56,6 +64,7 @@ public sealed class UIGamePlay : Component
     public void OnShow()
     {
         gameObject.SetActive(true);
+        moreEnemyMode.gameObject.SetActive(false);
         vsCom.gameObject.SetActive(false);
     }
 

@@ -4,8 +4,8 @@ using Skybrawl.Platform;
 namespace Skybrawl.Game.Screens;
 
 /// <summary>
-/// The lock marks laid over the on-screen buttons. A shown mark covers its button and catches the presses
-/// meant for it, which is what makes a lock bite.
+/// The lock marks laid over the on-screen buttons. A shown mark covers its button, catches the presses meant
+/// for it and locks the button in the input kit, so the keys and the gamepad cannot walk around it.
 /// </summary>
 public sealed class UI_InputController : Component
 {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Skybrawl.Platform;
 
 public delegate void TrackEntryDelegate(TrackEntry entry);
@@ -209,6 +210,7 @@ public sealed class AnimationState
     }
 
     /// <summary>Advances every track by <paramref name="delta"/> seconds times <see cref="timeScale"/>, raising events and completions.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Update(float delta)
     {
         var dt = delta * _timeScale;

@@ -36,7 +36,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     {
         Prune();
         var id = ++_nextId;
-        _voices[id] = new Voice { length = clip.length, loop = loop, pitch = pitch, since = _clock.unscaledTime };
+        _voices[id] = new Voice { length = clip.length, loop = loop, pitch = pitch, since = _clock.unscaledTimeAsDouble };
         playCount++;
         return new AudioVoice(id);
     }
@@ -66,13 +66,13 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     Voice? Find(AudioVoice voice)
     {
         if (!_voices.TryGetValue(voice.id, out var v)) return null;
-        var now = _clock.unscaledTime;
-        if (!v.paused) v.played += (now - v.since) * MathF.Abs(v.pitch);
+        var now = _clock.unscaledTimeAsDouble;
+        if (!v.paused) v.played += (float)(now - v.since) * MathF.Abs(v.pitch);
         v.since = now;
         return v;
     }
 
-    bool Sounding(Voice v) => !v.paused && (v.loop || v.played + (_clock.unscaledTime - v.since) * MathF.Abs(v.pitch) < v.length);
+    bool Sounding(Voice v) => !v.paused && (v.loop || v.played + (float)(_clock.unscaledTimeAsDouble - v.since) * MathF.Abs(v.pitch) < v.length);
 
     void Prune()
     {
@@ -87,7 +87,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         public float length;
         public bool loop;
         public float pitch;
-        public float since;
+        public double since;
         public float played;
         public bool paused;
     }

@@ -13,7 +13,8 @@ public abstract class Component
     internal bool started;
     internal bool live;
     internal bool pendingStart;
-    internal int liveIndex = -1;
+    /// <summary>Its place in each of the runtime's call lists, -1 where it is not in one (see <see cref="FrameCall"/>).</summary>
+    internal readonly int[] slots = [-1, -1, -1, -1];
 
     public GameObject gameObject { get; private set; } = null!;
 

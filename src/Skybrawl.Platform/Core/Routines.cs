@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 
 namespace Skybrawl.Platform;
@@ -75,7 +76,7 @@ internal sealed class RoutineState
     public int version;
     public bool running;
     public RoutineWait wait;
-    public float resumeAt;
+    public double resumeAt;
     public int resumeFrame;
     public Routine awaited;
 
@@ -145,6 +146,7 @@ internal sealed class RoutineScheduler
     /// frame point, where a routine resumes only in a later frame than the one it began waiting in.
     /// Routines started meanwhile wait for the next point.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Resume(RoutineWait point)
     {
         var time = _runtime.time;
@@ -164,13 +166,14 @@ internal sealed class RoutineScheduler
         return r.wait switch
         {
             RoutineWait.Frame => true,
-            RoutineWait.GameSeconds => time.time >= r.resumeAt,
-            RoutineWait.RealSeconds => time.unscaledTime >= r.resumeAt,
+            RoutineWait.GameSeconds => time.timeAsDouble + GameTime.Tolerance >= r.resumeAt,
+            RoutineWait.RealSeconds => time.unscaledTimeAsDouble + GameTime.Tolerance >= r.resumeAt,
             RoutineWait.Other => !r.awaited.isRunning,
             _ => false,
         };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Advance(RoutineState r)
     {
         while (r.running)
@@ -195,8 +198,8 @@ internal sealed class RoutineScheduler
             switch (top.Current)
             {
                 case null: r.wait = RoutineWait.Frame; return;
-                case WaitForSeconds s: r.wait = RoutineWait.GameSeconds; r.resumeAt = time.time + s.seconds; return;
-                case WaitForSecondsRealtime s: r.wait = RoutineWait.RealSeconds; r.resumeAt = time.unscaledTime + s.seconds; return;
+                case WaitForSeconds s: r.wait = RoutineWait.GameSeconds; r.resumeAt = time.timeAsDouble + s.seconds; return;
+                case WaitForSecondsRealtime s: r.wait = RoutineWait.RealSeconds; r.resumeAt = time.unscaledTimeAsDouble + s.seconds; return;
                 case WaitForFixedUpdate: r.wait = RoutineWait.FixedStep; return;
                 case WaitForEndOfFrame: r.wait = RoutineWait.EndOfFrame; return;
                 case Routine other: r.wait = RoutineWait.Other; r.awaited = other; return;

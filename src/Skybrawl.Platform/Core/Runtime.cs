@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Skybrawl.Platform;
@@ -12,14 +13,18 @@ public sealed class Runtime : IDisposable
     [ThreadStatic] static Runtime? _current;
 
     readonly List<GameObject> _roots = new();
-    readonly List<Component?> _live = new();
+    readonly CallList _live = new(FrameCall.Any);
+    readonly CallList _fixedUpdates = new(FrameCall.FixedUpdate);
+    readonly CallList _updates = new(FrameCall.Update);
+    readonly CallList _lateUpdates = new(FrameCall.LateUpdate);
+    readonly FrameCallTypes _callTypes = new();
     readonly List<Component> _pendingStart = new();
-    int _deadSlots;
 
     public Runtime(RuntimeOptions? options = null)
     {
         this.options = options ?? new RuntimeOptions();
         random = new RandomSource(this.options.seed);
+        effectsRandom = new RandomSource(EffectsSeed(this.options.seed));
         routines = new RoutineScheduler(this);
         physics = new PhysicsWorld(this);
         tweens = new TweenManager(this);
@@ -38,7 +43,14 @@ public sealed class Runtime : IDisposable
 
     public GameTime time { get; } = new();
 
+    /// <summary>The random numbers of the game's rules.</summary>
     public RandomSource random { get; }
+
+    /// <summary>
+    /// The random numbers of what only shows (sparks, dust): seeded from the game's seed but drawn apart, so how much
+    /// is drawn never moves the rules' numbers.
+    /// </summary>
+    public RandomSource effectsRandom { get; }
 
     public PhysicsWorld physics { get; }
 
@@ -85,6 +97,7 @@ public sealed class Runtime : IDisposable
     /// leaves the step at once, unchanged, skipping the rest of the frame; a routine that threw has ended, and
     /// the next step runs a whole frame.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Step(float realDeltaSeconds, Action? draw = null)
     {
         if (!(realDeltaSeconds >= 0f) || float.IsPositiveInfinity(realDeltaSeconds))
@@ -92,9 +105,9 @@ public sealed class Runtime : IDisposable
         var t = time;
         t.frameCount++;
         t.unscaledDeltaTime = realDeltaSeconds;
-        t.unscaledTime += realDeltaSeconds;
+        t.unscaledTimeAsDouble += realDeltaSeconds;
         var delta = MathF.Min(realDeltaSeconds, GameTime.MaximumDeltaTime) * t.timeScale;
-        var frameTime = t.time + delta;
+        var frameTime = t.timeAsDouble + delta;
 
         input.BeginFrame();
 
@@ -102,32 +115,44 @@ public sealed class Runtime : IDisposable
         t.deltaTime = GameTime.FixedStep;
         try
         {
-            while (t.fixedTime + GameTime.FixedStep <= frameTime + 1e-5f)
+            for (var due = FixedStepsDue(t, frameTime, delta); due > 0; due--)
             {
-                t.fixedTime += GameTime.FixedStep;
-                t.time = t.fixedTime;
+                t.fixedStepCount++;
+                t.timeAsDouble = t.fixedTimeAsDouble;
                 FlushStarts();
-                ForEachLive(static c => c.FixedUpdate());
+                _fixedUpdates.Walk(new FixedUpdateCall());
                 physics.Step(GameTime.FixedStep);
                 routines.Resume(RoutineWait.FixedStep);
             }
         }
         finally { t.inFixedStep = false; }
-        t.time = frameTime;
+        t.timeAsDouble = frameTime;
         t.deltaTime = delta;
 
         FlushStarts();
-        ForEachLive(static c => c.Update());
+        _updates.Walk(new UpdateCall());
         routines.Resume(RoutineWait.Frame);
         tweens.Update(delta, realDeltaSeconds);
 
-        ForEachLive(static c => c.LateUpdate());
+        _lateUpdates.Walk(new LateUpdateCall());
 
         draw?.Invoke();
 
         routines.Resume(RoutineWait.EndOfFrame);
         CompactLive();
     }
+
+    // The physics steps that bring fixed time up to the frame's game time, never more than the frame's delta can
+    // hold: a clock far along (or a delta too small to move it) can then never keep a frame stepping.
+    static long FixedStepsDue(GameTime t, double frameTime, float delta)
+    {
+        var reached = Math.Floor((frameTime + GameTime.Tolerance) / GameTime.FixedStep);
+        var due = reached - t.fixedStepCount;
+        var most = Math.Ceiling(delta / GameTime.FixedStep) + 1;
+        return due <= 0 ? 0 : (long)Math.Min(due, most);
+    }
+
+    static int EffectsSeed(int seed) => unchecked(seed * -1640531535 + 0x2545F491);
 
     /// <summary>Builds a template's tree at a world placement and activates it.</summary>
     public GameObject Instantiate(Template template, Vector3 position, Vector3 eulerAngles, Transform? parent = null)
@@ -151,13 +176,13 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Tells every live component that the application was paused or resumed.</summary>
-    public void NotifyPause(bool paused) => ForEachLive(c => c.OnApplicationPause(paused));
+    public void NotifyPause(bool paused) => _live.Walk(new PauseCall(paused));
 
     /// <summary>Tells every live component that the application is closing.</summary>
-    public void NotifyQuit() => ForEachLive(static c => c.OnApplicationQuit());
+    public void NotifyQuit() => _live.Walk(new QuitCall());
 
     /// <summary>Number of components that currently get frame callbacks.</summary>
-    public int liveComponentCount => _live.Count - _deadSlots;
+    public int liveComponentCount => _live.count;
 
     public void Dispose()
     {
@@ -173,8 +198,11 @@ public sealed class Runtime : IDisposable
 
     internal void Register(Component c)
     {
-        c.liveIndex = _live.Count;
         _live.Add(c);
+        var (fixedUpdate, update, lateUpdate) = _callTypes.Of(c.GetType());
+        if (fixedUpdate) _fixedUpdates.Add(c);
+        if (update) _updates.Add(c);
+        if (lateUpdate) _lateUpdates.Add(c);
         if (!c.started && !c.pendingStart)
         {
             c.pendingStart = true;
@@ -184,10 +212,10 @@ public sealed class Runtime : IDisposable
 
     internal void Unregister(Component c)
     {
-        if (c.liveIndex < 0) return;
-        _live[c.liveIndex] = null;
-        c.liveIndex = -1;
-        _deadSlots++;
+        _live.Remove(c);
+        _fixedUpdates.Remove(c);
+        _updates.Remove(c);
+        _lateUpdates.Remove(c);
     }
 
     GameObject Build(Template template, Transform? parent)
@@ -202,16 +230,6 @@ public sealed class Runtime : IDisposable
     {
         if (template.startActive) root.SetActive(true);
         return root;
-    }
-
-    void ForEachLive(Action<Component> call)
-    {
-        var count = _live.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _live[i];
-            if (c is not null && c.started) call(c);
-        }
     }
 
     // Components enabled by a Start are appended and started in the same pass. If a Start throws, the
@@ -231,17 +249,35 @@ public sealed class Runtime : IDisposable
 
     void CompactLive()
     {
-        if (_deadSlots == 0) return;
-        var write = 0;
-        for (var read = 0; read < _live.Count; read++)
-        {
-            var c = _live[read];
-            if (c is null) continue;
-            c.liveIndex = write;
-            _live[write++] = c;
-        }
-        _live.RemoveRange(write, _live.Count - write);
-        _deadSlots = 0;
+        _live.CloseHoles();
+        _fixedUpdates.CloseHoles();
+        _updates.CloseHoles();
+        _lateUpdates.CloseHoles();
+    }
+
+    readonly struct FixedUpdateCall : IComponentCall
+    {
+        public void Call(Component c) => c.FixedUpdate();
+    }
+
+    readonly struct UpdateCall : IComponentCall
+    {
+        public void Call(Component c) => c.Update();
+    }
+
+    readonly struct LateUpdateCall : IComponentCall
+    {
+        public void Call(Component c) => c.LateUpdate();
+    }
+
+    readonly struct PauseCall(bool paused) : IComponentCall
+    {
+        public void Call(Component c) => c.OnApplicationPause(paused);
+    }
+
+    readonly struct QuitCall : IComponentCall
+    {
+        public void Call(Component c) => c.OnApplicationQuit();
     }
 
     static GameObject? FindIn(GameObject obj, string name)
@@ -256,10 +292,13 @@ public sealed class Runtime : IDisposable
     }
 }
 
-/// <summary>How a runtime is made: its random seed and the folder the store and save files live in.</summary>
+/// <summary>How a runtime is made: its random seed, whether it is drawn, and the folder the store and save files live in.</summary>
 public sealed record RuntimeOptions
 {
     public int seed { get; init; } = Environment.TickCount;
+
+    /// <summary>Something draws the scene. Without it, effects that only show (particles) keep their timing but make nothing.</summary>
+    public bool drawn { get; init; } = true;
 
     /// <summary>The per-user data folder; null means the default one (see <see cref="Storage.DefaultDataDirectory"/>).</summary>
     public string? dataDirectory { get; init; }

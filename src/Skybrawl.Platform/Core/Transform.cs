@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Skybrawl.Platform;
@@ -12,6 +13,13 @@ public sealed class Transform
     Vector3 _localPosition;
     Vector3 _localEulerAngles;
     Vector3 _localScale = Vector3.One;
+    Matrix4x4 _localToWorld;
+    // Set when this placement or a parent's changed since the matrix was last worked out. A clean transform has
+    // clean parents, so marking stops at the first child already marked.
+    bool _dirty = true;
+
+    /// <summary>Moves on each time the world matrix is worked out anew, so a reader can tell it has not changed.</summary>
+    internal int worldVersion { get; private set; }
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -28,19 +36,31 @@ public sealed class Transform
     public Vector3 localPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            MarkMoved();
+        }
     }
 
     public Vector3 localEulerAngles
     {
         get => _localEulerAngles;
-        set => _localEulerAngles = value;
+        set
+        {
+            _localEulerAngles = value;
+            MarkMoved();
+        }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkMoved();
+        }
     }
 
     /// <summary>The matrix that takes local points to world points (row vectors, as System.Numerics uses them).</summary>
@@ -48,8 +68,12 @@ public sealed class Transform
     {
         get
         {
+            if (!_dirty) return _localToWorld;
             var local = LocalMatrix();
-            return parent is null ? local : local * parent.localToWorldMatrix;
+            _localToWorld = parent is null ? local : local * parent.localToWorldMatrix;
+            _dirty = false;
+            worldVersion++;
+            return _localToWorld;
         }
     }
 
@@ -68,8 +92,8 @@ public sealed class Transform
         get => parent is null ? _localPosition : Vector3.Transform(_localPosition, parent.localToWorldMatrix);
         set
         {
-            if (parent is null) _localPosition = value;
-            else if (Matrix4x4.Invert(parent.localToWorldMatrix, out var toLocal)) _localPosition = Vector3.Transform(value, toLocal);
+            if (parent is null) localPosition = value;
+            else if (Matrix4x4.Invert(parent.localToWorldMatrix, out var toLocal)) localPosition = Vector3.Transform(value, toLocal);
         }
     }
 
@@ -77,7 +101,7 @@ public sealed class Transform
     public Vector3 eulerAngles
     {
         get => parent is null ? _localEulerAngles : parent.eulerAngles + _localEulerAngles;
-        set => _localEulerAngles = parent is null ? value : value - parent.eulerAngles;
+        set => localEulerAngles = parent is null ? value : value - parent.eulerAngles;
     }
 
     /// <summary>The world scale, ignoring rotation.</summary>
@@ -117,13 +141,14 @@ public sealed class Transform
         parent = newParent;
         if (newParent is null) gameObject.runtime.AddRoot(gameObject);
         else newParent._children.Add(this);
+        MarkMoved();
 
         if (worldPositionStays)
         {
             position = worldPos;
             eulerAngles = worldEuler;
             var parentScale = newParent?.lossyScale ?? Vector3.One;
-            _localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
 
         gameObject.OnHierarchyActivityMaybeChanged(wasActive);
@@ -151,6 +176,14 @@ public sealed class Transform
         return current;
     }
 
+    void MarkMoved()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkMoved();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     Matrix4x4 LocalMatrix()
     {
         const float toRad = MathF.PI / 180f;

@@ -5,12 +5,14 @@ namespace Skybrawl.Platform;
 /// delivers the pointer events the host queued to the UI (so on-screen controls are current), then
 /// asks every source for its axes and held buttons. Sources combine: an axis takes the value of the
 /// largest magnitude, a button is held when any source holds it. A button went down in the frame in
-/// which it became held and went up in the frame in which it stopped being held.
+/// which it became held and went up in the frame in which it stopped being held. A locked button reads
+/// as up from every source for as long as it stays locked.
 /// </summary>
 public sealed class InputKit
 {
     readonly List<IInputSource> _sources = new();
     readonly InputReport _report = new();
+    readonly Dictionary<string, int> _locks = new();
 
     public InputKit()
     {
@@ -49,12 +51,29 @@ public sealed class InputKit
         return !s.held && s.wasHeld;
     }
 
+    /// <summary>
+    /// Locks <paramref name="name"/>: from the next frame on it reads as up, whoever holds it. Locks count, so a
+    /// button locked twice stays locked until unlocked twice.
+    /// </summary>
+    public void Lock(string name) => _locks[name] = _locks.GetValueOrDefault(name) + 1;
+
+    /// <summary>Takes back one <see cref="Lock"/>; a button still held when its last lock goes reads as pressed again.</summary>
+    public void Unlock(string name)
+    {
+        if (!_locks.TryGetValue(name, out var n)) return;
+        if (n <= 1) _locks.Remove(name);
+        else _locks[name] = n - 1;
+    }
+
+    public bool IsLocked(string name) => _locks.ContainsKey(name);
+
     /// <summary>Reads every source into this frame's state.</summary>
     internal void BeginFrame()
     {
         pointer.Deliver();
         _report.Begin();
         for (var i = 0; i < _sources.Count; i++) _sources[i].Read(_report);
+        foreach (var name in _locks.Keys) _report.Release(name);
     }
 }
 
@@ -86,6 +105,11 @@ public sealed class InputReport
     {
         _buttons.TryGetValue(name, out var s);
         _buttons[name] = s with { held = true };
+    }
+
+    internal void Release(string name)
+    {
+        if (_buttons.TryGetValue(name, out var s)) _buttons[name] = s with { held = false };
     }
 
     internal float Axis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;

@@ -8,7 +8,10 @@ namespace Skybrawl.Platform;
 /// their integers, a missing text as "", a missing list as [], a missing nested record as its defaults,
 /// and no whitespace unless asked. Readonly and <see cref="NonSerializedAttribute"/> fields are left out.
 /// Reading tolerates missing and unknown fields; malformed text or a value of the wrong kind is a
-/// <see cref="JsonFormatException"/> that says where.
+/// <see cref="JsonFormatException"/> that says where. Reading with a list of shape faults is for saved
+/// records, which must have exactly their shape: every missing, unknown or null field and every value of
+/// the wrong kind is noted there instead, and everything else is read (a list element of the wrong kind
+/// is left out).
 /// </summary>
 public static class RecordJson
 {
@@ -23,7 +26,16 @@ public static class RecordJson
     public static T FromJson<T>(string json) => (T)FromJson(json, typeof(T));
 
     /// <summary>Parses <paramref name="json"/> as a <paramref name="type"/>; never returns null.</summary>
-    public static object FromJson(string json, Type type)
+    public static object FromJson(string json, Type type) => FromJson(json, type, null);
+
+    /// <summary>
+    /// Parses <paramref name="json"/> as a <typeparamref name="T"/>, adding to <paramref name="shapeFaults"/> each place
+    /// where the text does not have the shape of the record, and reading all the rest.
+    /// </summary>
+    /// <exception cref="JsonFormatException">The text is not JSON at all.</exception>
+    public static T FromJson<T>(string json, List<string> shapeFaults) => (T)FromJson(json, typeof(T), shapeFaults);
+
+    static object FromJson(string json, Type type, List<string>? shapeFaults)
     {
         ArgumentNullException.ThrowIfNull(json);
         JsonDocument document;
@@ -38,7 +50,7 @@ public static class RecordJson
             throw new JsonFormatException($"malformed JSON at line {line}, byte {column}: {FirstSentence(e.Message)}", "$", e);
         }
         using (document)
-            return RecordJsonReader.Read(document.RootElement, type, "$", 0);
+            return new RecordJsonReader(shapeFaults).ReadRoot(document.RootElement, type);
     }
 
     static string FirstSentence(string message)
@@ -177,19 +189,42 @@ sealed class RecordJsonWriter
     }
 }
 
-static class RecordJsonReader
+sealed class RecordJsonReader
 {
-    public static object Read(JsonElement element, Type type, string path, int depth)
+    // Null for the tolerant reading of design data; otherwise where shape faults are noted.
+    readonly List<string>? _faults;
+
+    public RecordJsonReader(List<string>? faults) => _faults = faults;
+
+    public object ReadRoot(JsonElement element, Type type)
+    {
+        try
+        {
+            return Read(element, type, "$", 0);
+        }
+        catch (JsonFormatException e) when (_faults is not null)
+        {
+            _faults.Add(e.Message);
+            return DefaultOf(type);
+        }
+    }
+
+    object Read(JsonElement element, Type type, string path, int depth)
     {
         var kind = RecordShape.KindOf(type, path);
         if (element.ValueKind == JsonValueKind.Null)
         {
+            if (_faults is not null && kind is ValueKind.Text or ValueKind.List or ValueKind.Record)
+            {
+                _faults.Add($"{path}: null where {Describe(kind)} belongs");
+                return DefaultOf(type);
+            }
             return kind switch
             {
                 ValueKind.Text => "",
                 ValueKind.List => RecordShape.NewList(type, 0),
                 ValueKind.Record => RecordShape.NewRecord(type),
-                _ => throw Mismatch(path, "a " + Describe(kind), element),
+                _ => throw Mismatch(path, Describe(kind), element),
             };
         }
         switch (kind)
@@ -216,6 +251,14 @@ static class RecordJsonReader
                 return ReadRecord(element, type, path, depth);
         }
     }
+
+    static object DefaultOf(Type type) => RecordShape.KindOf(type, "$") switch
+    {
+        ValueKind.Text => "",
+        ValueKind.List => RecordShape.NewList(type, 0),
+        ValueKind.Record => RecordShape.NewRecord(type),
+        _ => Activator.CreateInstance(type)!,
+    };
 
     static object ReadInteger(JsonElement element, Type type, string path)
     {
@@ -254,30 +297,59 @@ static class RecordJsonReader
         return single;
     }
 
-    static object ReadList(JsonElement element, Type type, string path, int depth)
+    object ReadList(JsonElement element, Type type, string path, int depth)
     {
         if (element.ValueKind != JsonValueKind.Array) throw Mismatch(path, "a list", element);
         var elementType = RecordShape.ElementType(type);
-        var list = RecordShape.NewList(type, element.GetArrayLength());
+        var items = new List<object>(element.GetArrayLength());
         var i = 0;
         foreach (var item in element.EnumerateArray())
         {
-            var value = Read(item, elementType, $"{path}[{i}]", depth + 1);
-            if (list is Array array) array.SetValue(value, i);
-            else list.Add(value);
+            try
+            {
+                items.Add(Read(item, elementType, $"{path}[{i}]", depth + 1));
+            }
+            catch (JsonFormatException e) when (_faults is not null)
+            {
+                _faults.Add(e.Message + "; left out");
+            }
             i++;
+        }
+        var list = RecordShape.NewList(type, items.Count);
+        for (var k = 0; k < items.Count; k++)
+        {
+            if (list is Array array) array.SetValue(items[k], k);
+            else list.Add(items[k]);
         }
         return list;
     }
 
-    static object ReadRecord(JsonElement element, Type type, string path, int depth)
+    object ReadRecord(JsonElement element, Type type, string path, int depth)
     {
         if (element.ValueKind != JsonValueKind.Object) throw Mismatch(path, "a record", element);
         var record = RecordShape.NewRecord(type);
-        foreach (var field in RecordShape.FieldsOf(type))
+        var fields = RecordShape.FieldsOf(type);
+        foreach (var field in fields)
         {
-            if (element.TryGetProperty(field.Name, out var value))
-                field.SetValue(record, Read(value, field.FieldType, $"{path}.{field.Name}", depth + 1));
+            var at = $"{path}.{field.Name}";
+            if (!element.TryGetProperty(field.Name, out var value))
+            {
+                _faults?.Add($"{at} is missing");
+                continue;
+            }
+            try
+            {
+                field.SetValue(record, Read(value, field.FieldType, at, depth + 1));
+            }
+            catch (JsonFormatException e) when (_faults is not null)
+            {
+                _faults.Add(e.Message);
+            }
+        }
+        if (_faults is not null)
+        {
+            foreach (var property in element.EnumerateObject())
+                if (!Array.Exists(fields, f => f.Name == property.Name)) _faults.Add($"{path}.{property.Name} is not a field of {type.Name}");
         }
         return record;
     }
@@ -291,8 +363,11 @@ static class RecordJsonReader
 
     static string Describe(ValueKind kind) => kind switch
     {
-        ValueKind.Boolean => "boolean",
-        ValueKind.Integer or ValueKind.Enum => "whole number",
-        _ => "number",
+        ValueKind.Text => "a text",
+        ValueKind.Boolean => "a boolean",
+        ValueKind.Integer or ValueKind.Enum => "a whole number",
+        ValueKind.List => "a list",
+        ValueKind.Record => "a record",
+        _ => "a number",
     };
 }

@@ -12,6 +12,8 @@ public abstract class Collider2D : Component
     internal readonly WorldShape shape = new();
     internal Rigidbody2D? body;
     internal int id;
+    // The transform's world version the outline was last built for; most colliders sit still or only move.
+    int _builtFor = -1;
 
     /// <summary>A trigger reports contacts and does not block.</summary>
     public bool isTrigger;
@@ -59,14 +61,21 @@ public abstract class Collider2D : Component
     /// <summary>Takes part in contacts and queries: its body, if any, is simulated.</summary>
     internal bool simulated => body is null || body.simulated;
 
-    /// <summary>Finds the body and recomputes the world outline from the current transforms.</summary>
+    /// <summary>Finds the body and recomputes the world outline from the current transforms, when they or the outline changed.</summary>
     internal void Refresh()
     {
         body = attachedRigidbody;
-        Build(transform.localToWorldMatrix);
+        var t = transform;
+        var toWorld = t.localToWorldMatrix;
+        if (_builtFor == t.worldVersion && !OutlineChanged()) return;
+        _builtFor = t.worldVersion;
+        Build(toWorld);
     }
 
     internal abstract void Build(in Matrix4x4 toWorld);
+
+    /// <summary>Whether the collider's own settings (offset, size, points) changed since the last <see cref="Build"/>.</summary>
+    internal abstract bool OutlineChanged();
 }
 
 /// <summary>An axis-aligned world box.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Skybrawl.Platform;
@@ -77,6 +78,7 @@ public sealed class PhysicsWorld
     internal void Remove(Rigidbody2D body) => _bodies.Remove(body);
 
     /// <summary>Moves bodies by one step, pushes dynamic bodies out of solid colliders, then raises trigger enter and exit contacts.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
         var g = gravity;

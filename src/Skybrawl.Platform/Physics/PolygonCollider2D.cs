@@ -40,8 +40,13 @@ public sealed class PolygonCollider2D : Collider2D
         _hullDirty = true;
     }
 
+    Vector2 _builtOffset;
+
+    internal override bool OutlineChanged() => _hullDirty || offset != _builtOffset;
+
     internal override void Build(in Matrix4x4 toWorld)
     {
+        _builtOffset = offset;
         if (_hullDirty) BuildHull();
         shape.SetPolygon(_hull.AsSpan(0, _hullCount), offset, toWorld);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Skybrawl.Platform;
 
 /// <summary>
@@ -52,6 +53,7 @@ internal sealed class TriggerContacts
     }
 
     /// <summary>Finds this step's touching pairs (outlines already refreshed) and raises the exits and enters.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Update()
     {
         _stamp++;
@@ -147,6 +149,7 @@ internal sealed class TriggerContacts
     }
 
     /// <summary>Insertion sort: the order barely changes from one step to the next.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SortByLeftEdge()
     {
         for (var i = 1; i < _sweep.Count; i++)

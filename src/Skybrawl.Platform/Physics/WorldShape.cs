@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Skybrawl.Platform;
@@ -12,11 +13,18 @@ internal sealed class WorldShape
     internal int count;
     internal Vector2 min, max;
 
+    /// <summary>
+    /// A rectangle square to the world axes with edges long enough to count: its opposite edges give the same axes
+    /// exactly, negated, so two of its edges decide every separating-axis test.
+    /// </summary>
+    internal bool isAxisBox;
+
     internal bool isEmpty => !isCircle && count == 0;
 
     internal void SetCircle(Vector2 c, float r)
     {
         isCircle = true;
+        isAxisBox = false;
         center = c;
         radius = r;
         min = c - new Vector2(r);
@@ -24,6 +32,7 @@ internal sealed class WorldShape
     }
 
     /// <summary>The local convex outline <paramref name="local"/>, offset, then placed by <paramref name="toWorld"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void SetPolygon(ReadOnlySpan<Vector2> local, Vector2 offset, in Matrix4x4 toWorld)
     {
         if (local.Length == 1)
@@ -46,6 +55,16 @@ internal sealed class WorldShape
             sum += v;
         }
         center = count > 0 ? sum / count : Vector2.Zero;
+        isAxisBox = IsAxisBox();
+    }
+
+    bool IsAxisBox()
+    {
+        if (count != 4) return false;
+        var v = vertices;
+        var square = (v[0].Y == v[1].Y && v[1].X == v[2].X && v[2].Y == v[3].Y && v[3].X == v[0].X)
+                  || (v[0].X == v[1].X && v[1].Y == v[2].Y && v[2].X == v[3].X && v[3].Y == v[0].Y);
+        return square && (v[1] - v[0]).LengthSquared() > Sat.ShortestEdgeSquared && (v[2] - v[1]).LengthSquared() > Sat.ShortestEdgeSquared;
     }
 
     internal void Translate(Vector2 delta)
@@ -69,12 +88,24 @@ internal static class Sat
     /// <summary>Shapes this close count as touching, so a body resting on a surface keeps its contact.</summary>
     internal const float Slop = 1e-4f;
 
-    internal static bool Overlaps(WorldShape a, WorldShape b) => Collide(a, b, out _, out _);
+    /// <summary>Edges shorter than this (squared) give no axis.</summary>
+    internal const float ShortestEdgeSquared = 1e-12f;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static bool Overlaps(WorldShape a, WorldShape b)
+    {
+        if (!a.isAxisBox || !b.isAxisBox) return Collide(a, b, out _, out _);
+        // Both square to the axes: the axis tests reduce to the boxes' sides, with the same sums as the general test.
+        return a.BoundsOverlap(b, Slop)
+            && !(b.max.X - a.min.X < -Slop) && !(a.max.X - b.min.X < -Slop)
+            && !(b.max.Y - a.min.Y < -Slop) && !(a.max.Y - b.min.Y < -Slop);
+    }
 
     /// <summary>
     /// Whether the shapes touch; if so, <paramref name="normal"/> is the direction that moves
     /// <paramref name="a"/> out of <paramref name="b"/> the shortest way and <paramref name="depth"/> how far.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool Collide(WorldShape a, WorldShape b, out Vector2 normal, out float depth)
     {
         normal = Vector2.UnitY;
@@ -100,25 +131,28 @@ internal static class Sat
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool TestEdges(WorldShape source, WorldShape a, WorldShape b, ref Vector2 normal, ref float depth)
     {
         var v = source.vertices;
         if (source.count == 2)
         {
             var e = v[1] - v[0];
-            if (e.LengthSquared() <= 1e-12f) return true;
+            if (e.LengthSquared() <= ShortestEdgeSquared) return true;
             e = Vector2.Normalize(e);
             return TestAxis(new Vector2(-e.Y, e.X), a, b, ref normal, ref depth) && TestAxis(e, a, b, ref normal, ref depth);
         }
-        for (var i = 0; i < source.count; i++)
+        var edges = source.isAxisBox ? 2 : source.count;
+        for (var i = 0; i < edges; i++)
         {
             var e = v[(i + 1) % source.count] - v[i];
-            if (e.LengthSquared() <= 1e-12f) continue;
+            if (e.LengthSquared() <= ShortestEdgeSquared) continue;
             if (!TestAxis(Vector2.Normalize(new Vector2(-e.Y, e.X)), a, b, ref normal, ref depth)) return false;
         }
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool TestAxis(Vector2 axis, WorldShape a, WorldShape b, ref Vector2 normal, ref float depth)
     {
         Project(a, axis, out var minA, out var maxA);
@@ -138,6 +172,7 @@ internal static class Sat
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Project(WorldShape s, Vector2 axis, out float min, out float max)
     {
         if (s.isCircle)

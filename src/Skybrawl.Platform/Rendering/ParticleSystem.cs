@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Skybrawl.Platform;
@@ -6,7 +7,9 @@ namespace Skybrawl.Platform;
 /// Emits, moves and draws particles. Emission runs in cycles of <see cref="duration"/> seconds (repeated when
 /// <see cref="looping"/>): a steady <see cref="rateOverTime"/> plus <see cref="bursts"/>. Live particles are
 /// kept in a fixed array of <see cref="maxParticles"/>, so a running system does not allocate; when it is
-/// full, new particles are dropped. Random numbers come from the runtime, so a seeded run repeats.
+/// full, new particles are dropped. Random numbers come from the runtime's effects source, so a seeded run repeats
+/// and the game's own numbers never depend on how many particles were made. In a runtime nothing draws, a system
+/// keeps its cycles but makes no particles.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -115,6 +118,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {
+        if (!runtime.options.drawn) return;
         var placement = ShapePen.MatrixOf(transform);
         for (var i = 0; i < count; i++) Spawn(placement, 0f, _time);
     }
@@ -134,6 +138,7 @@ public sealed class ParticleSystem : Renderer
 
     protected internal override void OnDisable() => Stop(clear: true);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected internal override void Update()
     {
         var dt = useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
@@ -144,8 +149,9 @@ public sealed class ParticleSystem : Renderer
             _playing = false;
             return;
         }
-        var placement = ShapePen.MatrixOf(transform);
-        Move(dt, placement);
+        // Undrawn, the cycles still run (a system that does not loop still ends) but nothing is made, so nothing moves.
+        var placement = runtime.options.drawn ? ShapePen.MatrixOf(transform) : Matrix3x2.Identity;
+        if (_count > 0) Move(dt, placement);
         if (_emitting) Advance(dt, placement);
         if (!_emitting && _count == 0) _playing = false;
     }
@@ -213,6 +219,7 @@ public sealed class ParticleSystem : Renderer
 
     void EmitDuring(float from, float span, Matrix3x2 placement)
     {
+        if (!runtime.options.drawn) return;
         var to = from + span;
         for (var i = 0; i < bursts.Count; i++)
         {
@@ -234,7 +241,7 @@ public sealed class ParticleSystem : Renderer
     void Spawn(Matrix3x2 placement, float age, float birthTime)
     {
         if (_count >= _particles.Length) return;
-        var random = runtime.random;
+        var random = runtime.effectsRandom;
         var lifetime = startLifetime.Pick(random);
         if (lifetime <= 0f || age >= lifetime) return;
         var speed = startSpeed.Pick(random);

@@ -10,7 +10,7 @@ namespace Skybrawl.Platform;
 public sealed class TrailRenderer : LineStyleRenderer
 {
     Vector2[] _points = new Vector2[32];
-    float[] _times = new float[32];
+    double[] _times = new double[32];
     int _first;
     int _count;
 
@@ -45,7 +45,7 @@ public sealed class TrailRenderer : LineStyleRenderer
 
     protected internal override void LateUpdate()
     {
-        var now = Time.time;
+        var now = Time.timeAsDouble;
         DropOlderThan(now - time);
         if (!emitting) return;
         var here = Head();
@@ -55,14 +55,14 @@ public sealed class TrailRenderer : LineStyleRenderer
 
     public override void Draw(DrawList list)
     {
-        var now = Time.time;
+        var now = Time.timeAsDouble;
         var life = MathF.Max(time, 1e-4f);
         stroke.Clear();
         if (emitting) stroke.Add(Head(), 0f);
         for (var i = _count - 1; i >= 0; i--)
         {
             var k = (_first + i) % _points.Length;
-            var age = now - _times[k];
+            var age = (float)(now - _times[k]);
             if (age > time) break;
             stroke.Add(_points[k], age / life);
         }
@@ -77,7 +77,7 @@ public sealed class TrailRenderer : LineStyleRenderer
 
     Vector2 Newest() => _points[(_first + _count - 1) % _points.Length];
 
-    void DropOlderThan(float oldest)
+    void DropOlderThan(double oldest)
     {
         while (_count > 0 && _times[_first] < oldest)
         {
@@ -86,7 +86,7 @@ public sealed class TrailRenderer : LineStyleRenderer
         }
     }
 
-    void Push(Vector2 point, float at)
+    void Push(Vector2 point, double at)
     {
         if (_count == _points.Length) GrowRing();
         var k = (_first + _count) % _points.Length;
@@ -98,7 +98,7 @@ public sealed class TrailRenderer : LineStyleRenderer
     void GrowRing()
     {
         var points = new Vector2[_points.Length * 2];
-        var times = new float[_points.Length * 2];
+        var times = new double[_points.Length * 2];
         for (var i = 0; i < _count; i++)
         {
             var k = (_first + i) % _points.Length;

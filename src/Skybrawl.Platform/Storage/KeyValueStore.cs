@@ -6,12 +6,14 @@ namespace Skybrawl.Platform;
 
 /// <summary>
 /// Named ints, floats and texts, kept in one file of the data folder. Every change is written
-/// through at once (atomically); a write that fails keeps the value in memory, is reported, and is
-/// tried again with the next change or <see cref="Save"/>.
+/// through at once (atomically, the last content kept as the previous generation); a write that
+/// fails keeps the value in memory, is reported once, and is tried again with the next write or
+/// <see cref="Save"/>.
 /// </summary>
 /// <remarks>
-/// The file is one JSON object per line: a header line, then one line per key. A damaged file keeps
-/// every line that still reads, is reported, is kept aside, and is replaced by a clean one.
+/// The file is one JSON object per line (LF or CRLF): a header line, then one line per key. A damaged
+/// file keeps every line that still reads, takes the keys it lost from the previous generation, is
+/// reported, is kept aside, and is replaced by a clean one.
 /// </remarks>
 public sealed class KeyValueStore
 {
@@ -21,8 +23,8 @@ public sealed class KeyValueStore
 
     readonly Storage _storage;
     readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
-    bool _unsaved;
-    bool _failingReported;
+    // The previous generation as it was when the store was read, before this run's writes replaced it.
+    readonly Dictionary<string, object> _previous = new(StringComparer.Ordinal);
 
     internal KeyValueStore(Storage storage)
     {
@@ -31,7 +33,7 @@ public sealed class KeyValueStore
     }
 
     /// <summary>Changes not yet on disk because the last write failed.</summary>
-    public bool hasUnsavedChanges => _unsaved;
+    public bool hasUnsavedChanges => _storage.IsPending(FileName);
 
     public IReadOnlyCollection<string> keys => _values.Keys;
 
@@ -51,6 +53,15 @@ public sealed class KeyValueStore
 
     public bool TryGetString(string key, out string value) => TryGet(key, out value!);
 
+    /// <summary>The text <paramref name="key"/> held in the store's previous generation, as it was when the store was read.</summary>
+    public bool TryGetPreviousString(string key, out string value)
+    {
+        value = "";
+        if (!_previous.TryGetValue(key, out var v) || v is not string text) return false;
+        value = text;
+        return true;
+    }
+
     public void SetInt(string key, int value) => Set(key, value);
 
     public void SetFloat(string key, float value) => Set(key, value);
@@ -62,12 +73,8 @@ public sealed class KeyValueStore
         if (_values.Remove(key)) WriteThrough();
     }
 
-    /// <summary>Writes pending changes now.</summary>
-    /// <exception cref="IOException">The file could not be written; the values stay in memory.</exception>
-    public void Save()
-    {
-        if (_unsaved) Write();
-    }
+    /// <summary>Writes pending changes now; returns whether none is left (a failure is reported, and the values stay in memory).</summary>
+    public bool Save() => !hasUnsavedChanges || _storage.Write(FileName, Encode());
 
     bool TryGet<T>(string key, out T? value)
     {
@@ -83,33 +90,12 @@ public sealed class KeyValueStore
     void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old.Equals(value) && !_unsaved) return;
+        if (_values.TryGetValue(key, out var old) && old.Equals(value) && !hasUnsavedChanges) return;
         _values[key] = value;
         WriteThrough();
     }
 
-    void WriteThrough()
-    {
-        _unsaved = true;
-        try
-        {
-            Write();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (_failingReported) return;
-            _failingReported = true;
-            _storage.Report(new StorageProblem(FileName, $"could not be written ({e.Message}); the values are kept in memory and written with the next change"));
-        }
-    }
-
-    void Write()
-    {
-        _storage.EnsureDirectory();
-        AtomicFile.WriteAllBytes(_storage.PathOf(FileName), Encode());
-        _unsaved = false;
-        _failingReported = false;
-    }
+    void WriteThrough() => _storage.Write(FileName, Encode());
 
     byte[] Encode()
     {
@@ -144,56 +130,87 @@ public sealed class KeyValueStore
     void Load()
     {
         var path = _storage.PathOf(FileName);
-        byte[] bytes;
+        ReadPrevious(path);
+        string? what = null;
+        string? aside = null;
         try
         {
-            if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
+            if (_storage.IsFolder(FileName))
+            {
+                what = "is a folder where the file belongs";
+            }
+            else if (!AtomicFile.Exists(path))
+            {
+                if (!AtomicFile.Exists(AtomicFile.PreviousOf(path))) return;
+                what = "is missing";
+            }
+            else
+            {
+                var (lines, damaged, sawHeader) = Read(File.ReadAllBytes(path), _values);
+                if (sawHeader && damaged == 0) return;
+                what = lines == 0 ? "is empty" : !sawHeader && damaged == 0 ? "has no header line" : $"has {damaged} unreadable line(s) of {lines}";
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Set it aside so that the next write cannot replace what may still be recovered by hand.
-            string? unreadable = null;
-            try
-            {
-                unreadable = _storage.KeepAside(FileName);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-            }
-            _storage.Report(new StorageProblem(FileName, $"could not be read ({e.Message}); the game starts without the stored values", unreadable));
-            return;
+            what = $"could not be read ({e.Message})";
         }
 
+        try
+        {
+            // Set it aside so that the next write cannot replace what may still be recovered by hand.
+            aside = _storage.KeepAside(FileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            what += $"; it could not be kept aside ({e.Message})";
+        }
+        var read = _values.Count;
+        var recovered = TakeLostKeysFromPrevious();
+        what += $"; {read} value(s) were read" + (recovered > 0 ? $", {recovered} more from its previous copy" : "");
+        if (!_storage.Write(FileName, Encode())) what += "; writing it again failed";
+        _storage.Report(new StorageProblem(FileName, what, aside));
+    }
+
+    void ReadPrevious(string path)
+    {
+        try
+        {
+            var previousPath = AtomicFile.PreviousOf(path);
+            if (AtomicFile.Exists(previousPath)) Read(File.ReadAllBytes(previousPath), _previous);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _previous.Clear();
+        }
+    }
+
+    int TakeLostKeysFromPrevious()
+    {
+        var taken = 0;
+        foreach (var (key, value) in _previous)
+            if (_values.TryAdd(key, value)) taken++;
+        return taken;
+    }
+
+    /// <summary>Reads the lines of a store file into <paramref name="into"/>: how many lines there were, how many did not read, and whether the first was the header.</summary>
+    static (int lines, int damaged, bool sawHeader) Read(ReadOnlySpan<byte> rest, IDictionary<string, object> into)
+    {
         var lines = 0;
         var damaged = 0;
         var sawHeader = false;
-        var rest = bytes.AsSpan();
         while (rest.Length > 0)
         {
             var end = rest.IndexOf((byte)'\n');
             var line = end < 0 ? rest : rest[..end];
             rest = end < 0 ? default : rest[(end + 1)..];
+            if (line.Length > 0 && line[^1] == '\r') line = line[..^1];
             if (line.IsEmpty) continue;
             lines++;
             if (!sawHeader && lines == 1 && IsHeader(line)) sawHeader = true;
-            else if (!TryReadEntry(line)) damaged++;
+            else if (!TryReadEntry(line, into)) damaged++;
         }
-        if (sawHeader && damaged == 0) return;
-
-        var what = lines == 0 ? "is empty" : !sawHeader && damaged == 0 ? "has no header line" : $"has {damaged} unreadable line(s) of {lines}";
-        string? aside = null;
-        try
-        {
-            aside = _storage.KeepAside(FileName);
-            Write();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _unsaved = true;
-            what += $"; repairing it failed ({e.Message})";
-        }
-        _storage.Report(new StorageProblem(FileName, $"{what}; {_values.Count} value(s) were read and kept", aside));
+        return (lines, damaged, sawHeader);
     }
 
     static bool IsHeader(ReadOnlySpan<byte> line)
@@ -212,7 +229,7 @@ public sealed class KeyValueStore
         }
     }
 
-    bool TryReadEntry(ReadOnlySpan<byte> line)
+    static bool TryReadEntry(ReadOnlySpan<byte> line, IDictionary<string, object> into)
     {
         try
         {
@@ -223,9 +240,9 @@ public sealed class KeyValueStore
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("key", out var keyElement) || keyElement.ValueKind != JsonValueKind.String)
                 return false;
             var key = keyElement.GetString()!;
-            if (root.TryGetProperty("int", out var i) && i.TryGetInt32(out var whole)) _values[key] = whole;
-            else if (root.TryGetProperty("float", out var f) && TryReadFloat(f, out var real)) _values[key] = real;
-            else if (root.TryGetProperty("string", out var s) && s.ValueKind == JsonValueKind.String) _values[key] = s.GetString()!;
+            if (root.TryGetProperty("int", out var i) && i.TryGetInt32(out var whole)) into[key] = whole;
+            else if (root.TryGetProperty("float", out var f) && TryReadFloat(f, out var real)) into[key] = real;
+            else if (root.TryGetProperty("string", out var s) && s.ValueKind == JsonValueKind.String) into[key] = s.GetString()!;
             else return false;
             return true;
         }

@@ -22,6 +22,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public bool IsInteractable() => interactable && CanvasGroup.InteractableAt(transform);
 
+    /// <summary>Clicks the button from the keyboard or a gamepad: the same as a pointer click on it.</summary>
+    public void Press()
+    {
+        if (isActiveAndEnabled && IsInteractable()) onClick.Invoke();
+    }
+
     public void OnPointerDown(PointerEventData data)
     {
         if (!IsInteractable()) return;

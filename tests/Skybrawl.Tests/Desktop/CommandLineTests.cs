@@ -24,12 +24,12 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = Ok("--size", "800x600", "--fullscreen", "--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "save",
+        var o = Ok("--size", "800x600", "--fullscreen", "--frames", "120", "--screenshot", "shot.png", "--data-dir", "save",
             "--seed", "-7", "--debug-keys", "--quick-match", "--hero", "3", "--enemy", "0");
         Assert.Equal((800, 600), (o.width, o.height));
         Assert.True(o.fullscreen);
         Assert.Equal(120, o.frames);
-        Assert.Equal(Path.GetFullPath("out/shot.png"), o.screenshot);
+        Assert.Equal(Path.GetFullPath("shot.png"), o.screenshot);
         Assert.Equal(Path.GetFullPath("save"), o.dataDirectory);
         Assert.Equal(-7, o.seed);
         Assert.True(o.debugKeys);
@@ -44,6 +44,17 @@ public class CommandLineTests
     {
         var o = Ok("--simulate", "vs", "--matches", "10", "--seed", "4");
         Assert.Equal(("vs", 10, 4), (o.simulate, o.matches, o.seed));
+    }
+
+    [Theory]
+    [InlineData("2027-01-05T10:00:00", 10, 0)]
+    [InlineData("2027-01-05T23:59", 23, 59)]
+    [InlineData("2027-01-05", 0, 0)]
+    public void The_clock_start_is_a_local_time_in_iso_form(string value, int hour, int minute)
+    {
+        var now = Ok("--now", value).now;
+        Assert.Equal(new DateTime(2027, 1, 5, hour, minute, 0), now);
+        Assert.Equal(DateTimeKind.Unspecified, now!.Value.Kind);
     }
 
     [Theory]
@@ -66,6 +77,16 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new string[0], MsaaMode.Auto, false)]
+    [InlineData(new[] { "--msaa", "on", "--stats" }, MsaaMode.On, true)]
+    [InlineData(new[] { "--msaa=off" }, MsaaMode.Off, false)]
+    public void Smoothing_and_frame_statistics_are_chosen(string[] args, MsaaMode msaa, bool stats)
+    {
+        var o = Ok(args);
+        Assert.Equal((msaa, stats), (o.msaa, o.stats));
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_is_a_flag(string arg) => Assert.True(Ok(arg).help);
@@ -83,7 +104,11 @@ public class CommandLineTests
     [InlineData("--frames needs a number", "--frames")]
     [InlineData("'ten' is not a whole number", "--frames", "ten")]
     [InlineData("--frames must be at least 1, not 0", "--frames", "0")]
-    [InlineData("'99999999999' is not a whole number", "--seed", "99999999999")]
+    [InlineData("--seed '99999999999' is too large (at most 2147483647)", "--seed", "99999999999")]
+    [InlineData("--frames '99999999999' is too large", "--frames", "99999999999")]
+    [InlineData("--frames '-99999999999' is too small (at least 1)", "--frames", "-99999999999")]
+    [InlineData("'12e3' is not a whole number", "--frames", "12e3")]
+    [InlineData("the folder /nonexistent-skybrawl does not exist", "--screenshot", "/nonexistent-skybrawl/shot.png")]
     [InlineData("--hero must be at least 0, not -1", "--hero", "-1")]
     [InlineData("must name a .png file", "--screenshot", "shot.jpg")]
     [InlineData("--data-dir needs a path", "--data-dir", "")]
@@ -91,8 +116,14 @@ public class CommandLineTests
     [InlineData("--simulate needs a mode", "--simulate")]
     [InlineData("--matches needs --simulate", "--matches", "3")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("--now needs a local time", "--now")]
+    [InlineData("'05/01/2027' is not a local time", "--now", "05/01/2027")]
+    [InlineData("'2027-02-30T10:00:00' is not a local time", "--now", "2027-02-30T10:00:00")]
+    [InlineData("--msaa 'yes' is not on, off or auto", "--msaa", "yes")]
+    [InlineData("--msaa needs on, off or auto", "--msaa")]
     [InlineData("'gallery' is not a showcase page", "--showcase", "gallery")]
-    [InlineData("--showcase needs a page: roster, forms, effects, hud", "--showcase")]
+    [InlineData("--showcase needs a page: roster, forms, effects, hud, demo", "--showcase")]
+    [InlineData("--showcase: page 'hud' takes no pose", "--showcase", "hud:idle")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);
@@ -101,11 +132,18 @@ public class CommandLineTests
         Assert.Contains(expected, result.error);
     }
 
+    [Theory]
+    [InlineData(new[] { "--simulate", "vs", "--size", "800x600", "--seed", "2", "--frames", "3", "--size", "900x600" }, new[] { "--size", "--frames" })]
+    [InlineData(new[] { "--enemy", "1", "--simulate", "vs", "--matches", "2", "--data-dir", "d" }, new[] { "--enemy" })]
+    [InlineData(new[] { "--size", "800x600" }, new string[0])]
+    public void A_simulation_names_the_options_it_has_no_use_for(string[] args, string[] ignored) =>
+        Assert.Equal(ignored, Ok(args).ignoredBySimulation);
+
     [Fact]
     public void Usage_lists_every_option_the_parser_accepts()
     {
-        foreach (var name in new[] { "--size", "--fullscreen", "--frames", "--screenshot", "--data-dir", "--seed", "--debug-keys",
-                     "--quick-match", "--hero", "--enemy", "--simulate", "--matches", "--showcase", "--help" })
+        foreach (var name in new[] { "--size", "--fullscreen", "--frames", "--screenshot", "--data-dir", "--seed", "--now", "--debug-keys",
+                     "--quick-match", "--hero", "--heroes", "--enemy", "--simulate", "--matches", "--showcase", "--help" })
         {
             Assert.Contains(name, CommandLine.Usage);
             Assert.DoesNotContain("unknown option", CommandLine.Parse([name, "x"]).error ?? "");

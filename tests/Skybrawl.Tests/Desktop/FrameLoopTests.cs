@@ -19,6 +19,8 @@ public class FrameLoopTests
         public int height { get; set; } = 720;
         public void SetTargetFrameRate(int framesPerSecond) => frameRates.Add(framesPerSecond);
         public void DrawFrame(Runtime runtime, bool capture) => drawn.Add((runtime.time.frameCount, capture));
+        public void Present() => presented++;
+        public int presented;
     }
 
     sealed class Recorder : Component

@@ -23,7 +23,7 @@ public sealed class CharacterTests : IDisposable
         Assert.Equal(expected, DamageConfig.Scale(factor, baseAmount));
 
     [Fact]
-    public void A_killing_blow_reports_one_death_and_later_blows_only_repost_the_missions()
+    public void A_killing_blow_reports_one_death_and_posts_the_missions_once_whatever_blows_follow()
     {
         Enemy.TakenDamage(7000, 0);
 
@@ -37,7 +37,7 @@ public sealed class CharacterTests : IDisposable
 
         Assert.Equal(0, Enemy.status.curHealth);
         Assert.Single(_rig.world.log, l => l == "OnEnemyDie 0");
-        Assert.Equal(2, _rig.world.log.Count(l => l == "Mission Savage"));
+        Assert.Single(_rig.world.log, l => l == "Mission Savage");
         Assert.Equal(new[] { "Mission Savage", "Mission Brutal", "Mission Godlike" }, _rig.world.log.Where(l => l.StartsWith("Mission")).Take(3));
     }
 

@@ -25,6 +25,26 @@ public class DispatchTests
         Assert.Equal("", errors.ToString());
     }
 
+    [Fact]
+    public void The_simulator_tells_save_problems_as_the_game_does()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var saves = Directory.CreateTempSubdirectory("skybrawl-dispatch-").FullName;
+        try
+        {
+            Assert.Equal(0, Program.Run(["--simulate", "vs", "--matches", "1", "--data-dir", saves], output, errors));
+            File.WriteAllText(Path.Combine(saves, "MartialTour"), "{}");
+            Assert.Equal(0, Program.Run(["--simulate", "vs", "--matches", "1", "--data-dir", saves], output, errors));
+        }
+        finally
+        {
+            Directory.Delete(saves, true);
+        }
+        Assert.StartsWith("Skybrawl: save: MartialTour: ", errors.ToString());
+        Assert.Contains("(kept as MartialTour.damaged-", errors.ToString());
+    }
+
     [Theory]
     [InlineData("--hero")]
     [InlineData("--enemy")]
@@ -33,5 +53,16 @@ public class DispatchTests
         var errors = new StringWriter();
         Assert.Equal(2, Program.Run(["--quick-match", option, "999"], new StringWriter(), errors));
         Assert.Contains($"{option} 999 is not a hero form", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData(new[] { "--simulate", "tour" }, "--simulate tour needs a tour name")]
+    [InlineData(new[] { "--simulate", "tour", "moonSaga" }, "--simulate tour 'moonSaga' is not a tour")]
+    [InlineData(new[] { "--simulate", "3v3", "--hero", "999" }, "--hero 999 is not a hero form")]
+    public void A_simulation_the_game_cannot_play_is_refused_with_its_reason(string[] args, string reason)
+    {
+        var errors = new StringWriter();
+        Assert.Equal(2, Program.Run(args, new StringWriter(), errors));
+        Assert.Contains(reason, errors.ToString());
     }
 }

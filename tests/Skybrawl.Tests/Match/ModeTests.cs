@@ -125,6 +125,7 @@ public class ModeTests
     [Theory]
     [InlineData(TourType.RageAggressionSaga, 9, TourType.GodBattleSaga)]
     [InlineData(TourType.GodBattleSaga, 6, TourType.PowerTournament)]
+    [InlineData(TourType.HellSaga, 7, TourType.KurothSaga)]
     public void Thresholds_open_the_next_tour(TourType tour, int wins, TourType opened)
     {
         using var f = new MatchFixture();
@@ -137,5 +138,6 @@ public class ModeTests
         Assert.True(target.isUnlock);
         Assert.NotEmpty(target.enemies);
         Assert.Equal(tour == TourType.RageAggressionSaga ? [6000] : new List<int>(), target.curPlayerHealth);
+        Assert.Equal([opened], f.unlockPopups.ConvertAll(p => p.tour));
     }
 }

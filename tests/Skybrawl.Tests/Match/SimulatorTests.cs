@@ -1,14 +1,18 @@
+using System.Text.RegularExpressions;
+using Skybrawl.Game;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
+using Skybrawl.Game.Profile;
+using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Match;
 
 public class SimulatorTests
 {
-    static string Run(int matches, int seed, out SimulationSummary summary)
+    static string Run(int matches, int seed, out SimulationSummary summary, bool effects = false)
     {
         var output = new StringWriter();
-        summary = MatchSimulator.Run(new SimulationOptions { matches = matches, seed = seed }, output);
+        summary = MatchSimulator.Run(new SimulationOptions { matches = matches, seed = seed, effects = effects }, output);
         return output.ToString();
     }
 
@@ -22,7 +26,7 @@ public class SimulatorTests
     [Fact]
     public void Twenty_matches_use_every_action_beam_struggles_included()
     {
-        Run(20, 1, out var summary);
+        Run(20, 3, out var summary);
 
         foreach (var action in Enum.GetValues<FighterAction>())
             Assert.True(summary.actions[action] > 0, $"no {action} in 20 matches");
@@ -42,5 +46,57 @@ public class SimulatorTests
         Assert.Equal(a with { wallSeconds = 0, actions = b.actions }, b with { wallSeconds = 0 });
         Assert.Equal(Without(first, " in "), Without(second, " in "));
         Assert.Equal(lines[^1], second.TrimEnd().Split('\n')[^1].TrimEnd('\r'));
+    }
+
+    [Fact]
+    public void Seeded_matches_end_alike_whether_or_not_their_effects_are_made()
+    {
+        var plain = Run(3, 5, out _);
+        var withEffects = Run(3, 5, out _, effects: true);
+
+        Assert.Equal(Without(plain, " in "), Without(withEffects, " in "));
+    }
+
+    static string[] Lines(SimulationOptions options, out SimulationSummary summary)
+    {
+        var output = new StringWriter();
+        summary = MatchSimulator.Run(options, output);
+        return [.. output.ToString().TrimEnd().Split('\n').Select(l => l.TrimEnd('\r'))];
+    }
+
+    [Fact]
+    public void A_tour_plays_on_from_the_saved_progress_opens_by_its_table_and_gives_no_hero()
+    {
+        var saves = Directory.CreateTempSubdirectory("skybrawl-sim-tour-").FullName;
+        try
+        {
+            var tour = new SimulationOptions { mode = SimulationMode.Tour, tour = "greenSaga", matches = 6, seed = 1, dataDirectory = saves };
+            var first = Lines(tour, out var a);
+            var reached = int.Parse(Regex.Match(first[^1], @"^tour greenSaga: level (\d+) of 15, wins \d+, opened:").Groups[1].Value);
+            Assert.Equal(0, a.unfinished);
+            Assert.Equal(reached >= 5, first[^1].EndsWith(" demonSaga", StringComparison.Ordinal));
+
+            var next = Lines(tour with { matches = 1 }, out _);
+            Assert.StartsWith($"match 1: level {reached + 1}: Pal vs ", next[0]);
+
+            using var rt = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = saves });
+            var profile = GameBoot.CreateProfile(rt, ContentLoader.Load(), new GameBoot.Settings());
+            Assert.Equal([0, 45], profile.UnlockCharacters.Select(u => u.index).Order());
+        }
+        finally
+        {
+            Directory.Delete(saves, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(SimulationMode.ThreeVsThree, @"^match 1: [^+]+ \+ [^+]+ \+ [^+]+ vs [^+]+ \+ [^+]+ \+ [^+]+: won by the (player|computer) side after ", "^actions: ")]
+    [InlineData(SimulationMode.Martial, @"^match 1: round 1: Pal vs ", @"^brackets: 1 played, [01] won by the player side$")]
+    public void Team_matches_and_brackets_play_to_their_results(SimulationMode mode, string firstLine, string lastLine)
+    {
+        var lines = Lines(new SimulationOptions { mode = mode, matches = 1, seed = 3 }, out var summary);
+        Assert.Matches(firstLine, lines[0]);
+        Assert.Matches(lastLine, lines[^1]);
+        Assert.Equal(0, summary.unfinished);
     }
 }

@@ -165,6 +165,37 @@ public sealed class InputKitTests : UITestScene
     }
 
     [Fact]
+    public void A_locked_button_reads_up_from_every_source_until_its_last_mark_goes()
+    {
+        var keys = new KeyboardSource().BindButton("Skill1", Key.K);
+        var pad = new GamepadSource().BindButton("Skill1", 2);
+        kit.AddSource(keys);
+        kit.AddSource(pad);
+        var first = new GameObject("mark").AddComponent(new InputLockMark { buttonName = "Skill1" });
+        var second = new GameObject("mark2").AddComponent(new InputLockMark { buttonName = "Skill1" });
+        var seen = new List<(bool down, bool held)>();
+        void Record()
+        {
+            Frame();
+            seen.Add((kit.GetButtonDown("Skill1"), kit.GetButton("Skill1")));
+        }
+
+        keys.SetKey(Key.K, true);
+        Record();
+        keys.SetKey(Key.K, false);
+        pad.SetButton(2, true);
+        Record();
+        first.gameObject.SetActive(false);
+        Record();
+        second.gameObject.SetActive(false);
+        Record();
+        Record();
+
+        Assert.Equal(new[] { (false, false), (false, false), (false, false), (true, true), (false, true) }, seen);
+        Assert.False(kit.IsLocked("Skill1"));
+    }
+
+    [Fact]
     public void A_press_and_release_within_one_frame_still_counts_as_a_press()
     {
         var button = ImageBox("punch", new Vector2(1000, 500), new Vector2(80, 80)).gameObject.AddComponent<OnScreenButton>();

@@ -288,4 +288,57 @@ public sealed class PhysicsTests : IDisposable
         Assert.Empty(_log);
         Assert.Single(_runtime.physics.OverlapCircle(Vector2.Zero, 0.1f));
     }
+
+    // Boxes square to the axes take a shorter way through the overlap test; it must agree with the general one,
+    // at the touching edge, mirrored, and across the slop.
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1f, 1f)]
+    [InlineData(2f, 0f, 1f, 1f, 1f)]
+    [InlineData(2.0001f, 0f, 1f, 1f, 1f)]
+    [InlineData(2.0002f, 0f, 1f, 1f, 1f)]
+    [InlineData(0f, 1.00005f, 1f, 1f, -1f)]
+    [InlineData(0.3f, 0.2f, 0.1f, 3f, -1f)]
+    [InlineData(5f, 5f, 1f, 1f, 1f)]
+    public void Square_boxes_overlap_exactly_as_the_general_test_says(float dx, float dy, float width, float height, float mirror)
+    {
+        var a = Make("a", Vector2.Zero);
+        var boxA = Box<BoxCollider2D>(a, new Vector2(width, height), trigger: true);
+        var b = Make("b", new Vector2(dx, dy));
+        b.transform.localScale = new Vector3(mirror, 1f, 1f);
+        var boxB = Box<BoxCollider2D>(b, new Vector2(1f, 1f));
+
+        boxA.Refresh();
+        boxB.Refresh();
+
+        Assert.True(boxA.shape.isAxisBox && boxB.shape.isAxisBox);
+        Assert.Equal(Sat.Collide(boxA.shape, boxB.shape, out _, out _), Sat.Overlaps(boxA.shape, boxB.shape));
+        Assert.Equal(Sat.Collide(boxB.shape, boxA.shape, out _, out _), Sat.Overlaps(boxB.shape, boxA.shape));
+    }
+
+    // Outlines are rebuilt only when something changed; each kind of change must still reach them.
+    [Theory]
+    [InlineData("radius", 2f, 2f)]
+    [InlineData("size", 3f, 1f)]
+    [InlineData("offset", 1.5f, 0.5f)]
+    [InlineData("move", 10.5f, 0.5f)]
+    [InlineData("parent", 5.5f, 0.5f)]
+    public void A_collider_outline_follows_every_change_after_it_was_read(string change, float maxX, float maxY)
+    {
+        var parent = Make("parent", Vector2.Zero);
+        var obj = Make("obj", Vector2.Zero);
+        obj.transform.SetParent(parent.transform);
+        Collider2D collider = change == "radius" ? obj.AddComponent<CircleCollider2D>() : Box<BoxCollider2D>(obj, Vector2.One);
+        _ = collider.bounds;
+
+        switch (change)
+        {
+            case "radius": ((CircleCollider2D)collider).radius = 2f; break;
+            case "size": ((BoxCollider2D)collider).size = new Vector2(6f, 2f); break;
+            case "offset": collider.offset = new Vector2(1f, 0f); break;
+            case "move": obj.transform.position = new Vector3(10f, 0f, 0f); break;
+            case "parent": parent.transform.position = new Vector3(5f, 0f, 0f); break;
+        }
+
+        Assert.Equal(new Vector2(maxX, maxY), collider.bounds.max);
+    }
 }

@@ -13,7 +13,7 @@ public sealed class StoreTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 
-    Storage Open() => new(_dir) { clock = () => Noon };
+    Storage Open() => new(_dir) { clock = { source = () => Noon } };
 
     string StorePath => Path.Combine(_dir, KeyValueStore.FileName);
 
@@ -34,7 +34,7 @@ public sealed class StoreTests : IDisposable
         Assert.Equal("W\0\n\u00e9\"", again.store.GetString("name"));
         Assert.False(again.store.HasKey("gone"));
         Assert.Empty(again.problems);
-        Assert.Equal(new[] { KeyValueStore.FileName }, Directory.GetFiles(_dir).Select(Path.GetFileName));
+        Assert.Equal([KeyValueStore.FileName, KeyValueStore.FileName + ".previous"], Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
     }
 
     [Fact]
@@ -84,7 +84,8 @@ public sealed class StoreTests : IDisposable
         var kept = storage.store;
 
         Assert.Equal(1, kept.GetInt("a"));
-        Assert.Equal(damage != "garbled line", kept.HasKey("b"));
+        // "b" was in the previous generation too; "c" was written last, so only this file had it.
+        Assert.Equal("two", kept.GetString("b"));
         Assert.Equal(damage != "truncated", kept.HasKey("c"));
         var problem = Assert.Single(storage.problems);
         Assert.Equal("store.jsonl.damaged-20261223-120005", problem.keptAsideAs);
@@ -111,39 +112,182 @@ public sealed class StoreTests : IDisposable
     record Problem(string name);
 
     [Fact]
-    public void An_interrupted_write_leaves_the_old_file_intact()
+    public void A_failed_write_leaves_the_old_file_intact_and_is_written_with_the_next_save()
     {
         var store = Open().store;
         store.SetInt("coins", 10);
         var before = File.ReadAllBytes(StorePath);
-        // A directory in the way of the temporary file makes the next write fail before the rename.
-        var temporary = Path.Combine(_dir, "." + KeyValueStore.FileName + ".tmp");
-        Directory.CreateDirectory(temporary);
-
         var storage = Open();
+        // A folder where the previous generation goes makes the replacing step fail before the rename.
+        var blocker = Path.Combine(_dir, KeyValueStore.FileName + ".previous", "x");
+        Directory.CreateDirectory(blocker);
+
         storage.store.SetInt("coins", 20);
+        storage.store.SetInt("coins", 30);
 
         Assert.Equal(before, File.ReadAllBytes(StorePath));
-        Assert.Equal(20, storage.store.GetInt("coins"));
+        Assert.Equal(30, storage.store.GetInt("coins"));
         Assert.True(storage.store.hasUnsavedChanges);
         Assert.Contains("could not be written", Assert.Single(storage.problems).message);
 
-        Directory.Delete(temporary);
-        storage.store.Save();
-        Assert.Equal(20, Open().store.GetInt("coins"));
+        Directory.Delete(Path.GetDirectoryName(blocker)!, recursive: true);
+        Assert.True(storage.store.Save());
+        Assert.Equal(30, Open().store.GetInt("coins"));
     }
 
     [Fact]
-    public void A_temporary_file_left_by_a_crash_is_ignored()
+    public void A_failed_file_write_stays_pending_is_reported_once_and_goes_out_with_the_next_write_or_the_flush()
+    {
+        var storage = Open();
+        storage.WriteText("TourInfo", "1");
+        File.Delete(Path.Combine(_dir, "TourInfo"));
+        Directory.CreateDirectory(Path.Combine(_dir, "TourInfo"));
+
+        Assert.False(storage.WriteText("TourInfo", "2"));
+        Assert.True(storage.WriteText("MissionData", "m"));
+        Assert.True(storage.IsPending("TourInfo"));
+        Assert.Equal("TourInfo", Assert.Single(storage.problems).name);
+
+        Directory.Delete(Path.Combine(_dir, "TourInfo"));
+        storage.WriteText("MissionData", "n");
+        Assert.Equal("2", storage.ReadText("TourInfo"));
+        Assert.False(storage.hasPendingWrites);
+
+        Directory.CreateDirectory(Path.Combine(_dir, "Com3x3Mode"));
+        storage.WriteText("Com3x3Mode", "c");
+        Assert.False(storage.Flush());
+        Assert.Contains("lost", storage.problems[^1].message);
+        Directory.Delete(Path.Combine(_dir, "Com3x3Mode"));
+        Assert.True(storage.Flush());
+        Assert.Equal("c", storage.ReadText("Com3x3Mode"));
+    }
+
+    [Fact]
+    public void Every_write_keeps_the_content_before_it_as_the_previous_generation()
+    {
+        var storage = Open();
+        storage.WriteText("TourInfo", "1");
+        Assert.False(storage.HasPrevious("TourInfo"));
+        storage.WriteText("TourInfo", "2");
+        storage.WriteText("TourInfo", "3");
+
+        Assert.Equal("3", storage.ReadText("TourInfo"));
+        Assert.Equal("2", storage.ReadPrevious("TourInfo"));
+    }
+
+    [Fact]
+    public void A_lost_store_file_is_read_from_its_previous_generation()
+    {
+        var store = Open().store;
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        File.Delete(StorePath);
+
+        var storage = Open();
+
+        Assert.Equal(1, storage.store.GetInt("a"));
+        Assert.False(storage.store.HasKey("b"));
+        Assert.Contains("previous copy", Assert.Single(storage.problems).message);
+        Assert.True(File.Exists(StorePath));
+    }
+
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    public void Lines_may_end_in_lf_or_crlf(string end)
+    {
+        var store = Open().store;
+        store.SetInt("a", 1);
+        store.SetString("b", "two");
+        File.WriteAllText(StorePath, File.ReadAllText(StorePath).Replace("\n", end));
+
+        var storage = Open();
+
+        Assert.Equal(1, storage.store.GetInt("a"));
+        Assert.Equal("two", storage.store.GetString("b"));
+        Assert.Empty(storage.problems);
+    }
+
+    [Fact]
+    public void A_symbolic_link_is_written_through_to_the_file_it_leads_to()
+    {
+        var elsewhere = Path.Combine(_dir, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        var target = Path.Combine(elsewhere, "heroes");
+        File.WriteAllText(target, "old");
+        File.CreateSymbolicLink(Path.Combine(_dir, "UnlockCharacter"), target);
+        File.CreateSymbolicLink(StorePath, Path.Combine(elsewhere, "store"));
+        var storage = Open();
+
+        storage.WriteText("UnlockCharacter", "new");
+        storage.store.SetInt("a", 1);
+
+        Assert.NotNull(new FileInfo(Path.Combine(_dir, "UnlockCharacter")).LinkTarget);
+        Assert.NotNull(new FileInfo(StorePath).LinkTarget);
+        Assert.Equal("new", File.ReadAllText(target));
+        Assert.Equal("old", storage.ReadPrevious("UnlockCharacter"));
+        var again = Open();
+        Assert.Equal(1, again.store.GetInt("a"));
+        Assert.Empty(again.problems);
+        Assert.Equal(["heroes", "heroes.previous", "store"], Directory.GetFiles(elsewhere).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void Temporary_files_and_folders_left_by_a_crash_block_nothing_and_go_when_the_folder_is_locked()
     {
         var store = Open().store;
         store.SetInt("coins", 10);
         File.WriteAllText(Path.Combine(_dir, "." + KeyValueStore.FileName + ".tmp"), "{\"skybrawl-store\":1}\n{\"key\":\"coins\",\"int\":9");
+        Directory.CreateDirectory(Path.Combine(_dir, ".TourInfo.tmp", "inside"));
+        Directory.CreateDirectory(Path.Combine(_dir, ".TourInfo." + Guid.NewGuid().ToString("N") + ".tmp"));
 
         var storage = Open();
-
-        Assert.Equal(10, storage.store.GetInt("coins"));
+        storage.store.SetInt("coins", 11);
+        Assert.True(storage.WriteText("TourInfo", "t"));
+        Assert.Equal(11, Open().store.GetInt("coins"));
         Assert.Empty(storage.problems);
+
+        using (DataFolderLock.Acquire(_dir))
+            Assert.DoesNotContain(Directory.GetFileSystemEntries(_dir), e => Path.GetFileName(e).EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_locked_folder_refuses_a_second_holder_until_it_is_released()
+    {
+        var first = DataFolderLock.Acquire(_dir);
+        var before = Directory.GetFileSystemEntries(_dir).Select(e => (e, File.GetLastWriteTimeUtc(e))).ToList();
+
+        Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(_dir));
+        Assert.Equal(before, Directory.GetFileSystemEntries(_dir).Select(e => (e, File.GetLastWriteTimeUtc(e))));
+
+        first.Dispose();
+        DataFolderLock.Acquire(_dir).Dispose();
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_is_an_io_error_not_in_use()
+    {
+        Directory.CreateDirectory(_dir);
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "");
+        var e = Assert.ThrowsAny<IOException>(() => DataFolderLock.Acquire(Path.Combine(file, "save")));
+        Assert.IsNotType<DataFolderInUseException>(e);
+    }
+
+    [Theory]
+    [InlineData("/data", "/home/u", "/data/skybrawl")]
+    [InlineData("", "/home/u", "/home/u/.local/share/skybrawl")]
+    [InlineData("relative/data", "/home/u", "/home/u/.local/share/skybrawl")]
+    [InlineData(null, "", "TEMP/skybrawl-u")]
+    [InlineData("./data", "home", "TEMP/skybrawl-u")]
+    public void The_default_folder_follows_the_xdg_rules_and_never_the_working_folder(string? xdg, string home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["USER"] = "u" };
+
+        var dir = Storage.DefaultDataDirectory(name => environment.GetValueOrDefault(name), home);
+
+        Assert.Equal(expected.Replace("TEMP/", Path.GetTempPath()), dir);
+        Assert.True(Path.IsPathFullyQualified(dir));
     }
 
     [Theory]

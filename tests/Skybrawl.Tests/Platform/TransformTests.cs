@@ -160,4 +160,40 @@ public sealed class TransformTests : IDisposable
         Assert.Null(root.Find("body/foot"));
         Assert.Same(hand.gameObject, _runtime.Find("hand"));
     }
+
+    public static TheoryData<string, Vector3> Moves => new()
+    {
+        { "grandparent moved", new Vector3(11f, 1f, 0f) },
+        { "grandparent turned", new Vector3(-1f, 1f, 0f) },
+        { "parent scaled", new Vector3(1f, 3f, 0f) },
+        { "grandchild moved", new Vector3(1f, 2f, 0f) },
+        { "parent moved to the root", new Vector3(1f, 1f, 0f) },
+    };
+
+    // World placements are kept between reads; every change above a transform must still reach it.
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_world_position_read_before_a_change_above_it_follows_the_change(string move, Vector3 expected)
+    {
+        var top = new GameObject("top").transform;
+        var middle = new GameObject("middle").transform;
+        middle.SetParent(top);
+        var leaf = new GameObject("leaf").transform;
+        leaf.SetParent(middle);
+        middle.localPosition = new Vector3(1f, 0f, 0f);
+        leaf.localPosition = new Vector3(0f, 1f, 0f);
+        Near(new Vector3(1f, 1f, 0f), leaf.position);
+
+        switch (move)
+        {
+            case "grandparent moved": top.localPosition = new Vector3(10f, 0f, 0f); break;
+            case "grandparent turned": top.localEulerAngles = new Vector3(0f, 0f, 90f); break;
+            case "parent scaled": middle.localScale = new Vector3(1f, 3f, 1f); break;
+            case "grandchild moved": leaf.localPosition = new Vector3(0f, 2f, 0f); break;
+            case "parent moved to the root": top.localPosition = new Vector3(5f, 5f, 0f); middle.SetParent(null, worldPositionStays: false); break;
+        }
+
+        Near(expected, leaf.position);
+        Near(expected, leaf.TransformPoint(Vector3.Zero));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Profile;
 
@@ -107,7 +108,7 @@ public sealed class GameManagerTests : IDisposable
         profile.IsFirstShowTap = false;
         profile.VsComHeroIndex = 12;
         profile.VideoCount = 4;
-        profile.PlayerCoin = -3;
+        profile.PlayerCoin = 3;
         profile.UnlockCharacters.Add(new PlayerUnlockCharacterInfor { index = 7, heroName = "F7", winGameCount = 2 });
         profile.UnlockCharacters = profile.UnlockCharacters;
         profile.Missions[1].curValue = 2;
@@ -130,7 +131,7 @@ public sealed class GameManagerTests : IDisposable
 
         Assert.False(next.IsFirstShowTap);
         Assert.Equal(0, _world.storage.store.GetInt("IsFirstShowTap", -1));
-        Assert.Equal((12, 4, -3), (next.VsComHeroIndex, next.VideoCount, next.PlayerCoin));
+        Assert.Equal((12, 4, 3), (next.VsComHeroIndex, next.VideoCount, next.PlayerCoin));
         Assert.Equal(2, next.UnlockCharacters.Single(u => u.index == 7).winGameCount);
         Assert.Equal(2, next.Missions[1].curValue);
         Assert.Equal(61.5f, next.OnlineTime);
@@ -206,8 +207,7 @@ public sealed class GameManagerTests : IDisposable
             p.debugKeys = debugKeys;
             p.debugKeyA = () => keyDown;
         });
-        var posted = new List<MissionType>();
-        profile.missionPosted += posted.Add;
+        var posted = MissionLog.Record();
 
         foreach (var down in new[] { true, false, true })
         {

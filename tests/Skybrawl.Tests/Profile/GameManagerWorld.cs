@@ -12,6 +12,7 @@ public sealed class GameManagerWorld : IDisposable
     public readonly string dir = NewDataDirectory();
     public DateTime now = new(2026, 12, 23, 4, 15, 0);
     Runtime? _runtime;
+    DataFolderLock? _lock;
 
     public Runtime runtime => _runtime ?? throw new InvalidOperationException("no run started");
 
@@ -23,12 +24,14 @@ public sealed class GameManagerWorld : IDisposable
     public static readonly string[] StoreKeys =
         ["PlayerCoin", "OnlineRewardTime", "OfflineTime", "Sound", "Music", "DailyGiftDayReward", "DailyRewardTime", "VideoCount", "VsComHero", "IsFirstShowTap"];
 
-    /// <summary>Ends the previous run, if any, and starts the next one; <paramref name="setUp"/> runs before the profile wakes.</summary>
+    /// <summary>Ends the previous run, if any, and starts the next one, holding the folder's lock as the game does; <paramref name="setUp"/> runs before the profile wakes.</summary>
     public GameManager Start(Action<GameManager>? setUp = null)
     {
         _runtime?.Dispose();
+        _lock?.Dispose();
+        _lock = DataFolderLock.Acquire(dir);
         _runtime = new Runtime(new RuntimeOptions { seed = 5, dataDirectory = dir });
-        _runtime.storage.clock = () => now;
+        _runtime.storage.clock.source = () => now;
         return CreateProfile(profile =>
         {
             profile.heroData = Catalogue();
@@ -63,13 +66,14 @@ public sealed class GameManagerWorld : IDisposable
 
     public void WriteSave(string file, string json) => File.WriteAllText(PathOf(file), EncryptHelper.Cipher(json, EncryptHelper.DefaultKey));
 
-    /// <summary>Every file of the data folder with its bytes and last write time.</summary>
+    /// <summary>Every file of the data folder but the lock, with its bytes and last write time.</summary>
     public Dictionary<string, (byte[] bytes, DateTime written)> Snapshot() =>
-        Directory.GetFiles(dir).ToDictionary(p => Path.GetFileName(p), p => (File.ReadAllBytes(p), File.GetLastWriteTimeUtc(p)));
+        Directory.GetFiles(dir).Where(p => Path.GetFileName(p) != DataFolderLock.FileName).ToDictionary(p => Path.GetFileName(p), p => (File.ReadAllBytes(p), File.GetLastWriteTimeUtc(p)));
 
     public void Dispose()
     {
         _runtime?.Dispose();
+        _lock?.Dispose();
         DeleteDataDirectory(dir);
     }
 

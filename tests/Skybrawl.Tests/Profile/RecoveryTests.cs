@@ -67,21 +67,58 @@ public sealed class RecoveryTests : IDisposable
         Assert.Empty(_world.storage.problems);
     }
 
+    public static TheoryData<string, string, Func<GameManager, object>, object> OutOfRange => new()
+    {
+        { "MissionData", "{\"Items\":[{\"missionType\":1,\"curValue\":-4,\"state\":9}]}", p => Missions(p), "1:0:UnFinish 0:0:UnFinish 5:0:UnFinish" },
+        { "MissionData", "{\"Items\":[{\"missionType\":99,\"curValue\":1,\"state\":0},{\"missionType\":5,\"curValue\":2,\"state\":1},{\"missionType\":5,\"curValue\":0,\"state\":0}]}",
+            p => Missions(p), "5:2:Complete 0:0:UnFinish 7:0:UnFinish" },
+        { "OnlineRewardConfig", "{\"Items\":[true,true]}", p => string.Join(",", p.OnlineRewardStates), "True,True,False,False" },
+        { "Com3x3Mode", "{\"Items\":[1,2,3,4]}", p => string.Join(",", p.SelectedHeros), "1,2,3" },
+        { "Com3x3Mode", "{\"Items\":[5,99999,-7]}", p => string.Join(",", p.SelectedHeros), "5,-1,-1" },
+        { "FirstShowTip", "{\"Items\":[{\"tour\":3,\"isFirstShow\":true,\"infor\":\"\",\"unlockInfor\":\"\"},{\"tour\":40,\"isFirstShow\":true,\"infor\":\"\",\"unlockInfor\":\"\"}]}",
+            p => $"{p.TipInfor.Count} {string.Join("", p.TipInfor.Select(t => t.isFirstShow ? 1 : 0))}", "15 000100000000000" },
+        { "UnlockCharacter", "{\"Items\":[{\"index\":0,\"heroName\":\"Pal\",\"gamePlayCount\":1,\"winGameCount\":1,\"killCount\":1}," +
+            "{\"index\":99999,\"heroName\":\"F9\",\"gamePlayCount\":3,\"winGameCount\":2,\"killCount\":1}," +
+            "{\"index\":12,\"heroName\":\"\",\"gamePlayCount\":-1,\"winGameCount\":0,\"killCount\":0}," +
+            "{\"index\":77777,\"heroName\":\"nobody\",\"gamePlayCount\":0,\"winGameCount\":0,\"killCount\":0}," +
+            "{\"index\":9,\"heroName\":\"F9\",\"gamePlayCount\":0,\"winGameCount\":0,\"killCount\":0}]}",
+            p => string.Join(" ", p.UnlockCharacters.Select(u => $"{u.index}:{u.heroName}:{u.gamePlayCount}")), "0:Pal:1 45:Yachan:0 9:F9:3 12:F12:0" },
+        { "TourInfo", "{\"Items\":[{\"isUnlock\":true,\"isBonusReward\":false,\"tourType\":4,\"winInTour\":-3,\"maxWinGameInTour\":2,\"curPlayerHealth\":[]," +
+            "\"lastPlayerHP\":0,\"curPlayerMana\":0,\"enemies\":[],\"bonusLevel\":[-1,3]},{\"isUnlock\":true,\"isBonusReward\":false,\"tourType\":99,\"winInTour\":0," +
+            "\"maxWinGameInTour\":0,\"curPlayerHealth\":[],\"lastPlayerHP\":0,\"curPlayerMana\":0,\"enemies\":[],\"bonusLevel\":[]}]}",
+            p => $"{p.TourInfors.Count} {(int)p.TourInfors[4].tourType}:{p.TourInfors[4].isUnlock}:{p.TourInfors[4].winInTour}:{p.TourInfors[4].maxWinGameInTour}:{string.Join(",", p.TourInfors[4].bonusLevel)} {p.TourInfors[0].enemies.Count}",
+            "15 4:True:0:2:3 15" },
+        { "MartialTour", "{\"curHeroUse\":\"Ghost\",\"level\":-2,\"esIndex\":[{\"l\":[1,2,3,4,5,6,7,8]}]}",
+            p => $"{p.MartialTourInfor.curHeroUse}|{p.MartialTourInfor.level}|{string.Join(",", p.MartialTourInfor.esIndex[0].l)}", "|0|1,2,3,4,5,6,7,8" },
+        { "MartialTour", "{\"curHeroUse\":\"F3\",\"level\":1,\"esIndex\":[{\"l\":[1,2,3,4,5,6,7,999]}]}",
+            p => $"{p.MartialTourInfor.curHeroUse}|{p.MartialTourInfor.level}|{p.MartialTourInfor.esIndex[0].l.Count}|{p.MartialTourInfor.esIndex[0].l.All(i => i is >= 0 and < 46)}", "|0|8|True" },
+        { "PlayerCoin", "-5", p => p.PlayerCoin, 0 },
+        { "VideoCount", "-1", p => p.VideoCount, 0 },
+        { "VsComHero", "99999", p => p.VsComHeroIndex, -1 },
+        { "DailyGiftDayReward", "0", p => p.DayRewardCount, 1 },
+        { "DailyGiftDayReward", "50", p => p.DayRewardCount, 8 },
+        { "Sound", "7", p => p.Sound, true },
+        { "OnlineRewardTime", "-2.5", p => p.OnlineTime, 0f },
+    };
+
+    static string Missions(GameManager p) => string.Join(" ", p.Missions.Select(m => $"{(int)m.missionType}:{m.curValue}:{m.state}"));
+
     [Theory]
-    [InlineData("MissionData", "{\"Items\":[{\"missionType\":1,\"curValue\":0,\"state\":0}]}")]
-    [InlineData("OnlineRewardConfig", "{\"Items\":[true,true]}")]
-    [InlineData("Com3x3Mode", "{\"Items\":[1,2,3,4]}")]
-    [InlineData("FirstShowTip", "{\"Items\":[]}")]
-    public void A_list_of_the_wrong_length_counts_as_damaged(string file, string json)
+    [MemberData(nameof(OutOfRange))]
+    public void Values_out_of_range_keep_what_is_sound_and_are_repaired_or_dropped_and_reported(string name, string saved, Func<GameManager, object> read, object expected)
     {
         _world.Start();
-        var firstStart = _world.ReadSave(file);
-        _world.WriteSave(file, json);
+        if (GameManagerWorld.SaveFiles.Contains(name)) _world.WriteSave(name, saved);
+        else _world.storage.store.SetString(name, EncryptHelper.Cipher(saved, EncryptHelper.DefaultKey));
 
-        _world.Start();
+        var profile = _world.Start();
 
-        Assert.Equal(firstStart, _world.ReadSave(file));
-        Assert.Contains("entries", Assert.Single(_world.storage.problems).message);
+        Assert.Equal(expected, read(profile));
+        var problem = Assert.Single(_world.storage.problems);
+        Assert.Equal(name, problem.name);
+        Assert.Contains("out of range", problem.message);
+        Assert.Equal(expected, read(_world.Start()));
+        Assert.Empty(_world.storage.problems);
     }
 
     [Fact]
@@ -106,11 +143,13 @@ public sealed class RecoveryTests : IDisposable
     [InlineData("DailyGiftDayReward", "seven")]
     [InlineData("OfflineTime", "yesterday")]
     [InlineData("DailyRewardTime", "31/31/2026 99:00:00")]
-    public void A_key_that_does_not_read_starts_again_and_its_text_is_kept_aside(string key, string text)
+    public void A_key_that_does_not_read_in_either_copy_starts_again_and_its_text_is_kept_aside(string key, string text)
     {
         SaveProgress();
         var store = _world.storage.store;
         store.SetString(key, EncryptHelper.Cipher(text, EncryptHelper.DefaultKey));
+        // One more write, so that the previous copy of the store holds the damaged text too.
+        store.SetInt("unrelated", 1);
 
         var profile = _world.Start();
 
@@ -123,6 +162,27 @@ public sealed class RecoveryTests : IDisposable
         Assert.Equal(key == "OnlineRewardTime" ? 0f : 120f, profile.OnlineTime);
         Assert.Equal(0, profile.playerOfflineSecond);
         Assert.Equal(key == "DailyRewardTime", profile.isCanRewardDailyGift);
+        _world.Start();
+        Assert.Empty(_world.storage.problems);
+    }
+
+    [Theory]
+    [InlineData("PlayerCoin", "5\u00030")]
+    [InlineData("OnlineRewardTime", "1?0")]
+    [InlineData("DailyGiftDayReward", "")]
+    public void A_key_that_does_not_read_is_recovered_from_the_previous_copy_of_the_store(string key, string text)
+    {
+        SaveProgress();
+        _world.Start().DayRewardCount = 3;
+        _world.storage.store.SetString(key, EncryptHelper.Cipher(text, EncryptHelper.DefaultKey));
+
+        var profile = _world.Start();
+
+        Assert.Equal((500, 120f, 3), (profile.PlayerCoin, profile.OnlineTime, profile.DayRewardCount));
+        var problem = Assert.Single(_world.storage.problems);
+        Assert.Equal(key, problem.name);
+        Assert.EndsWith("recovered from its previous copy", problem.message);
+        Assert.Equal(text, EncryptHelper.Cipher(_world.storage.store.GetString(problem.keptAsideAs!), EncryptHelper.DefaultKey));
         _world.Start();
         Assert.Empty(_world.storage.problems);
     }
@@ -157,7 +217,7 @@ public sealed class RecoveryTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_store_keeps_the_values_that_read()
+    public void A_damaged_store_keeps_the_values_that_read_and_takes_the_lost_ones_from_its_previous_copy()
     {
         SaveProgress();
         var path = _world.PathOf(KeyValueStore.FileName);
@@ -166,24 +226,37 @@ public sealed class RecoveryTests : IDisposable
 
         var profile = _world.Start();
 
-        Assert.Equal(0, profile.PlayerCoin);
+        Assert.Equal(500, profile.PlayerCoin);
         Assert.Equal(120f, profile.OnlineTime);
         Assert.Equal(3, profile.UnlockCharacters.Count);
-        Assert.Equal([KeyValueStore.FileName, "PlayerCoin"], _world.storage.problems.Select(p => p.name));
+        Assert.Equal([KeyValueStore.FileName], _world.storage.problems.Select(p => p.name));
         Assert.True(File.Exists(_world.PathOf(KeyValueStore.FileName + Aside)));
     }
 
     [Fact]
-    public void A_file_that_cannot_be_written_keeps_its_value_for_the_run_and_is_reported()
+    public void A_file_that_cannot_be_written_is_reported_once_and_written_with_the_next_save_or_at_exit()
     {
         var profile = _world.Start();
-        Directory.CreateDirectory(_world.PathOf(".Com3x3Mode.tmp"));
+        File.Delete(_world.PathOf("Com3x3Mode"));
+        Directory.CreateDirectory(_world.PathOf("Com3x3Mode"));
 
         profile.SelectedHeros = [1, 2, 3];
-
-        Assert.Equal([1, 2, 3], profile.SelectedHeros);
+        profile.SelectedHeros = [1, 2, 4];
+        Assert.Equal([1, 2, 4], profile.SelectedHeros);
         Assert.Equal("Com3x3Mode", Assert.Single(_world.storage.problems).name);
-        Assert.Equal("{\"Items\":[-1,-1,-1]}", _world.ReadSave("Com3x3Mode"));
+
+        Directory.Delete(_world.PathOf("Com3x3Mode"));
+        profile.PlayerCoin = 7;
+        Assert.Equal("{\"Items\":[1,2,4]}", _world.ReadSave("Com3x3Mode"));
+
+        File.Delete(_world.PathOf("TourInfo"));
+        Directory.CreateDirectory(_world.PathOf("TourInfo"));
+        profile.TourInfors[3].isUnlock = true;
+        profile.TourInfors = profile.TourInfors;
+        Directory.Delete(_world.PathOf("TourInfo"));
+        _world.runtime.Step(0f);
+        _world.runtime.NotifyQuit();
+        Assert.Contains("\"isUnlock\":true,\"isBonusReward\":false,\"tourType\":3", _world.ReadSave("TourInfo"), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -168,13 +168,13 @@ public sealed class HudTests : IDisposable
     }
 
     [Theory]
-    [InlineData(TourType.VsCom, true, false)]
-    [InlineData(TourType.TheGreenEvilSaga, true, false)]
-    [InlineData(TourType.MartialTour, true, false)]
-    [InlineData(TourType.HellSaga, false, false)]
-    [InlineData(TourType.UniversePrison, false, false)]
-    [InlineData(TourType.Com3vs3, false, true)]
-    public void ShowGameplay_prepares_the_layer_for_the_kind_of_match(TourType tourType, bool oneOnOne, bool backdrop3x3)
+    [InlineData(TourType.VsCom, true, false, false)]
+    [InlineData(TourType.TheGreenEvilSaga, true, false, false)]
+    [InlineData(TourType.MartialTour, true, false, false)]
+    [InlineData(TourType.HellSaga, false, false, true)]
+    [InlineData(TourType.UniversePrison, false, false, true)]
+    [InlineData(TourType.Com3vs3, false, true, false)]
+    public void ShowGameplay_prepares_the_layer_for_the_kind_of_match(TourType tourType, bool oneOnOne, bool backdrop3x3, bool waves)
     {
         game.gameObject.SetActive(false);
         game.pHit.SetUp(4);
@@ -187,6 +187,8 @@ public sealed class HudTests : IDisposable
         Assert.True(game.gameObject.activeSelf);
         Assert.Equal(oneOnOne, game.vsCom.gameObject.activeSelf);
         Assert.Equal(backdrop3x3, game.manDen3x3.activeSelf);
+        Assert.Equal(backdrop3x3, game.ui_3Vs3Mode.gameObject.activeSelf);
+        Assert.Equal(waves, game.moreEnemyMode.gameObject.activeSelf);
         Assert.False(game.pHit.gameObject.activeSelf);
         Assert.False(game.eHit.gameObject.activeSelf);
     }
@@ -304,6 +306,76 @@ public sealed class HudTests : IDisposable
         runtime.input.pointer.Press(Centre(game.controls.Find("Skill2")!.transform));
         runtime.Step(Frame);
         Assert.Empty(ButtonsHeld());
+    }
+
+    [Fact]
+    public void A_lock_mark_locks_its_buttons_keys_too_until_the_lock_ends()
+    {
+        var keys = new KeyboardSource().BindFightKeys(debugKeys: false);
+        runtime.input.AddSource(keys);
+        game.input.SetUpLock(LockType.LockSkill);
+        keys.SetKey(Key.K, true);
+        keys.SetKey(Key.J, true);
+        runtime.Step(Frame);
+        Assert.False(runtime.input.GetButton(Ultis.SKILL1));
+        Assert.True(runtime.input.GetButtonDown(Ultis.PUNCH));
+
+        game.input.SetUpDefaults();
+        runtime.Step(Frame);
+        Assert.True(runtime.input.GetButtonDown(Ultis.SKILL1));
+    }
+
+    [Fact]
+    public void The_hunt_tally_shows_only_in_a_hunt_and_counts_the_caught_balls()
+    {
+        var tally = game.GetComponentInChildren<UITalismanCount>()!;
+        runtime.Step(Frame);
+        Assert.False(tally.pill.activeSelf);
+        match.isSpawnTalismanBall = true;
+        match.talismanBallTarget = 3;
+        GameController.TalismanBall = 2;
+        runtime.Step(Frame);
+        Assert.True(tally.pill.activeSelf);
+        Assert.Equal("2 / 3", tally.countTxt.text);
+    }
+
+    [Fact]
+    public void More_enemies_than_wave_panels_reuse_the_first()
+    {
+        game.moreEnemyMode.OnShow();
+        var handed = Enumerable.Range(0, HudTeamPanels.WavePanels + 1).Select(_ => game.moreEnemyMode.GetEInfor()).ToList();
+        Assert.Equal(HudTeamPanels.WavePanels, handed.Distinct().Count());
+        Assert.Same(handed[0], handed[^1]);
+        handed[1].OnPlayerDie();
+        Assert.Same(handed[1], game.moreEnemyMode.GetEInfor());
+    }
+
+    [Fact]
+    public void In_three_versus_three_only_the_selected_fighter_moves_the_big_panel()
+    {
+        var team = game.ui_3Vs3Mode;
+        team.OnSetDefaults();
+        for (var i = 0; i < 3; i++)
+        {
+            var c = Fighter($"P{i}");
+            c.status = CharacterStatus.Fresh();
+            team.pInfors[i].SetDefaults(c);
+        }
+        team.pInfors[1].ChangeHp(0.3f);
+        Run(UICharacterInfor.BarSeconds + 0.1f);
+        Assert.Equal(1f, team.pMainInfor.hpBar.fillAmount, 3);
+        Assert.Equal(0.3f, team.pInfors[1].hpBar.fillAmount, 3);
+
+        team.OnSwap(1);
+        Assert.Equal(1, team.selectedIndex);
+        Assert.False(team.pInfors[1].swapBtn.gameObject.activeSelf);
+        Assert.True(team.pInfors[0].swapBtn.gameObject.activeSelf);
+        team.pInfors[2].OnPlayerDie();
+        Assert.False(team.pInfors[2].swapBtn.gameObject.activeSelf);
+        Assert.True(team.pInfors[2].lockIcon.activeSelf);
+        team.pInfors[1].ChangeHp(0.2f);
+        Run(UICharacterInfor.BarSeconds + 0.1f);
+        Assert.Equal(0.2f, team.pMainInfor.hpBar.fillAmount, 3);
     }
 
     [Fact]

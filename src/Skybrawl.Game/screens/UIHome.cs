@@ -1,0 +1,132 @@
+using System.Collections;
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Profile;
+using Skybrawl.Platform;
+
+namespace Skybrawl.Game.Screens;
+
+/// <summary>
+/// The home page: the way into play and to the hero collection, over two of the player's own heroes, drawn
+/// anew each time the page opens, standing idle and now and then showing a move or transforming.
+/// </summary>
+public sealed partial class UIHome : UIPage
+{
+    /// <summary>The short move a showcase hero shows off with.</summary>
+    public const string ShortMove = "attack3";
+
+    public const float EvolvedSeconds = 2f;
+
+    public Button playBtn = null!;
+    public Button heroesBtn = null!;
+    public UIAnimation leftAnim = null!;
+    public UIAnimation rightAnim = null!;
+    public UIFigure p1 = null!;
+    public UIFigure p2 = null!;
+
+    /// <summary>The transformation glow behind each showcase hero, in the colour of the form's second aura kind.</summary>
+    public UIGlow aura1 = null!;
+    public UIGlow aura2 = null!;
+    public Routine ct;
+
+    /// <summary>Whether the set-up ran: the showcase is drawn there the first time, on every show after.</summary>
+    bool _started;
+
+    protected override void Start()
+    {
+        playBtn.onClick.AddListener(ShowSelectMode);
+        heroesBtn.onClick.AddListener(ShowInventory);
+        _started = true;
+        ShowRandomUI();
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        heroesBtn.gameObject.SetActive(UI.ins.main.inventory is not null);
+        UI.ins.main.general.ShowCoin();
+        if (_started) ShowRandomUI();
+    }
+
+    public override void OnStartShow()
+    {
+        p1.Fade(1f, 0.1f);
+        p2.Fade(1f, 0.1f);
+        leftAnim.PlayScaler();
+        rightAnim.PlayScaler();
+    }
+
+    public override void OnStartExit()
+    {
+        ct.Stop();
+        p1.Fade(0f, 0.1f);
+        p2.Fade(0f, 0.1f);
+        aura1.gameObject.SetActive(false);
+        aura2.gameObject.SetActive(false);
+        leftAnim.PlayReverseScaler();
+        rightAnim.PlayReverseScaler();
+    }
+
+    public void ShowSelectMode()
+    {
+        OnExit();
+        UI.ins.PlayClick();
+        UI.ins.main.selectMode.OnShow();
+    }
+
+    public void ShowInventory()
+    {
+        if (UI.ins.main.inventory is not { } inventory) return;
+        OnExit();
+        UI.ins.PlayClick();
+        inventory.OnShow();
+    }
+
+    /// <summary>Two of the player's heroes, shuffled, and the show-off routine for them.</summary>
+    public void ShowRandomUI()
+    {
+        var yours = GameManager.Ins.GetYoursHeros();
+        GameHelper.Shuffle(yours);
+        p1.SetUp(yours[0]);
+        p2.SetUp(yours[1 % yours.Count], facingLeft: true);
+        ct.Stop();
+        ct = StartCoroutine(IShowRandomAnim());
+    }
+
+    public IEnumerator IShowRandomAnim()
+    {
+        var w = runtime.random.Range(4f, 6f);
+        while (true)
+        {
+            yield return new WaitForSeconds(w);
+            if (runtime.random.value < 0.65f) ShowEvolAnim();
+            else ShowRandomTestAnim();
+        }
+    }
+
+    public void ShowRandomTestAnim() => (runtime.random.Range(0, 2) == 0 ? p1 : p2).PlayThen(ShortMove, "idle");
+
+    /// <summary>Both heroes power up in their glow, hold the transformed pose a moment, and settle back.</summary>
+    public void ShowEvolAnim()
+    {
+        Evolve(p1, aura1);
+        Evolve(p2, aura2);
+    }
+
+    void Evolve(UIFigure p, UIGlow aura)
+    {
+        if (p.form is not { } form || p.Play("evol1", false) is not { } entry) return;
+        entry.Complete += _ =>
+        {
+            // The page was left while the hero powered up: no glow comes on behind a hidden page.
+            if (!isShown) return;
+            aura.gameObject.SetActive(true);
+            aura.Tint(HeroColors.Of(form.buffs.Count > 1 ? (int)form.buffs[1] : -1));
+            p.Play("evol2", true);
+            runtime.tweens.DelayedCall(EvolvedSeconds, () =>
+            {
+                aura.gameObject.SetActive(false);
+                p.PlayThen("evol3", "idle");
+            });
+        };
+    }
+}

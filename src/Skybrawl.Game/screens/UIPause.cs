@@ -1,0 +1,72 @@
+using Skybrawl.Game.Match;
+using Skybrawl.Game.Profile;
+using Skybrawl.Platform;
+
+namespace Skybrawl.Game.Screens;
+
+/// <summary>The pause screen over a frozen match: resume, restart, home, and the sound and music switches.</summary>
+public sealed class UIPause : Component
+{
+    public Button soundBtn = null!;
+    public Button musicBtn = null!;
+    public Button resumeBtn = null!;
+    public Button homeBtn = null!;
+    public Button restartBtn = null!;
+    public Image soundIm = null!;
+    public Image musicIm = null!;
+
+    protected override void Start()
+    {
+        soundBtn.onClick.AddListener(ChangeSound);
+        musicBtn.onClick.AddListener(ChangeMusic);
+        homeBtn.onClick.AddListener(ShowHome);
+        resumeBtn.onClick.AddListener(Resume);
+        restartBtn.onClick.AddListener(Restart);
+    }
+
+    public void OnShow()
+    {
+        gameObject.SetActive(true);
+        GameController.isOnGamePLay = false;
+        ShowInfo();
+    }
+
+    public void ShowInfo() => SoundSwitches.ShowInfo(soundIm, musicIm);
+
+    public void Resume()
+    {
+        UI.ins.PlayClick();
+        gameObject.SetActive(false);
+        GameController.ins.SuddenPause(false);
+        GameController.isOnGamePLay = true;
+    }
+
+    public void Restart()
+    {
+        UI.ins.PlayClick();
+        gameObject.SetActive(false);
+        var gc = GameController.ins;
+        gc.SuddenPause(false);
+        gc.SuddenEnd();
+        if (gc.tourType != TourType.VsCom) GameManager.Ins.PostMissionEvent(MissionType.TheExplorer);
+        var ui = UI.ins;
+        ui.game.gameObject.SetActive(false);
+        ui.main.gameObject.SetActive(false);
+        ui.loading.SetUp(ui.loading.t, ui.loading.level, ui.loading.ps, ui.loading.es);
+        GameController.isOnGamePLay = true;
+    }
+
+    public void ShowHome()
+    {
+        UI.ins.PlayClick();
+        gameObject.SetActive(false);
+        var gc = GameController.ins;
+        gc.SuddenPause(false);
+        gc.SuddenEnd();
+        UI.ins.ShowHome();
+    }
+
+    public void ChangeSound() => SoundSwitches.ChangeSound(soundIm, musicIm);
+
+    public void ChangeMusic() => SoundSwitches.ChangeMusic(soundIm, musicIm);
+}

@@ -1,0 +1,59 @@
+using Skybrawl.Game.Arena;
+using Skybrawl.Game.Match;
+using Skybrawl.Game.Profile;
+using Skybrawl.Platform;
+
+namespace Skybrawl.Game.Screens;
+
+/// <summary>The lose screen: the player's hero falling, a replay of the same match (not of a tournament round), or home.</summary>
+public sealed class UI_Lose : Component
+{
+    public Button replayBtn = null!;
+    public Button homeBtn = null!;
+    public UIFigure loser = null!;
+    public FormInfor? formInfor;
+
+    protected override void Start()
+    {
+        replayBtn.onClick.AddListener(OnReplay);
+        homeBtn.onClick.AddListener(OnGoHome);
+    }
+
+    public void OnShow(FormInfor form)
+    {
+        gameObject.SetActive(true);
+        GameController.isOnGamePLay = false;
+        AudioManager.ins.PlayAudioClip(ClipType.m_lose, false);
+        formInfor = form;
+        // A lost tournament round is settled: the bracket has gone on without the player, and a replay would move it again.
+        var replay = GameController.ins.tourType != TourType.MartialTour;
+        replayBtn.gameObject.SetActive(replay);
+        if (gameObject.GetComponent<FocusScope>() is { } scope) scope.firstFocus = replay ? replayBtn : homeBtn;
+        ShowLoser();
+    }
+
+    public void ShowLoser()
+    {
+        if (formInfor is not { } form) return;
+        loser.SetUp(form);
+        loser.Play("die", false);
+    }
+
+    public void OnReplay()
+    {
+        UI.ins.PlayClick();
+        gameObject.SetActive(false);
+        var ui = UI.ins;
+        if (GameController.ins.tourType != TourType.VsCom) GameManager.Ins.PostMissionEvent(MissionType.TheExplorer);
+        ui.game.gameObject.SetActive(false);
+        ui.main.gameObject.SetActive(false);
+        ui.loading.ReplayGame();
+    }
+
+    public void OnGoHome()
+    {
+        UI.ins.PlayClick();
+        gameObject.SetActive(false);
+        UI.ins.ShowHome();
+    }
+}

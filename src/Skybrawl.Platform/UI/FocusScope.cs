@@ -1,0 +1,32 @@
+namespace Skybrawl.Platform;
+
+/// <summary>
+/// Marks a page or popup for keyboard and gamepad focus: the buttons below it (outside nested scopes) are
+/// the candidates while it is open, <see cref="firstFocus"/> is where the focus starts when it opens, and
+/// <see cref="back"/> is what the back key does. A scope is open while it is active and its canvas groups
+/// let it catch the pointer; of the open scopes the one on the highest canvas, then the last opened, leads.
+/// </summary>
+public sealed class FocusScope : Component
+{
+    public Button? firstFocus;
+
+    /// <summary>What Escape or the gamepad's B does while this scope leads; nothing when null.</summary>
+    public Action? back;
+
+    /// <summary>Other subtrees whose buttons are candidates too while this scope leads: a bar shared by several pages.</summary>
+    public readonly List<Transform> shared = new();
+
+    /// <summary>False for a layer the arrows must not steer (the match layer: the arrows move the fighter).</summary>
+    public bool navigable = true;
+
+    /// <summary>The focus the scope had when another scope came over it; given back when it leads again.</summary>
+    internal Button? remembered;
+
+    internal bool wasOpen;
+    internal long openedAt;
+
+    public bool isOpen => isActiveAndEnabled && CanvasGroup.BlocksRaycastsAt(transform) && CanvasGroup.InteractableAt(transform);
+
+    /// <summary>The sorting order of the scope's canvas; a scope outside any canvas ranks lowest.</summary>
+    public int canvasOrder => Canvas.Of(transform)?.sortingOrder ?? int.MinValue;
+}
