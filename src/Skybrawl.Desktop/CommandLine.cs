@@ -7,6 +7,10 @@ public sealed record DesktopOptions
 {
     public int width = 1280;
     public int height = 720;
+
+    /// <summary>The size was given with --size, so it is used whatever was remembered.</summary>
+    public bool sizeGiven;
+
     public bool fullscreen;
 
     /// <summary>Run this many frames, then exit.</summary>
@@ -25,6 +29,9 @@ public sealed record DesktopOptions
 
     public bool debugKeys;
     public bool help;
+
+    /// <summary>Print the hero catalogue with what the save owns, then exit.</summary>
+    public bool heroes;
 
     /// <summary>Skip the menus and start a one-on-one match.</summary>
     public bool quickMatch;
@@ -72,8 +79,8 @@ public sealed record CommandLineResult(DesktopOptions? options, string? error)
 /// <summary>Turns the program's arguments into <see cref="DesktopOptions"/>.</summary>
 public static class CommandLine
 {
-    public const int MinimumSide = 160;
-    public const int MaximumSide = 16384;
+    public const int MinimumSide = Skybrawl.Game.Screens.PlayerSettings.MinimumSide;
+    public const int MaximumSide = Skybrawl.Game.Screens.PlayerSettings.MaximumSide;
 
     /// <summary>Modes that <c>--simulate</c> knows.</summary>
     public static readonly IReadOnlyList<string> SimulationModes = ["vs", "tour", "3v3", "martial"];
@@ -87,8 +94,8 @@ public static class CommandLine
         """
         Usage: Skybrawl [options]
 
-          --size WxH          window size in pixels (default 1280x720)
-          --fullscreen        start in full screen
+          --size WxH          window size in pixels (default: the last one, else 1280x720)
+          --fullscreen        start in full screen (F11 or Alt+Enter switches)
           --frames N          run N frames, then exit
           --screenshot FILE   save the last frame as a PNG, in a folder that exists
           --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl, else ~/.local/share/skybrawl)
@@ -96,10 +103,12 @@ public static class CommandLine
           --now TIME          start the clock at this local time, e.g. 2027-01-05T10:00:00
           --debug-keys        enable the test keys
           --quick-match       start a one-on-one match at once, past the menus
-          --screen NAME       walk from the home page to one screen, for a screenshot: home, modes,
-                              vscom, 3v3, herolist, tours, enemy, tip, loading, match, pause, win, lose,
-                              missions, sevenday, online, offline, collect
+          --screen NAME       walk from the home page to one screen, for a screenshot: home, heroes,
+                              settings, power, modes, vscom, 3v3, herolist, tours, enemy, tip, newtour,
+                              martial, loading, match, pause, win, lose, missions, sevenday, online,
+                              offline, collect
           --hero N            hero form of the player (default 0)
+          --heroes            list the hero forms: number, name, owned or how it unlocks
           --enemy N           hero form of the opponent (default: a random one each match)
           --simulate vs       play computer-versus-computer matches with no window
           --simulate tour NAME  play a tour's levels in order (NAME: greenSaga, aggressionSaga,
@@ -146,6 +155,7 @@ public static class CommandLine
             string? error = arg switch
             {
                 "--help" or "-h" => Flag(inline, arg, () => o.help = true),
+                "--heroes" => Flag(inline, arg, () => o.heroes = true),
                 "--fullscreen" => Flag(inline, arg, () => o.fullscreen = true),
                 "--debug-keys" => Flag(inline, arg, () => o.debugKeys = true),
                 "--quick-match" => Flag(inline, arg, () => o.quickMatch = true),
@@ -198,6 +208,7 @@ public static class CommandLine
             return $"{name} '{value}': each side must be from {MinimumSide} to {MaximumSide} pixels";
         o.width = w;
         o.height = h;
+        o.sizeGiven = true;
         return null;
     }
 
@@ -268,12 +279,15 @@ public static class CommandLine
 
     static string? Showcase(string name, string? value, DesktopOptions o)
     {
-        if (value is null)
-            return $"{name} needs a page: {string.Join(", ", [.. Skybrawl.Game.Screens.RosterShowcase.Pages, Skybrawl.Game.Screens.EffectsShowcase.Page, Skybrawl.Game.Screens.HudShowcase.Page, SceneSetup.DemoPage, .. Skybrawl.Game.Match.ModeShowcase.Pages])}";
-        if (value == Skybrawl.Game.Screens.EffectsShowcase.Page || value == Skybrawl.Game.Screens.HudShowcase.Page || value == SceneSetup.DemoPage
-            || Skybrawl.Game.Match.ModeShowcase.Pages.Contains(value))
+        var pages = string.Join(", ", SceneSetup.Pages);
+        if (value is null) return $"{name} needs a page: {pages}";
+        var colon = value.IndexOf(':');
+        var page = colon < 0 ? value : value[..colon];
+        if (!SceneSetup.Pages.Contains(page)) return $"{name}: '{page}' is not a showcase page (pages: {pages})";
+        if (!Skybrawl.Game.Screens.RosterShowcase.Pages.Contains(page))
         {
-            o.showcase = new Skybrawl.Game.Screens.ShowcaseRequest(value);
+            if (colon >= 0) return $"{name}: page '{page}' takes no pose";
+            o.showcase = new Skybrawl.Game.Screens.ShowcaseRequest(page);
             return null;
         }
         var (request, error) = Skybrawl.Game.Screens.RosterShowcase.Parse(value);

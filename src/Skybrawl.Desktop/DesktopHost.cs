@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
@@ -13,13 +14,30 @@ public sealed class DesktopHost
     public DesktopHost(DesktopOptions options) => _options = options;
 
     /// <summary>Builds the scene with <paramref name="buildScene"/> and runs until the end; returns the exit code.</summary>
+    /// <summary>
+    /// The window the options ask for: a size given with --size is used as given (in a window, unless
+    /// --fullscreen); otherwise the size and the full screen choice the last window closed with.
+    /// </summary>
+    public static DesktopOptions Remembered(DesktopOptions options, PlayerSettings settings)
+    {
+        if (options.sizeGiven) return options;
+        var (width, height) = settings.windowSize ?? (options.width, options.height);
+        return options with { width = width, height = height, fullscreen = options.fullscreen || settings.fullscreen };
+    }
+
     public int Run(Action<Runtime, DesktopOptions> buildScene)
     {
         // Asking fontconfig starts a process: it runs while the window opens.
         var sans = Task.Run(FontLocator.FindSans);
         Raylib.SetTraceLogLevel(LogLevel);
-        using var window = RaylibWindow.Open(_options);
+        var storage = new Storage(_options.dataDirectory);
+        storage.problemFound += problem => Console.Error.WriteLine($"Skybrawl: settings: {problem}");
+        var settings = PlayerSettings.Load(storage);
+        var options = Remembered(_options, settings);
+        using var window = RaylibWindow.Open(options);
         if (window is null) return 1;
+        if (!_options.sizeGiven) WindowMode.FitToMonitor();
+        var mode = new WindowMode(options.width, options.height);
         var audioReady = AudioDevice.TryOpen(LogLevel);
         var sound = audioReady ? new RaylibAudioBackend() : null;
         using var fonts = FontSet.Load(sans.GetAwaiter().GetResult());
@@ -30,23 +48,29 @@ public sealed class DesktopHost
             dataDirectory = _options.dataDirectory,
         });
         if (sound is not null) runtime.audio.backend = sound;
+        PlayerSettings.Install(runtime, settings);
         if (_options.now is { } now) runtime.storage.clock.Set(now);
         try
         {
-            var devices = new DeviceFeed(runtime.input, _options.debugKeys);
+            var devices = new DeviceFeed(runtime.input, _options.debugKeys, settings);
             var stats = _options.stats ? new FrameStats() : null;
             var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null, () =>
             {
+                mode.Poll();
                 devices.Poll();
                 sound?.Update();
             }, stats);
             loop.SyncScreenSize();
             buildScene(runtime, _options);
+            FrameRateDisplay.Build(runtime);
             loop.Run();
             stats?.Report(Console.Out);
         }
         finally
         {
+            settings.windowSize = mode.windowedSize;
+            settings.fullscreen = WindowMode.fullscreen;
+            settings.Save();
             runtime.Dispose();
             sound?.Dispose();
             if (audioReady) Raylib.CloseAudioDevice();

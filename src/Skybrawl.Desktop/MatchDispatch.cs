@@ -117,7 +117,7 @@ public static class MatchDispatch
     static GameBoot.Settings Settings(DesktopOptions options) =>
         new() { debugKeys = options.debugKeys, debugKeyA = static () => Raylib.IsKeyPressed(KeyboardKey.A) };
 
-    static GameContent? LoadContent(GameBoot.Settings settings, TextWriter errors)
+    internal static GameContent? LoadContent(GameBoot.Settings settings, TextWriter errors)
     {
         try
         {
@@ -131,7 +131,7 @@ public static class MatchDispatch
     }
 
     /// <summary>The profile switches the game's log off, so what went wrong with the save is told here.</summary>
-    static void ReportSaveProblems(Runtime runtime, TextWriter errors)
+    internal static void ReportSaveProblems(Runtime runtime, TextWriter errors)
     {
         runtime.storage.problemFound += problem => errors.WriteLine($"Skybrawl: save: {problem}");
         foreach (var problem in runtime.storage.problems) errors.WriteLine($"Skybrawl: save: {problem}");

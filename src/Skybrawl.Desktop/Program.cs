@@ -21,13 +21,7 @@ public static class Program
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var parsed = CommandLine.Parse(args);
-        if (!parsed.ok)
-        {
-            errors.WriteLine($"Skybrawl: {parsed.error}");
-            errors.WriteLine();
-            errors.Write(CommandLine.Usage);
-            return 2;
-        }
+        if (!parsed.ok) return Refuse(parsed.error!, errors);
         var options = parsed.options!;
         if (options.help)
         {
@@ -38,20 +32,30 @@ public static class Program
         return Dispatch(options, output, errors);
     }
 
+    /// <summary>The reason a command line is refused and the usage, on standard error; exit code 2.</summary>
+    public static int Refuse(string reason, TextWriter errors)
+    {
+        errors.WriteLine($"Skybrawl: {reason}");
+        errors.WriteLine();
+        errors.Write(CommandLine.Usage);
+        return 2;
+    }
+
     /// <summary>
-    /// The simulator runs without a window (in a scratch folder unless --data-dir names one); a showcase opens one
-    /// on its page, the quick match on its match; otherwise the game on its home page. Whatever writes a save holds
-    /// its folder's lock while it runs.
+    /// The hero list and the simulator run without a window (the simulator in a scratch folder unless --data-dir
+    /// names one); a showcase opens one on its page, the quick match on its match; otherwise the game on its home
+    /// page. Whatever writes a save holds its folder's lock while it runs.
     /// </summary>
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
+        if (options.heroes) return WithDataFolder(options.dataDirectory ?? Storage.DefaultDataDirectory(), errors, () => HeroList.Print(options, output, errors));
         if (options.simulate is not null)
         {
             if (options.ignoredBySimulation.Count > 0) errors.WriteLine($"Skybrawl: --simulate ignores {string.Join(", ", options.ignoredBySimulation)}");
             return WithDataFolder(options.dataDirectory, errors, () => MatchDispatch.Simulate(options, output, errors));
         }
         if (options.showcase is { } page && Skybrawl.Game.Match.ModeShowcase.Pages.Contains(page.page)) return MatchDispatch.ModeShowcase(options, errors);
-        if (options.showcase is not null) return new DesktopHost(options).Run(SceneSetup.Build);
+        if (options.showcase is { } showcase) return SceneSetup.Show(options, showcase, errors);
         return options.quickMatch ? MatchDispatch.QuickMatch(options, errors) : MatchDispatch.Game(options, errors);
     }
 

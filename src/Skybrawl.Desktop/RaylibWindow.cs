@@ -32,12 +32,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         Raylib.SetWindowMinSize(CommandLine.MinimumSide, CommandLine.MinimumSide);
         // Escape belongs to the game (back, pause); only the window's close button closes it.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.fullscreen)
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
+        if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
         return new RaylibWindow(options.screenshot);
     }
 

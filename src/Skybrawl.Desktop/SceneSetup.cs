@@ -1,3 +1,4 @@
+using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
@@ -10,15 +11,36 @@ public static class SceneSetup
     /// <summary>The page that shows every drawable kind of the runtime at once.</summary>
     public const string DemoPage = "demo";
 
-    public static void Build(Runtime runtime, DesktopOptions options)
+    /// <summary>Every showcase page, in the order the usage names them.</summary>
+    public static readonly IReadOnlyList<string> Pages = [.. RosterShowcase.Pages, EffectsShowcase.Page, HudShowcase.Page, DemoPage, .. Skybrawl.Game.Match.ModeShowcase.Pages];
+
+    /// <summary>
+    /// Reads the design data and checks the pose before any window opens: a pose the heroes lack is refused
+    /// like any bad value of the command line. Then opens the window on the page.
+    /// </summary>
+    public static int Show(DesktopOptions options, ShowcaseRequest showcase, TextWriter errors)
     {
-        if (options.showcase is { page: DemoPage })
+        GameContent content;
+        try
         {
-            DemoScene.Build(runtime);
-            return;
+            content = ContentLoader.Load();
+            if (RosterShowcase.Pages.Contains(showcase.page) && RosterShowcase.PoseError(HeroSkeletons.Load(content.heroData), showcase) is { } pose)
+                return Program.Refuse($"--showcase: {pose}", errors);
         }
-        if (options.showcase is { page: EffectsShowcase.Page }) EffectsShowcase.Build(runtime, ContentLoader.Load());
-        else if (options.showcase is { page: HudShowcase.Page }) HudShowcase.Build(runtime, ContentLoader.Load());
-        else if (options.showcase is { } showcase) RosterShowcase.Build(runtime, ContentLoader.Load(), showcase);
+        catch (ContentException e)
+        {
+            errors.WriteLine($"Skybrawl: {e.Message}");
+            return 1;
+        }
+        return new DesktopHost(options).Run((runtime, _) => Build(runtime, content, showcase));
+    }
+
+    /// <summary>Builds a showcase page's scene in <paramref name="runtime"/>.</summary>
+    public static void Build(Runtime runtime, GameContent content, ShowcaseRequest showcase)
+    {
+        if (showcase.page == DemoPage) DemoScene.Build(runtime);
+        else if (showcase.page == EffectsShowcase.Page) EffectsShowcase.Build(runtime, content);
+        else if (showcase.page == HudShowcase.Page) HudShowcase.Build(runtime, content);
+        else RosterShowcase.Build(runtime, content, showcase);
     }
 }

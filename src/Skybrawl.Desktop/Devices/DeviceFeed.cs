@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
@@ -27,10 +28,13 @@ public sealed class DeviceFeed
     readonly InputKit _kit;
 
     /// <param name="debugKeys">Also bind the test keys, which must not fire in normal play.</param>
-    public DeviceFeed(InputKit kit, bool debugKeys)
+    /// <param name="settings">The player's settings, whose control keys the keyboard follows; the default keys without them.</param>
+    public DeviceFeed(InputKit kit, bool debugKeys, PlayerSettings? settings = null)
     {
         _kit = kit;
-        keyboard = new KeyboardSource().BindFightKeys(debugKeys).BindMenuKeys();
+        keyboard = new KeyboardSource();
+        if (settings is null) keyboard.BindFightKeys(debugKeys).BindMenuKeys();
+        else settings.Attach(keyboard, debugKeys);
         gamepad = new GamepadSource { horizontalAxis = Prefix.HORIZONTAL, verticalAxis = Prefix.VERTICAL };
         foreach (var (button, pad) in PadBindings) gamepad.BindButton(button, (int)pad);
         kit.AddSource(keyboard);
@@ -46,6 +50,8 @@ public sealed class DeviceFeed
         // By index: enumerating the read-only list would allocate every frame.
         var keys = KeyMap.All;
         for (var i = 0; i < keys.Count; i++) keyboard.SetKey(keys[i].key, Raylib.IsKeyDown(keys[i].raylib));
+        // Alt+Enter switches full screen; it must not also press the focused button.
+        if (WindowMode.AltHeld()) keyboard.SetKey(Key.Enter, false);
         PollGamepad();
         _kit.pointer.Set(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         _kit.pointer.Scroll(Raylib.GetMouseWheelMove());

@@ -80,9 +80,17 @@ public sealed class ManagerAds : Component
         StartCoroutine(DeliverInterstitial());
     }
 
-    public void RateApp() => runtime.application.OpenURL(storePagePrefix + Uri.EscapeDataString(runtime.application.identifier));
+    public void RateApp() => runtime.application.OpenURL(StorePage);
 
     public void ShowFB() => runtime.application.OpenURL(FB_URL);
+
+    /// <summary>Whether the store page can be opened: it is set and the host opens addresses. The screens show its button only then.</summary>
+    public bool CanRateApp => runtime.application.CanOpenURL(StorePage);
+
+    /// <summary>Whether the fan page can be opened (see <see cref="CanRateApp"/>).</summary>
+    public bool CanShowFB => runtime.application.CanOpenURL(FB_URL);
+
+    string StorePage => storePagePrefix + Uri.EscapeDataString(runtime.application.identifier);
 
     public void MoreGame() => runtime.application.OpenURL(developerPagePrefix + Uri.EscapeDataString(ID_MORE));
 

@@ -11,7 +11,7 @@ namespace Skybrawl.Game.Arena;
 /// <summary>
 /// The match scene: the pool, the camera, the sound player, the advertising wrapper, the arena with its
 /// floor, walls and ceiling, the start points, the match controller and the fighters' world, and — when
-/// drawn — a sky over distant hills and a temple.
+/// drawn — the scenery: a backdrop drawn at random for each match, turning light rays and drifting clouds.
 /// </summary>
 public sealed class ArenaScene
 {
@@ -47,7 +47,7 @@ public sealed class ArenaScene
         scene.audio = BuildAudio(runtime, content, profile);
         (scene.ads, scene.rewardBreak) = BuildAds(runtime, drawn);
         var (start1, start2, pPos, ePos) = BuildArena(runtime);
-        if (drawn) Backdrop.Build(runtime);
+        var scenery = drawn ? Scenery.Build(runtime) : null;
 
         scene.screens = new OverlayScreens();
         var skeletons = HeroSkeletons.ForRuntime(runtime, content.heroData);
@@ -71,6 +71,7 @@ public sealed class ArenaScene
             gameReward = profile.gameReward,
             gameManager = profile,
             screens = drawn ? Display(HudLayout.Build(runtime, skeletons), results, scene.screens) : scene.screens,
+            cloud = scenery,
         });
         if (drawn) gcObj.AddComponent(new OverlayView { screens = scene.screens, sortingOrder = Config.OrderMainUI });
         MatchFighterWorld.Install(runtime, scene.controller, effects, content.colors, TapContest(runtime, drawn));
@@ -150,53 +151,5 @@ public sealed class ArenaScene
         var obj = new GameObject(arena.runtime, name, arena.transform) { tag = tag };
         obj.transform.position = new Vector3(centre, 0f);
         obj.AddComponent(new BoxCollider2D { size = size, isTrigger = true });
-    }
-}
-
-/// <summary>The place behind the fight: sky, sun, far hills, a temple on a hill, near hills and the stone floor.</summary>
-static class Backdrop
-{
-    public static void Build(Runtime runtime)
-    {
-        var root = new GameObject(runtime, "Backdrop");
-        Rect(root, "Sky", new Vector2(0f, 3f), new Vector2(60f, 24f), new Color(0.98f, 0.86f, 0.72f), Color.white, -101);
-        Rect(root, "SkyHigh", new Vector2(0f, 9f), new Vector2(60f, 16f), new Color(0.3f, 0.52f, 0.9f), new Color(1f, 1f, 1f, 0f), -100);
-        Circle(root, "Sun", new Vector2(7f, 4.5f), 1.4f, new Color(1f, 0.95f, 0.75f), new Color(1f, 0.8f, 0.4f, 0f), -99);
-        for (var i = 0; i < 5; i++)
-            Circle(root, $"FarHill{i}", new Vector2(-16f + i * 8f, -6f), 6f + (i % 2) * 1.5f, new Color(0.55f, 0.65f, 0.8f), new Color(0.6f, 0.7f, 0.85f), -90);
-        Circle(root, "TempleHill", new Vector2(-5.5f, -5.2f), 4.6f, new Color(0.42f, 0.6f, 0.45f), new Color(0.36f, 0.52f, 0.4f), -81);
-        Temple(root, new Vector2(-5.5f, -0.2f));
-        for (var i = 0; i < 4; i++)
-            Circle(root, $"NearHill{i}", new Vector2(-14f + i * 9.5f, -7.5f), 5f, new Color(0.3f, 0.55f, 0.35f), new Color(0.25f, 0.45f, 0.3f), -70);
-        Rect(root, "Floor", new Vector2(0f, Boundary.BOT_MAIN - 2f), new Vector2(60f, 4f), new Color(0.62f, 0.55f, 0.45f), new Color(0.6f, 0.6f, 0.6f), -60);
-        Rect(root, "FloorEdge", new Vector2(0f, Boundary.BOT_MAIN - 0.06f), new Vector2(60f, 0.12f), new Color(0.85f, 0.8f, 0.68f), Color.white, -59);
-        for (var i = -6; i <= 6; i++)
-            Rect(root, $"Tile{i + 6}", new Vector2(i * 4f, Boundary.BOT_MAIN - 1.5f), new Vector2(0.08f, 3f), new Color(0.5f, 0.44f, 0.36f), Color.white, -58);
-    }
-
-    static void Temple(GameObject root, Vector2 at)
-    {
-        var roof = new Color(0.7f, 0.2f, 0.18f);
-        var wall = new Color(0.93f, 0.88f, 0.78f);
-        Rect(root, "TempleBase", at + new Vector2(0f, -1.2f), new Vector2(4.4f, 0.5f), new Color(0.6f, 0.58f, 0.55f), Color.white, -80);
-        Rect(root, "TempleHall", at + new Vector2(0f, 0f), new Vector2(3.2f, 2f), wall, new Color(0.85f, 0.85f, 0.85f), -80);
-        Rect(root, "TempleDoor", at + new Vector2(0f, -0.4f), new Vector2(0.7f, 1.2f), new Color(0.35f, 0.2f, 0.15f), Color.white, -79);
-        Rect(root, "TempleRoof", at + new Vector2(0f, 1.25f), new Vector2(4.2f, 0.5f), roof, new Color(0.8f, 0.8f, 0.8f), -79);
-        Rect(root, "TempleUpper", at + new Vector2(0f, 1.9f), new Vector2(2f, 0.9f), wall, Color.white, -80);
-        Rect(root, "TempleTop", at + new Vector2(0f, 2.5f), new Vector2(2.8f, 0.4f), roof, new Color(0.8f, 0.8f, 0.8f), -79);
-    }
-
-    static void Rect(GameObject root, string name, Vector2 centre, Vector2 size, Color color, Color bottom, int order)
-    {
-        var obj = new GameObject(root.runtime, name, root.transform);
-        obj.transform.position = new Vector3(centre, 0f);
-        obj.AddComponent(new RectRenderer { size = size, color = color, bottomColor = bottom, sortingOrder = order });
-    }
-
-    static void Circle(GameObject root, string name, Vector2 centre, float radius, Color color, Color rim, int order)
-    {
-        var obj = new GameObject(root.runtime, name, root.transform);
-        obj.transform.position = new Vector3(centre, 0f);
-        obj.AddComponent(new CircleRenderer { radius = radius, color = color, rimColor = rim, sortingOrder = order });
     }
 }

@@ -104,6 +104,7 @@ public sealed class HeroSkeletons
         var label = $"{Label(file)} (on {RigFile} and {LibraryFile})";
         var hero = HeroSkeletonFile.ReadObject(Path.Combine(dir, file), Label(file));
         var document = HeroSkeletonFile.Compose(rig, library, hero, label);
+        AlternatePalette.AddSkins(document);
         SkeletonData data;
         try
         {

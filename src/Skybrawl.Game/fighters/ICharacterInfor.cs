@@ -16,4 +16,7 @@ public interface ICharacterInfor
 
     /// <summary>The defeated fighter has landed.</summary>
     void OnPlayerDie();
+
+    /// <summary>Names the side beside the hero, for a match where both sides play the same form; a panel without a name line ignores it.</summary>
+    void ShowSide(string side) { }
 }

@@ -13,22 +13,17 @@ public static class PlayerControls
     public const string HERO_PREV = "HeroPrev";
     public const string HERO_NEXT = "HeroNext";
 
+    /// <summary>The keys of the three hero swaps; the control keys cannot take them.</summary>
+    public static readonly Key[] HeroKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
+
     /// <summary>
-    /// Binds J K L F G R to the fighting buttons, the arrows and W A S D to the stick, 1 2 3 to the hero swaps, and with
-    /// <paramref name="debugKeys"/> I to <see cref="DEBUG_DIE"/>.
+    /// Binds the fight's buttons and axes on <paramref name="keyboard"/> with <paramref name="keys"/> (J K L F G R and
+    /// the arrows or W A S D by default), 1 2 3 to the hero swaps, and with <paramref name="debugKeys"/> I to <see cref="DEBUG_DIE"/>.
     /// </summary>
-    public static KeyboardSource BindFightKeys(this KeyboardSource keyboard, bool debugKeys)
+    public static KeyboardSource BindFightKeys(this KeyboardSource keyboard, bool debugKeys, ControlKeys? keys = null)
     {
-        keyboard.WithArrowAndWasdAxes()
-            .BindButton(Ultis.PUNCH, Key.J)
-            .BindButton(Ultis.SKILL1, Key.K)
-            .BindButton(Ultis.SKILL2, Key.L)
-            .BindButton(Ultis.SKILL3, Key.F)
-            .BindButton(Ultis.BLINK, Key.G)
-            .BindButton(Ultis.EVOL, Key.R)
-            .BindButton(HEROES[0], Key.Alpha1)
-            .BindButton(HEROES[1], Key.Alpha2)
-            .BindButton(HEROES[2], Key.Alpha3);
+        (keys ?? new ControlKeys()).Bind(keyboard);
+        for (var i = 0; i < HEROES.Length; i++) keyboard.BindButton(HEROES[i], HeroKeys[i]);
         if (debugKeys) keyboard.BindButton(DEBUG_DIE, Key.I);
         return keyboard;
     }

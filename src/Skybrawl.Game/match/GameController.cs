@@ -103,6 +103,9 @@ public partial class GameController : Component
     /// <summary>The gameplay layer, bars, curtain, input display and result popups.</summary>
     public IMatchScreens screens = null!;
 
+    /// <summary>The scenery; a match that is not drawn has none.</summary>
+    public BackgroundController? cloud;
+
     protected override void Awake() => RuntimeInstance<GameController>.Set(runtime, this);
 
     protected override void OnDestroy() => RuntimeInstance<GameController>.Clear(runtime, this);
@@ -139,6 +142,7 @@ public partial class GameController : Component
         isSpawnTalismanBall = false;
         _isOnEndGame = false;
         modeBase.StartGame();
+        cloud?.OnStartGame();
     }
 
     // One match has one result, the first: a death reported after it (a shot still flying from a fighter

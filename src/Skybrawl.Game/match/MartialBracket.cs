@@ -22,6 +22,16 @@ public static class MartialBracket
         t.curHeroUse = hero.formName;
     }
 
+    /// <summary>
+    /// The heroes the hero list leaves out for the human's slot: the drawn entrants, unless the player owns none
+    /// but them — then none, so the player can still enter, trading places with the entrant (<see cref="Choose"/>).
+    /// </summary>
+    public static List<int> Drawn(MartialTourInfor t, List<FormInfor> owned)
+    {
+        var r0 = t.esIndex[0].l;
+        return owned.TrueForAll(f => r0.Contains(f.indexInForms)) ? [] : [.. r0];
+    }
+
     /// <summary>The line-ups of the human's next match: its hero against the other entrant of its pair.</summary>
     public static (List<FormInfor> players, List<FormInfor> enemies) NextMatch(MartialTourInfor t, List<FormInfor> forms)
     {

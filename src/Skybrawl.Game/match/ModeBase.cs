@@ -54,7 +54,7 @@ public abstract class ModeBase
 
     /// <summary>
     /// Adds a won game to the owned record of every fighter of the human side, alive or not. A hero played without
-    /// being owned (the simulator plays any form) has no record to credit and is passed over.
+    /// being owned (the simulator plays any form, the quick match's --hero any form) has no record to credit and is passed over.
     /// </summary>
     public void OnConfigOnWin()
     {

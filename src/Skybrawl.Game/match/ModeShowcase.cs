@@ -96,7 +96,7 @@ public sealed class ModeShowcase : Component
     IEnumerator Bracket()
     {
         var profile = _game.profile;
-        var page = MartialTournamentLayout.Build(UI.ins.main, HeroSkeletons.ForRuntime(runtime, profile.heroData));
+        var page = UI.ins.main.matial;
         profile.InitMartialTour();
         var t = profile.MartialTourInfor;
         MartialBracket.Choose(t, profile.heroData.forms[0]);

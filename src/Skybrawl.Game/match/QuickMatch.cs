@@ -24,7 +24,7 @@ public sealed class QuickMatch
 
     /// <summary>
     /// Builds the scene in <paramref name="runtime"/>: the human plays form <paramref name="hero"/> (the first form when null) against
-    /// form <paramref name="enemy"/> (a random form each match when null).
+    /// form <paramref name="enemy"/> (a random form each match when null). A test route: the hero plays without being unlocked.
     /// </summary>
     public static QuickMatch Build(Runtime runtime, GameContent content, GameBoot.Settings settings, int? hero, int? enemy)
     {
@@ -32,7 +32,6 @@ public sealed class QuickMatch
         var me = forms[hero ?? 0];
         var quick = new QuickMatch { profile = GameBoot.CreateProfile(runtime, content, settings) };
         quick.scene = ArenaScene.Build(runtime, content, quick.profile, drawn: true, humanPlayer: true);
-        if (!quick.profile.IsHasHero(me.indexInForms)) quick.profile.UnlockNewCharacter(me);
         var controller = quick.scene.controller;
         void Next()
         {

@@ -15,6 +15,10 @@ public class VsComMode : ModeBase
     public const float IntroOutSeconds = 0.3f;
     public const float ResultDelaySeconds = 2f;
 
+    /// <summary>What the panels add to the hero's name when both sides play the same form.</summary>
+    public const string MirrorPlayerSide = "YOU";
+    public const string MirrorEnemySide = "CPU";
+
     static readonly ClipType[] WinClips = [ClipType.Unbelievable, ClipType.fatality, ClipType.great];
 
     /// <summary>Index in the enemy line-up of the next computer fighter.</summary>
@@ -23,6 +27,7 @@ public class VsComMode : ModeBase
     /// <summary>Index in the human line-up of the next human fighter.</summary>
     public int curplayer;
 
+    /// <summary>Spawns both fighters; in a mirror match the computer's wears the alternate colours and the panels say who is who.</summary>
     public override void StartGame()
     {
         var gc = GameController.ins;
@@ -33,8 +38,16 @@ public class VsComMode : ModeBase
         var p = SpawnPlayer();
         var e = SpawnEnemy();
         CameraFollower.Ins.SetupTarget([p.gameObject, e.gameObject]);
-        InitPlayer(p, e, gc.players[curplayer], gc.screens.vsComPlayer);
-        e.OnInit(p, gc.enemies[curEnemy], gc.screens.vsComEnemy);
+        var mine = gc.players[curplayer];
+        var theirs = gc.enemies[curEnemy];
+        var mirror = AlternatePalette.IsMirror(mine, theirs);
+        InitPlayer(p, e, mine, gc.screens.vsComPlayer);
+        e.OnInit(p, mirror ? AlternatePalette.Dress(theirs) : theirs, gc.screens.vsComEnemy);
+        if (mirror)
+        {
+            p.uiInfor.ShowSide(MirrorPlayerSide);
+            e.uiInfor.ShowSide(MirrorEnemySide);
+        }
         gc.ps.Add(p);
         gc.es.Add(e);
         curEnemy += 1;

@@ -31,6 +31,34 @@ public partial class GameManager
         this.PostMissionEvent(MissionType.PowerUp);
     }
 
+    /// <summary>Whether <paramref name="form"/> can be bought now: a coin form, not owned yet, and coins to cover its cost.</summary>
+    public bool CanSummon(FormInfor form) =>
+        form.costType == CostType.Coin && !IsHasHero(form.indexInForms) && PlayerCoin >= form.cost;
+
+    /// <summary>Buys <paramref name="form"/>: its cost in coins is taken, then it is granted. False, and nothing changes, when it cannot be bought.</summary>
+    public bool SummonHero(FormInfor form)
+    {
+        if (!CanSummon(form)) return false;
+        PlayerCoin -= form.cost;
+        UnlockNewCharacter(form);
+        return true;
+    }
+
+    /// <summary>Whether the videos watched so far reach <paramref name="form"/>'s cost: a video form, not owned yet.</summary>
+    public bool CanUnlockByVideos(FormInfor form) =>
+        form.costType == CostType.Video && !IsHasHero(form.indexInForms) && VideoCount >= form.cost;
+
+    /// <summary>
+    /// Grants a video form whose cost the lifetime count of watched videos reaches. Nothing is taken: the same
+    /// count can open every video form it reaches. False, and nothing changes, otherwise.
+    /// </summary>
+    public bool UnlockByVideos(FormInfor form)
+    {
+        if (!CanUnlockByVideos(form)) return false;
+        UnlockNewCharacter(form);
+        return true;
+    }
+
     void OpenHellSaga()
     {
         var tours = TourInfors;

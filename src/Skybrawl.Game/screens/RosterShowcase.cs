@@ -54,13 +54,19 @@ public static class RosterShowcase
         return (new ShowcaseRequest(page, animation, time), null);
     }
 
+    /// <summary>Why the heroes cannot be posed as <paramref name="request"/> asks (an animation they lack), or null.</summary>
+    public static string? PoseError(HeroSkeletons skeletons, ShowcaseRequest request)
+    {
+        var data = skeletons.skeletons.Values.First();
+        if (data.FindAnimation(request.animation) is not null) return null;
+        return $"'{request.animation}' is not an animation of the heroes (try {string.Join(", ", data.animations.Select(a => a.name))})";
+    }
+
     /// <summary>Builds the page in <paramref name="runtime"/>'s scene, laid out for its current screen size.</summary>
     public static void Build(Runtime runtime, GameContent content, ShowcaseRequest request)
     {
         var skeletons = HeroSkeletons.ForRuntime(runtime, content.heroData);
-        var data = skeletons.skeletons.Values.First();
-        if (data.FindAnimation(request.animation) is null)
-            throw new ArgumentException($"'{request.animation}' is not an animation of the heroes (try {string.Join(", ", data.animations.Select(a => a.name))})", nameof(request));
+        if (PoseError(skeletons, request) is { } error) throw new ArgumentException(error, nameof(request));
         var forms = request.page == RosterPage ? FirstForms(content.heroData) : FormsOf(content.heroData);
         var columns = request.page == RosterPage ? 7 : 8;
         var title = request.page == RosterPage ? "ROSTER" : "FORMS";

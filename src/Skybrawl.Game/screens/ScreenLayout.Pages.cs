@@ -21,10 +21,11 @@ public static partial class ScreenLayout
         var t = page.transform;
         Line(t, "Title", Top, new Vector2(0f, -44f), new Vector2(700f, 70f), "CHOOSE HOW TO FIGHT", 46f, Gold);
         page.backBtn = BackButton(t);
-        (page.vsCom, var g1) = ModeCard(t, "VsComCard", new Vector2(-400f, -10f), "VS COMPUTER", "one duel, one rival", Play, skeletons);
-        (page.com3x3, var g2) = ModeCard(t, "Com3x3Card", new Vector2(0f, -10f), "3 VS 3", "three heroes a side", Calm, skeletons);
-        (page.tourBtn, var g3) = ModeCard(t, "TourCard", new Vector2(400f, -10f), "TOURS", "eleven sagas of rivals", Grass, skeletons);
-        page.gs.AddRange([g1, g2, g3]);
+        (page.vsCom, var g1) = ModeCard(t, "VsComCard", new Vector2(-465f, -10f), "VS COMPUTER", "one duel, one rival", Play, skeletons);
+        (page.com3x3, var g2) = ModeCard(t, "Com3x3Card", new Vector2(-155f, -10f), "3 VS 3", "three heroes a side", Calm, skeletons);
+        (page.tourBtn, var g3) = ModeCard(t, "TourCard", new Vector2(155f, -10f), "TOURS", "eleven sagas of rivals", Grass, skeletons);
+        (page.matialBtn, var g4) = ModeCard(t, "MartialCard", new Vector2(465f, -10f), "TOURNAMENT", "eight heroes, one cup", Gold, skeletons);
+        page.gs.AddRange([g1, g2, g3, g4]);
         page.scope.back = page.Back;
         page.scope.firstFocus = page.vsCom;
         return page;
@@ -33,12 +34,12 @@ public static partial class ScreenLayout
     /// <summary>A tall card with a hero on it, its name and a line about it; the whole card is the button.</summary>
     static (Button, UIFigure) ModeCard(Transform parent, string name, Vector2 offset, string title, string caption, Color color, HeroSkeletons? skeletons)
     {
-        var size = new Vector2(340f, 480f);
+        var size = new Vector2(290f, 480f);
         var button = TextButton(parent, name, Centre, offset, size, "", color);
         var figure = UIFigure.Build(button.transform, "Figure", skeletons);
         figure.rect.Stretch(30f, 130f, 30f, 20f);
-        Line(button.transform, "Title", Bottom, new Vector2(0f, 90f), new Vector2(320f, 56f), title, 40f, Ink);
-        Line(button.transform, "Caption", Bottom, new Vector2(0f, 44f), new Vector2(320f, 34f), caption, 22f, Ink);
+        Line(button.transform, "Title", Bottom, new Vector2(0f, 90f), new Vector2(280f, 56f), title, 36f, Ink);
+        Line(button.transform, "Caption", Bottom, new Vector2(0f, 44f), new Vector2(280f, 34f), caption, 21f, Ink);
         return (button, figure);
     }
 
@@ -103,6 +104,7 @@ public static partial class ScreenLayout
             page.infors.Add(info);
         }
         page.fightBtn = TextButton(t, "FightBtn", Bottom, new Vector2(0f, 70f), new Vector2(260f, 86f), "FIGHT", Play, 44f);
+        page.needMore = Line(t, "NeedMore", Bottom, new Vector2(0f, 70f), new Vector2(900f, 40f), "Win coins and unlock a third hero to fight three versus three", 26f, Ink);
         page.scope.back = page.OnBack;
         page.scope.firstFocus = page.fightBtn;
         return page;

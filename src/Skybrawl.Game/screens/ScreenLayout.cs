@@ -48,7 +48,10 @@ public static partial class ScreenLayout
         return rt;
     }
 
-    /// <summary>The pause button and the back key pause a running match; the arrows stay the fighter's.</summary>
+    /// <summary>
+    /// The pause button and the back key pause a running match; the arrows stay the fighter's. A match already
+    /// frozen (its intro, a special move, its end) is not paused: resuming would unfreeze it before its time.
+    /// </summary>
     static void WireMatchLayer(UI ui)
     {
         var scope = ui.game.gameObject.AddComponent(new FocusScope { navigable = false });
@@ -56,7 +59,7 @@ public static partial class ScreenLayout
         ui.game.onShowPause.AddListener(() =>
         {
             var gc = GameController.ins;
-            if (GameController.IsOnEndGame || ui.pause.gameObject.activeSelf) return;
+            if (GameController.IsOnEndGame || GameController.IsPauseOnGame || ui.pause.gameObject.activeSelf) return;
             gc.SuddenPause(true);
             ui.pause.OnShow();
         });
@@ -81,8 +84,12 @@ public static partial class ScreenLayout
         main.vsCom = BuildVsCom(main, skeletons);
         main.select3x3 = Build3x3(main, skeletons);
         main.selectHeroTour = BuildTours(main);
-        // The top bar is drawn over the pages.
+        main.matial = MartialTournamentLayout.Build(main, skeletons);
+        main.matial.scope.firstFocus ??= main.matial.level0Items[0].selectHeroBtn;
+        main.inventory = BuildInventory(main, skeletons);
+        // The top bar is drawn over the pages, and its buttons are in reach of the keys on every page.
         main.general.transform.SetAsLastSibling();
+        foreach (var page in main.pages) page.scope.shared.Add(main.general.transform);
         return main;
     }
 
@@ -108,6 +115,8 @@ public static partial class ScreenLayout
         var home = Page<UIHome>(main, "Home");
         var t = home.transform;
         Line(t, "Title", Top, new Vector2(0f, -120f), new Vector2(900f, 110f), "SKYBRAWL", 96f, Gold);
+        home.aura1 = UIGlow.Build(t, "Aura1", new Vector2(-330f, -40f), new Vector2(320f, 420f));
+        home.aura2 = UIGlow.Build(t, "Aura2", new Vector2(330f, -40f), new Vector2(320f, 420f));
         home.p1 = Figure(t, "P1", new Vector2(-330f, -40f), skeletons);
         home.p2 = Figure(t, "P2", new Vector2(330f, -40f), skeletons);
         home.playBtn = TextButton(t, "PlayBtn", Bottom, new Vector2(0f, 150f), new Vector2(320f, 96f), "PLAY", Play, 48f);
@@ -229,6 +238,8 @@ public static partial class ScreenLayout
         popup.selectHeroes = BuildHeroList(popup, skeletons);
         popup.enemyInfor = BuildEnemyInfor(popup, skeletons);
         popup.unlockMap = BuildUnlockMap(popup);
+        popup.setting = BuildSettings(popup);
+        popup.power = BuildPower(popup);
         layer.gameObject.SetActive(false);
         return popup;
     }

@@ -14,7 +14,7 @@ public static class ScreenRoute
 
     /// <summary>Every screen a route can reach.</summary>
     public static readonly IReadOnlyList<string> Names =
-        ["home", "modes", "vscom", "3v3", "herolist", "tours", "enemy", "tip", "loading", "match", "pause", "win", "lose",
+        ["home", "heroes", "settings", "power", "modes", "vscom", "3v3", "herolist", "tours", "enemy", "tip", "newtour", "martial", "loading", "match", "pause", "win", "lose",
             "missions", "sevenday", "online", "offline", "collect"];
 
     /// <summary>Starts the walk to <paramref name="name"/>; a name not in <see cref="Names"/> is refused.</summary>
@@ -47,6 +47,9 @@ public static class ScreenRoute
         return name switch
         {
             "home" => [],
+            "heroes" => [main.home.ShowInventory],
+            "settings" => [main.general.ShowSettings],
+            "power" => [() => ui.popup.power!.OnShow()],
             "modes" => [modes],
             "vscom" => [modes, vsCom, closeTip],
             "3v3" => [modes, main.selectMode.ShowSelect3x3Hero],
@@ -54,6 +57,8 @@ public static class ScreenRoute
             "tours" => [modes, main.selectMode.ShowTournament, closeTip],
             "enemy" => [modes, main.selectMode.ShowTournament, closeTip, main.selectHeroTour.tours[0].levels[0].OnSelect],
             "tip" => [modes, main.selectMode.ShowTournament, closeTip, main.general.ShowTipPanel],
+            "martial" => [modes, main.selectMode.ShowMatialtour],
+            "newtour" => [() => ui.popup.unlockMap.OnShow(GameManager.Ins.tourConfig.GetIcon(TourType.DemonSaga) ?? new TourIconData { tour = TourType.DemonSaga })],
             "loading" => [modes, vsCom, closeTip, loading],
             "match" => [modes, vsCom, closeTip, loading, Wait, Wait, Wait, Wait, Wait, Wait, Wait, Wait],
             "pause" => [modes, vsCom, closeTip, loading, Wait, Wait, Wait, Wait, Wait, Wait, Wait, Wait, ui.game.ShowPause],

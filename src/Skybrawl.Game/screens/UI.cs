@@ -57,7 +57,7 @@ public sealed partial class UI : Component
         mission.CheckIsHasCompleteMission();
     }
 
-    /// <summary>Back to the menus on the home page, with the match layer and every popup hidden.</summary>
+    /// <summary>Back to the menus on the home page, with the match layer, every popup and the arena's scenery hidden.</summary>
     public void ShowHome()
     {
         AudioManager.ins.PlayMusic(MusicType.HomeMusic);
@@ -68,6 +68,7 @@ public sealed partial class UI : Component
         lose.gameObject.SetActive(false);
         pause.gameObject.SetActive(false);
         popup.HideAll();
+        GameController.ins.cloud?.OnEndGame();
     }
 
     /// <summary>A match starts: hide the menus, the loading screen and the popups; show its layer for the match controller's kind of match.</summary>
@@ -141,7 +142,8 @@ public sealed partial class UI : Component
     /// <summary>The online time and the moment of leaving, from which the next start counts the offline seconds.</summary>
     void SaveClock()
     {
-        var profile = GameManager.Ins;
+        // The match display's showcase has a screen root but no player: there is no clock to keep.
+        if (RuntimeInstance<GameManager>.Of(runtime) is not { } profile) return;
         profile.OnlineTime = timeOnline;
         profile.OfflineTime = profile.CurrentTimeText();
     }

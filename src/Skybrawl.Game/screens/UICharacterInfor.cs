@@ -30,6 +30,9 @@ public class UICharacterInfor : Component, ICharacterInfor
 
     public Character? character;
 
+    /// <summary>The side named beside the hero in a mirror match; empty otherwise.</summary>
+    public string side { get; private set; } = "";
+
     /// <summary>The portrait key last pushed by the fighter.</summary>
     public string avtKey { get; private set; } = "";
 
@@ -42,6 +45,7 @@ public class UICharacterInfor : Component, ICharacterInfor
     public virtual void SetDefaults(Character c)
     {
         character = c;
+        side = "";
         if (kiBar is not null) kiBar.fillAmount = 0f;
         if (manaBar is not null)
         {
@@ -83,6 +87,12 @@ public class UICharacterInfor : Component, ICharacterInfor
 
     public virtual void OnPlayerDie() => gameObject.SetActive(false);
 
+    public void ShowSide(string side)
+    {
+        this.side = side;
+        ShowHero();
+    }
+
     /// <summary>Links the panel to <paramref name="linkCharacter"/> and fills it from its numbers at once.</summary>
     public void SetUp(Character linkCharacter)
     {
@@ -110,7 +120,7 @@ public class UICharacterInfor : Component, ICharacterInfor
         if (character is null) return;
         var hero = character.heroInfor;
         avt.Show(hero);
-        if (nameTxt is not null) nameTxt.text = hero.formName.ToUpperInvariant();
+        if (nameTxt is not null) nameTxt.text = side.Length > 0 ? $"{hero.formName.ToUpperInvariant()} ({side})" : hero.formName.ToUpperInvariant();
     }
 
     /// <summary>Fill amounts are fractions; anything outside (or not a number) is held to 0 to 1.</summary>

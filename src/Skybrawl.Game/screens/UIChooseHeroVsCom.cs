@@ -39,6 +39,9 @@ public sealed class UIChooseHeroVsCom : UIPage
     public int heroSelectIndex = -1;
     public bool isOnFirstShow = true;
 
+    /// <summary>Seconds after the god battle's picking opens before the extra health is offered.</summary>
+    public const float PowerOfferSeconds = 1f;
+
     protected override void Start()
     {
         heroSelectIndex = GameManager.Ins.VsComHeroIndex;
@@ -57,6 +60,12 @@ public sealed class UIChooseHeroVsCom : UIPage
         levelIndex = level;
         this.tour = tour;
         OnShow();
+        // The god battle carries the player's health from level to level; its extra health is offered a moment after.
+        if (tour == TourType.GodBattleSaga)
+            runtime.tweens.DelayedCall(PowerOfferSeconds, () =>
+            {
+                if (isShown && this.tour == TourType.GodBattleSaga) UI.ins.popup.power?.OnShow();
+            });
     }
 
     public override void OnShow()
@@ -66,6 +75,8 @@ public sealed class UIChooseHeroVsCom : UIPage
         ShowInfor();
         ShowEnemyInfors();
         selectFrame.ShowYours();
+        // Until a hero is picked there is no fight to start: the keys start on the first hero of the list.
+        scope.firstFocus = heroSelectIndex == -1 ? selectFrame.cards[0].selectBtn : btnFight;
     }
 
     public override void OnStartExit()
@@ -158,25 +169,21 @@ public sealed class UIChooseHeroVsCom : UIPage
     public void BuyCoinHero()
     {
         UI.ins.PlayClick();
-        var profile = GameManager.Ins;
-        if (profile.PlayerCoin < temp.cost) return;
-        profile.PlayerCoin -= temp.cost;
+        if (!GameManager.Ins.SummonHero(temp)) return;
         UI.ins.main.general.UpdateCoin();
-        Unlocked(profile);
+        Unlocked();
     }
 
     /// <summary>Unlocks once enough rewarded videos were watched anywhere in the game; no video is shown here.</summary>
     public void BuyVideoHero()
     {
         UI.ins.PlayClick();
-        var profile = GameManager.Ins;
-        if (profile.VideoCount < temp.cost) return;
-        Unlocked(profile);
+        if (!GameManager.Ins.UnlockByVideos(temp)) return;
+        Unlocked();
     }
 
-    void Unlocked(GameManager profile)
+    void Unlocked()
     {
-        profile.UnlockNewCharacter(temp);
         HideCosts();
         OnSetUpHero(0, temp.indexInForms);
         selectFrame.ShowYours();

@@ -22,6 +22,10 @@ public sealed partial class UIHome : UIPage
     public UIAnimation rightAnim = null!;
     public UIFigure p1 = null!;
     public UIFigure p2 = null!;
+
+    /// <summary>The transformation glow behind each showcase hero, in the colour of the form's second aura kind.</summary>
+    public UIGlow aura1 = null!;
+    public UIGlow aura2 = null!;
     public Routine ct;
 
     /// <summary>Whether the set-up ran: the showcase is drawn there the first time, on every show after.</summary>
@@ -56,6 +60,8 @@ public sealed partial class UIHome : UIPage
         ct.Stop();
         p1.Fade(0f, 0.1f);
         p2.Fade(0f, 0.1f);
+        aura1.gameObject.SetActive(false);
+        aura2.gameObject.SetActive(false);
         leftAnim.PlayReverseScaler();
         rightAnim.PlayReverseScaler();
     }
@@ -99,17 +105,28 @@ public sealed partial class UIHome : UIPage
 
     public void ShowRandomTestAnim() => (runtime.random.Range(0, 2) == 0 ? p1 : p2).PlayThen(ShortMove, "idle");
 
-    /// <summary>Both heroes power up, hold the transformed pose a moment, and settle back.</summary>
+    /// <summary>Both heroes power up in their glow, hold the transformed pose a moment, and settle back.</summary>
     public void ShowEvolAnim()
     {
-        foreach (var p in new[] { p1, p2 })
+        Evolve(p1, aura1);
+        Evolve(p2, aura2);
+    }
+
+    void Evolve(UIFigure p, UIGlow aura)
+    {
+        if (p.form is not { } form || p.Play("evol1", false) is not { } entry) return;
+        entry.Complete += _ =>
         {
-            if (p.Play("evol1", false) is not { } entry) continue;
-            entry.Complete += _ =>
+            // The page was left while the hero powered up: no glow comes on behind a hidden page.
+            if (!isShown) return;
+            aura.gameObject.SetActive(true);
+            aura.Tint(HeroColors.Of(form.buffs.Count > 1 ? (int)form.buffs[1] : -1));
+            p.Play("evol2", true);
+            runtime.tweens.DelayedCall(EvolvedSeconds, () =>
             {
-                p.Play("evol2", true);
-                runtime.tweens.DelayedCall(EvolvedSeconds, () => p.PlayThen("evol3", "idle"));
-            };
-        }
+                aura.gameObject.SetActive(false);
+                p.PlayThen("evol3", "idle");
+            });
+        };
     }
 }

@@ -1,3 +1,4 @@
+using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
@@ -34,7 +35,8 @@ public sealed class UILoading : Component
         GameController.isOnGamePLay = true;
         t = tour;
         Dress(p, ps, facingLeft: false);
-        Dress(e, es, facingLeft: true);
+        // A duel of one form against itself shows the rival in the colours it will wear in the match.
+        Dress(e, ps.Count == 1 && es.Count == 1 && AlternatePalette.IsMirror(ps[0], es[0]) ? [AlternatePalette.Dress(es[0])] : es, facingLeft: true);
         this.ps = ps;
         this.level = level;
         this.es = es;

@@ -10,9 +10,10 @@ public sealed class UIMainHome : Component
     public UIChooseHeroVsCom vsCom = null!;
     public UISelectHero3x3 select3x3 = null!;
     public UISelectHeroTour selectHeroTour = null!;
+    public UI_MatialTournament matial = null!;
 
     /// <summary>The hero collection page; the home page's heroes button shows only once one is set.</summary>
-    public UIPage? inventory;
+    public UI_Inventory? inventory;
 
     public UIGeneral general = null!;
 

@@ -48,7 +48,7 @@ public sealed class UIMartialTourItem : Component
     {
         UI.ins.PlayClick();
         var list = UI.ins.popup.selectHeroes;
-        list.SetUpDelegate(OnChooseHero, [.. page.bracket.esIndex[0].l]);
+        list.SetUpDelegate(OnChooseHero, Match.MartialBracket.Drawn(page.bracket, GameManager.Ins.GetYoursHeros()));
         list.OnShow();
     }
 

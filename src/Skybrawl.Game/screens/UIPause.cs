@@ -1,4 +1,3 @@
-using Skybrawl.Game.Arena;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
@@ -32,12 +31,7 @@ public sealed class UIPause : Component
         ShowInfo();
     }
 
-    public void ShowInfo()
-    {
-        var icons = UI.ins.iconData;
-        soundIm.sprite = GameManager.Ins.Sound ? icons.soundOn : icons.soundOff;
-        musicIm.sprite = GameManager.Ins.Music ? icons.soundOn : icons.soundOff;
-    }
+    public void ShowInfo() => SoundSwitches.ShowInfo(soundIm, musicIm);
 
     public void Resume()
     {
@@ -72,19 +66,7 @@ public sealed class UIPause : Component
         UI.ins.ShowHome();
     }
 
-    public void ChangeSound()
-    {
-        AudioManager.ins.PlayAudioClip(ClipType.click, false);
-        GameManager.Ins.Sound = !GameManager.Ins.Sound;
-        ShowInfo();
-        AudioManager.ins.ChangeSoundState();
-    }
+    public void ChangeSound() => SoundSwitches.ChangeSound(soundIm, musicIm);
 
-    public void ChangeMusic()
-    {
-        AudioManager.ins.PlayAudioClip(ClipType.click, false);
-        GameManager.Ins.Music = !GameManager.Ins.Music;
-        ShowInfo();
-        AudioManager.ins.ChangeMusicState();
-    }
+    public void ChangeMusic() => SoundSwitches.ChangeMusic(soundIm, musicIm);
 }

@@ -17,6 +17,9 @@ public sealed class UIPopup : Component
     /// <summary>The settings popup; the top bar's settings button shows only once one is set.</summary>
     public IPopup? setting;
 
+    /// <summary>The god battle's extra health.</summary>
+    public UI_Power? power;
+
     /// <summary>The last closing fade of any popup.</summary>
     public Tween m;
 

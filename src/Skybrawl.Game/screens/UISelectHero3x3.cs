@@ -15,6 +15,9 @@ public sealed class UISelectHero3x3 : UIPage
     public List<UI_HeroInfo> infors = new();
     public bool isOnFirstShow = true;
 
+    /// <summary>Says that three heroes of one's own are needed, while fewer are owned.</summary>
+    public Text needMore = null!;
+
     protected override void Start()
     {
         backBtn.onClick.AddListener(OnBack);
@@ -28,6 +31,7 @@ public sealed class UISelectHero3x3 : UIPage
         ShowInfor();
         foreach (var slot in infors) slot.graphic.Fade(1f, 0.2f);
         fightBtn.gameObject.SetActive(!GameManager.Ins.SelectedHeros.Contains(-1));
+        needMore.gameObject.SetActive(GameManager.Ins.UnlockCharacters.Count < GameManager.Com3x3HeroCount);
     }
 
     public override void OnExit()

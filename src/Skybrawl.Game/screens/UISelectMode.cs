@@ -3,13 +3,14 @@ using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Screens;
 
-/// <summary>Mode selection: a single match against the computer, three versus three, the tours, or back home.</summary>
+/// <summary>Mode selection: a single match against the computer, three versus three, the tours, the martial tournament, or back home.</summary>
 public sealed class UISelectMode : UIPage
 {
     public Button backBtn = null!;
     public Button vsCom = null!;
     public Button com3x3 = null!;
     public Button tourBtn = null!;
+    public Button matialBtn = null!;
     public List<UIFigure> gs = new();
 
     protected override void Start()
@@ -18,6 +19,7 @@ public sealed class UISelectMode : UIPage
         com3x3.onClick.AddListener(ShowSelect3x3Hero);
         vsCom.onClick.AddListener(ShowSelectHero);
         tourBtn.onClick.AddListener(ShowTournament);
+        matialBtn.onClick.AddListener(ShowMatialtour);
     }
 
     public override void OnShow()
@@ -62,6 +64,14 @@ public sealed class UISelectMode : UIPage
         UI.ins.PlayClick();
         SetTip(TourType.TheGreenEvilSaga);
         UI.ins.main.selectHeroTour.OnShow();
+    }
+
+    public void ShowMatialtour()
+    {
+        OnExit();
+        UI.ins.PlayClick();
+        SetTip(TourType.MartialTour);
+        UI.ins.main.matial.OnShow();
     }
 
     public void Back()

@@ -5,7 +5,7 @@ using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Screens;
 
-/// <summary>The lose screen: the player's hero falling, a replay of the same match, or home.</summary>
+/// <summary>The lose screen: the player's hero falling, a replay of the same match (not of a tournament round), or home.</summary>
 public sealed class UI_Lose : Component
 {
     public Button replayBtn = null!;
@@ -25,6 +25,10 @@ public sealed class UI_Lose : Component
         GameController.isOnGamePLay = false;
         AudioManager.ins.PlayAudioClip(ClipType.m_lose, false);
         formInfor = form;
+        // A lost tournament round is settled: the bracket has gone on without the player, and a replay would move it again.
+        var replay = GameController.ins.tourType != TourType.MartialTour;
+        replayBtn.gameObject.SetActive(replay);
+        if (gameObject.GetComponent<FocusScope>() is { } scope) scope.firstFocus = replay ? replayBtn : homeBtn;
         ShowLoser();
     }
 

@@ -73,6 +73,7 @@ public sealed class UI_MatialTournament : UIPage
         var playerIn = latest.Count > 0 && latest[0] == hero;
         btnFight.gameObject.SetActive(chosen && playerIn);
         btnReplay.gameObject.SetActive(chosen && !playerIn);
+        scope.firstFocus = !chosen ? level0Items[0].selectHeroBtn : playerIn ? btnFight : btnReplay;
     }
 
     /// <summary>
@@ -164,6 +165,7 @@ public sealed class UI_MatialTournament : UIPage
     public void ShowFightBtn()
     {
         btnFight.gameObject.SetActive(true);
+        scope.firstFocus = btnFight;
         var t = btnFight.transform;
         t.localScale = Vector3.Zero;
         runtime.tweens.Sequence().Append(t.DOScale(new Vector3(1.2f), ButtonPopSeconds)).Append(t.DOScale(Vector3.One, ButtonSettleSeconds));

@@ -65,22 +65,8 @@ public sealed class UI_VsComFrame : Component
     {
         if (clickOnFilter) UI.ins.PlayClick();
         filter = f;
-        var icons = UI.ins.iconData;
-        Sprite[] unselected = [icons.uAll, icons.uYours, icons.uVillians, icons.uUniverse, icons.uHeroes, icons.uVantor];
-        Sprite[] chosen = [icons.all, icons.yours, icons.villians, icons.universe, icons.heroes, icons.vantor];
-        for (var i = 0; i < filterIms.Count; i++) filterIms[i].sprite = i == (int)f ? chosen[i] : unselected[i];
-        var profile = GameManager.Ins;
-        var data = profile.heroData;
-        var list = f switch
-        {
-            HeroFilter.Yours => profile.GetYoursHeros(),
-            HeroFilter.Villians => data.GetVillians(),
-            HeroFilter.Universe => data.GetUniverse(),
-            HeroFilter.Heroes => data.GetHeroes(),
-            HeroFilter.Vantor => data.GetVantor(),
-            _ => data.InitTemp(),
-        };
-        temps = GameHelper.Ignores(list, ignores);
+        HeroFilters.ShowSelected(filterIms, f);
+        temps = GameHelper.Ignores(HeroFilters.Forms(f), ignores);
         page = 0;
         Refresh();
     }
@@ -123,8 +109,6 @@ public sealed class UI_VsComFrame : Component
         Refresh();
     }
 
-    static readonly string[] FilterNames = ["ALL", "YOURS", "VILLAINS", "UNIVERSE", "HEROES", "POWERED"];
-
     /// <summary>A list of <paramref name="columns"/> × <paramref name="rows"/> cards under its filter row, its top centre at <paramref name="offset"/> from <paramref name="anchor"/>.</summary>
     public static UI_VsComFrame Build(Transform parent, Vector2 anchor, Vector2 offset, int columns, int rows, HeroSkeletons? skeletons)
     {
@@ -137,8 +121,8 @@ public sealed class UI_VsComFrame : Component
         var filterWidth = (width - 5f * gap) / 6f;
         for (var i = 0; i < 6; i++)
         {
-            var b = TextButton(rt.transform, $"Filter{FilterNames[i]}", TopLeft, new Vector2(75f + i * (filterWidth + gap) + filterWidth * 0.5f, -20f),
-                new Vector2(filterWidth, 38f), FilterNames[i], Muted, 18f);
+            var b = TextButton(rt.transform, $"Filter{HeroFilters.Names[i]}", TopLeft, new Vector2(75f + i * (filterWidth + gap) + filterWidth * 0.5f, -20f),
+                new Vector2(filterWidth, 38f), HeroFilters.Names[i], Muted, 18f);
             var im = b.GetComponent<Image>()!;
             im.color = Color.white;
             frame.filterBtns.Add(b);

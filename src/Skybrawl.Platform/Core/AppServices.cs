@@ -43,12 +43,14 @@ public sealed class AppServices
     /// <summary>Opens an absolute http or https address; anything else is refused and returns false.</summary>
     public bool OpenURL(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return false;
-        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return false;
-        if (urlOpener is null) return false;
-        urlOpener.Open(uri);
+        if (!CanOpenURL(address)) return false;
+        urlOpener!.Open(new Uri(address, UriKind.Absolute));
         return true;
     }
+
+    /// <summary>Whether <see cref="OpenURL"/> would open <paramref name="address"/>: an absolute http or https address, and a host that opens them.</summary>
+    public bool CanOpenURL(string address) =>
+        urlOpener is not null && Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>Asks the host to close; components get <c>OnApplicationQuit</c> when it does.</summary>
     public void Quit() => quitRequested = true;

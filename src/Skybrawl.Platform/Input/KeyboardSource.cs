@@ -44,6 +44,13 @@ public sealed class KeyboardSource : IInputSource
         return this;
     }
 
+    /// <summary>Forgets every button and axis binding, so they can be made again with other keys.</summary>
+    public void ClearBindings()
+    {
+        _buttons.Clear();
+        _axes.Clear();
+    }
+
     public void SetKey(Key key, bool held) => _held[(int)key] = held;
 
     public bool IsHeld(Key key) => _held[(int)key];

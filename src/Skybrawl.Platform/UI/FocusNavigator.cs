@@ -14,7 +14,12 @@ public sealed class FocusNavigator : Component
     /// <summary>A sideways step counts this many times a step along the direction when choosing the nearest button.</summary>
     const float SidewaysWeight = 2f;
 
+    /// <summary>A held arrow moves again after this many real seconds, then every <see cref="RepeatSeconds"/>.</summary>
+    public const float RepeatDelay = 0.4f;
+    public const float RepeatSeconds = 0.1f;
+
     readonly List<FocusScope> _scopes = new();
+    readonly Dictionary<string, float> _repeatAt = new();
     readonly List<Button> _candidates = new();
     long _openings;
     Vector2 _lastPointer = new(float.NaN);
@@ -32,16 +37,16 @@ public sealed class FocusNavigator : Component
         var input = runtime.input;
         if (scope is { navigable: true })
         {
-            if (input.GetButtonDown(MenuInput.Left)) Move(new Vector2(-1f, 0f));
-            if (input.GetButtonDown(MenuInput.Right)) Move(new Vector2(1f, 0f));
-            if (input.GetButtonDown(MenuInput.Up)) Move(new Vector2(0f, -1f));
-            if (input.GetButtonDown(MenuInput.Down)) Move(new Vector2(0f, 1f));
+            Steer(MenuInput.Left, new Vector2(-1f, 0f));
+            Steer(MenuInput.Right, new Vector2(1f, 0f));
+            Steer(MenuInput.Up, new Vector2(0f, -1f));
+            Steer(MenuInput.Down, new Vector2(0f, 1f));
             if (input.GetButtonDown(MenuInput.Submit)) Submit();
         }
         if (input.GetButtonDown(MenuInput.Cancel)) Back();
     }
 
-    /// <summary>Finds the leading scope again and keeps the focus on one of its candidates.</summary>
+    /// <summary>Finds the leading scope again and keeps the focus on one of its candidates; with none focused, on where the scope starts.</summary>
     public void Refresh()
     {
         _scopes.Clear();
@@ -73,7 +78,14 @@ public sealed class FocusNavigator : Component
         }
         Candidates(lead);
         if (focused is not null && _candidates.Contains(focused)) return;
-        focused = lead.firstFocus is { } first && _candidates.Contains(first) ? first : null;
+        focused = StartingFocus();
+    }
+
+    /// <summary>Where the focus starts in the leading scope: its first focus, or its first candidate while that is hidden.</summary>
+    Button? StartingFocus()
+    {
+        if (scope?.firstFocus is { } first && _candidates.Contains(first)) return first;
+        return _candidates.Count > 0 ? _candidates[0] : null;
     }
 
     /// <summary>Moves the focus to the nearest candidate in <paramref name="direction"/> (window pixels, y down); with no focus, to the first one.</summary>
@@ -83,7 +95,7 @@ public sealed class FocusNavigator : Component
         Candidates(scope);
         if (focused is null)
         {
-            focused = scope.firstFocus is { } first && _candidates.Contains(first) ? first : _candidates.Count > 0 ? _candidates[0] : null;
+            focused = StartingFocus();
             return;
         }
         var from = Centre(focused);
@@ -102,6 +114,22 @@ public sealed class FocusNavigator : Component
             bestScore = score;
         }
         if (best is not null) focused = best;
+    }
+
+    /// <summary>An arrow moves the focus when it goes down, and again and again while it is held.</summary>
+    void Steer(string button, Vector2 direction)
+    {
+        var input = runtime.input;
+        var now = runtime.time.unscaledTime;
+        if (input.GetButtonDown(button))
+        {
+            _repeatAt[button] = now + RepeatDelay;
+            Move(direction);
+            return;
+        }
+        if (!input.GetButton(button) || !_repeatAt.TryGetValue(button, out var at) || now < at) return;
+        _repeatAt[button] = at + RepeatSeconds;
+        Move(direction);
     }
 
     /// <summary>Presses the focused button.</summary>
@@ -157,6 +185,7 @@ public sealed class FocusNavigator : Component
         _candidates.Clear();
         var t = s.transform;
         for (var i = 0; i < t.childCount; i++) CollectButtons(t.GetChild(i));
+        for (var i = 0; i < s.shared.Count; i++) CollectButtons(s.shared[i]);
     }
 
     void CollectButtons(Transform t)

@@ -13,6 +13,9 @@ public sealed class FocusScope : Component
     /// <summary>What Escape or the gamepad's B does while this scope leads; nothing when null.</summary>
     public Action? back;
 
+    /// <summary>Other subtrees whose buttons are candidates too while this scope leads: a bar shared by several pages.</summary>
+    public readonly List<Transform> shared = new();
+
     /// <summary>False for a layer the arrows must not steer (the match layer: the arrows move the fighter).</summary>
     public bool navigable = true;
 

@@ -62,6 +62,13 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler
         }
     }
 
+    /// <summary>The scroll as a fraction of <see cref="maxScroll"/>: 0 at the start, 1 at the end; 0 while nothing scrolls.</summary>
+    public float normalizedPosition
+    {
+        get => maxScroll > 0f ? _position / maxScroll : 0f;
+        set => scrollPosition = value * maxScroll;
+    }
+
     public float stride => cellSize + spacing;
 
     public float contentLength => _count == 0 ? 0f : _count * cellSize + (_count - 1) * spacing;

@@ -122,7 +122,8 @@ public class CommandLineTests
     [InlineData("--msaa 'yes' is not on, off or auto", "--msaa", "yes")]
     [InlineData("--msaa needs on, off or auto", "--msaa")]
     [InlineData("'gallery' is not a showcase page", "--showcase", "gallery")]
-    [InlineData("--showcase needs a page: roster, forms, effects, hud", "--showcase")]
+    [InlineData("--showcase needs a page: roster, forms, effects, hud, demo", "--showcase")]
+    [InlineData("--showcase: page 'hud' takes no pose", "--showcase", "hud:idle")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);
@@ -142,7 +143,7 @@ public class CommandLineTests
     public void Usage_lists_every_option_the_parser_accepts()
     {
         foreach (var name in new[] { "--size", "--fullscreen", "--frames", "--screenshot", "--data-dir", "--seed", "--now", "--debug-keys",
-                     "--quick-match", "--hero", "--enemy", "--simulate", "--matches", "--showcase", "--help" })
+                     "--quick-match", "--hero", "--heroes", "--enemy", "--simulate", "--matches", "--showcase", "--help" })
         {
             Assert.Contains(name, CommandLine.Usage);
             Assert.DoesNotContain("unknown option", CommandLine.Parse([name, "x"]).error ?? "");

@@ -16,6 +16,8 @@ public class ProgramTests
     [Theory]
     [InlineData("unknown option '--warp'", "--warp")]
     [InlineData("--frames must be at least 1", "--frames", "0", "--help")]
+    [InlineData("--showcase: 'hit' is not an animation of the heroes (try ", "--showcase", "roster:hit")]
+    [InlineData("--showcase: 'nope' is not a showcase page (pages: roster, forms, effects, hud, demo, wave, balls, lock, 3v3, bracket)", "--showcase", "nope")]
     public void A_refused_command_line_exits_2_with_the_reason_and_the_usage_on_stderr(string reason, params string[] args)
     {
         var (code, output, errors) = Run(args);
@@ -78,5 +80,28 @@ public class ProgramTests
         var (code, _, errors) = Run("--simulate", "vs", "--matches", "1", "--frames", "3", "--data-dir", Path.Combine(Path.GetTempFileName(), "x"));
         Assert.Equal(1, code);
         Assert.StartsWith("Skybrawl: --simulate ignores --frames\n", errors);
+    }
+
+    [Fact]
+    public void Heroes_lists_every_form_with_what_the_save_owns_or_how_it_unlocks()
+    {
+        var saves = Directory.CreateTempSubdirectory("skybrawl-heroes-").FullName;
+        try
+        {
+            var (code, output, errors) = Run("--heroes", "--data-dir", saves);
+            Assert.Equal((0, ""), (code, errors));
+            var lines = output.TrimEnd().Split('\n');
+            var forms = Skybrawl.Game.Profile.ContentLoader.Load().heroData.forms;
+            Assert.Equal(forms.Count + 1, lines.Length);
+            Assert.Matches(@"^\s+0  Pal\s+owned$", lines[1]);
+            Assert.Matches(@"^\s+45  Yachan\s+owned$", lines[46]);
+            var day = forms.Find(f => f.costType == Skybrawl.Game.Profile.CostType.Day);
+            Assert.EndsWith($"day {day.cost} of the seven-day gift", lines[day.indexInForms + 1]);
+            Assert.Equal(2, lines.Count(l => l.EndsWith(" owned")));
+        }
+        finally
+        {
+            Directory.Delete(saves, true);
+        }
     }
 }

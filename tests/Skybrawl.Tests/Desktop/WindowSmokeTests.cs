@@ -51,6 +51,48 @@ public class WindowSmokeTests
         }
     }
 
+    [VirtualScreenFact]
+    public void The_next_start_opens_the_window_at_the_size_the_last_one_closed_with()
+    {
+        var dir = Directory.CreateTempSubdirectory("skybrawl-window-");
+        try
+        {
+            var data = Path.Combine(dir.FullName, "data");
+            var (code, errors) = RunProgram("--size", "800x600", "--frames", "3", "--data-dir", data);
+            Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
+
+            var shot = Path.Combine(dir.FullName, "next.png");
+            (code, errors) = RunProgram("--frames", "3", "--data-dir", data, "--screenshot", shot);
+            Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
+            var png = PngPixels.Read(shot);
+            Assert.Equal((800, 600), (png.width, png.height));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [VirtualScreenFact]
+    public void A_remembered_window_larger_than_the_screen_opens_fitted_to_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("skybrawl-fit-");
+        try
+        {
+            var data = Directory.CreateDirectory(Path.Combine(dir.FullName, "data")).FullName;
+            File.WriteAllText(Path.Combine(data, Skybrawl.Game.Screens.PlayerSettings.FileName), """{"window":{"width":4000,"height":3000}}""");
+            var shot = Path.Combine(dir.FullName, "fit.png");
+            var (code, errors) = RunProgram("--frames", "3", "--data-dir", data, "--screenshot", shot);
+            Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
+            var png = PngPixels.Read(shot);
+            Assert.True(png.width < 4000 && png.height < 3000, $"the window opened at {png.width}x{png.height}");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     static void RenderAndCheck(string shot, params string[] args)
     {
         var (code, errors) = RunProgram([.. args, "--screenshot", shot]);

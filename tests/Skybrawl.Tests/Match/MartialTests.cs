@@ -128,7 +128,7 @@ public class MartialTests
         {
             using var rt = new Runtime(new RuntimeOptions { seed = 4, dataDirectory = saves });
             var game = GameScene.Build(rt, ContentLoader.Load(), new GameBoot.Settings());
-            var page = MartialTournamentLayout.Build(UI.ins.main, null);
+            var page = UI.ins.main.matial;
             rt.Step(1f / 60f);
             var t = Bracket(level);
             t.curHeroUse = hero;
@@ -158,7 +158,7 @@ public class MartialTests
         {
             using var rt = new Runtime(new RuntimeOptions { seed = 4, dataDirectory = saves });
             var game = GameScene.Build(rt, ContentLoader.Load(), new GameBoot.Settings());
-            var page = MartialTournamentLayout.Build(UI.ins.main, null);
+            var page = UI.ins.main.matial;
             rt.Step(1f / 60f);
             page.OnShow();
             page.level0Items[0].ShowSelectHeroPanel();
@@ -171,6 +171,33 @@ public class MartialTests
             Assert.Equal(45, t.esIndex[0].l[0]);
             Assert.Equal(8, t.esIndex[0].l.Distinct().Count());
             Assert.True(page.btnFight.gameObject.activeSelf);
+        }
+        finally
+        {
+            Directory.Delete(saves, true);
+        }
+    }
+
+    /// <summary>A new player owns forms 0 and 45.</summary>
+    [Theory]
+    [InlineData(new[] { 9, 1, 2, 3, 4, 5, 6, 7 }, new[] { 0, 45 })]
+    [InlineData(new[] { 9, 1, 2, 3, 4, 45, 6, 7 }, new[] { 0 })]
+    [InlineData(new[] { 45, 1, 2, 3, 4, 0, 6, 7 }, new[] { 0, 45 })]
+    public void The_hero_list_leaves_out_the_drawn_heroes_unless_the_player_owns_no_other(int[] drawn, int[] offered)
+    {
+        var saves = Directory.CreateTempSubdirectory("skybrawl-page-").FullName;
+        try
+        {
+            using var rt = new Runtime(new RuntimeOptions { seed = 4, dataDirectory = saves });
+            var game = GameScene.Build(rt, ContentLoader.Load(), new GameBoot.Settings());
+            Assert.Equal([0, 45], game.profile.GetYoursHeros().Select(f => f.indexInForms).Order());
+            game.profile.MartialTourInfor = new MartialTourInfor { esIndex = [new ListInt { l = [.. drawn] }] };
+            var page = UI.ins.main.matial;
+            rt.Step(1f / 60f);
+            page.OnShow();
+            page.level0Items[0].ShowSelectHeroPanel();
+
+            Assert.Equal(offered, UI.ins.popup.selectHeroes.scrollView.temps.Select(f => f.indexInForms).Order());
         }
         finally
         {

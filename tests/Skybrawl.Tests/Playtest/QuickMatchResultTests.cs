@@ -95,4 +95,18 @@ public sealed class QuickMatchResultTests
         Assert.True(debug.RunUntil(() => debug.screens.result.Length > 0, 6f), "the test key never ended the match");
         Assert.EndsWith("LOST", debug.screens.result);
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(5, 0)]
+    public void A_quick_match_hero_plays_without_being_unlocked_and_its_win_credits_only_owned_heroes(int hero, int palWins)
+    {
+        using var rig = new QuickMatchRig(hero);
+        rig.StartPlaying();
+        rig.foe.Die();
+        Assert.True(rig.RunUntil(() => rig.screens.result.Length > 0, 6f), "the win never showed");
+        var owned = rig.quick.profile.UnlockCharacters;
+        Assert.Equal([0, 45], owned.Select(u => u.index));
+        Assert.Equal([palWins, 0], owned.Select(u => u.winGameCount));
+    }
 }

@@ -133,4 +133,44 @@ public sealed class CatalogueTests : IDisposable
         Assert.Throws<ArgumentException>(() => _content.heroData.GetRandomHero(excluded, 3));
         Assert.Equal(2, _content.heroData.GetRandomHero(excluded, 2).Count);
     }
+
+    [Theory]
+    [InlineData(CostType.Coin, 499, false, false, 499)]
+    [InlineData(CostType.Coin, 500, false, true, 0)]
+    [InlineData(CostType.Coin, 900, true, false, 900)]
+    [InlineData(CostType.Video, 900, false, false, 900)]
+    [InlineData(CostType.Day, 900, false, false, 900)]
+    [InlineData(CostType.Mins, 900, false, false, 900)]
+    public void Only_a_coin_form_not_yet_owned_is_bought_and_only_with_coins_enough(CostType type, int coins, bool owned, bool bought, int coinsAfter)
+    {
+        var form = Forms[32] with { costType = type, cost = 500 };
+        if (owned) _profile.UnlockNewCharacter(form);
+        _profile.PlayerCoin = coins;
+        var ownedBefore = _profile.UnlockCharacters.Count;
+
+        Assert.Equal(bought, _profile.SummonHero(form));
+
+        Assert.Equal(coinsAfter, _profile.PlayerCoin);
+        Assert.Equal(ownedBefore + (bought ? 1 : 0), _profile.UnlockCharacters.Count);
+        Assert.Equal(owned || bought, _profile.IsHasHero(32));
+    }
+
+    [Fact]
+    public void Watched_videos_open_every_video_form_they_reach_and_are_not_spent()
+    {
+        _profile.VideoCount = 3;
+        var three = Forms[28] with { costType = CostType.Video, cost = 3 };
+        var alsoThree = Forms[8] with { costType = CostType.Video, cost = 3 };
+        var four = Forms[1] with { costType = CostType.Video, cost = 4 };
+        var coinForm = Forms[32] with { costType = CostType.Coin, cost = 0 };
+
+        Assert.True(_profile.UnlockByVideos(three));
+        Assert.True(_profile.UnlockByVideos(alsoThree));
+        Assert.False(_profile.UnlockByVideos(four));
+        Assert.False(_profile.UnlockByVideos(coinForm));
+        Assert.False(_profile.UnlockByVideos(three));
+
+        Assert.Equal(3, _profile.VideoCount);
+        Assert.Equal([0, 45, 28, 8], _profile.UnlockCharacters.ConvertAll(u => u.index));
+    }
 }

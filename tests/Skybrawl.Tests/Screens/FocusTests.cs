@@ -66,6 +66,20 @@ public sealed class FocusTests : UITestScene
     }
 
     [Fact]
+    public void A_held_arrow_moves_on_after_a_pause()
+    {
+        var row = Enumerable.Range(0, 8).Select(i => Pressable($"R{i}", new Vector2(80f + i * 150f, 680f), _page.transform)).ToList();
+        Assert.True(_focus.Focus(row[0]));
+        _keys.SetKey(Key.Right, true);
+        Frame();
+        Assert.Equal(row[1], _focus.focused);
+        for (var t = 0f; t < FocusNavigator.RepeatDelay - 0.05f; t += 1f / 60f) Frame();
+        Assert.Equal(row[1], _focus.focused);
+        for (var t = 0f; t < 0.05f + 2f * FocusNavigator.RepeatSeconds + 0.01f; t += 1f / 60f) Frame();
+        Assert.Equal(row[4], _focus.focused);
+    }
+
+    [Fact]
     public void Hidden_and_disabled_buttons_are_passed_over()
     {
         for (var row = 0; row < 3; row++) _grid[row, 2].interactable = false;
@@ -77,6 +91,17 @@ public sealed class FocusTests : UITestScene
         _page.GetComponent<CanvasGroup>()!.blocksRaycasts = false;
         Frame();
         Assert.Null(_focus.focused);
+    }
+
+    [Fact]
+    public void With_its_first_focus_hidden_a_scope_starts_on_its_first_button()
+    {
+        _page.gameObject.SetActive(false);
+        Frame();
+        _grid[1, 1].gameObject.SetActive(false);
+        _page.gameObject.SetActive(true);
+        Frame();
+        Assert.Equal(_grid[0, 0], _focus.focused);
     }
 
     [Fact]

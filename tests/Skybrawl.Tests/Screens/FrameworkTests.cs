@@ -32,6 +32,9 @@ public sealed class FrameworkTests
     {
         using var rig = new GameRig();
         rig.Run(2f);
+        // A still clock: the machine's could turn its second between the pause and the check.
+        var moment = rig.rt.storage.clock.now;
+        rig.rt.storage.clock.source = () => moment;
         rig.rt.NotifyPause(true);
         Assert.Equal(rig.ui.timeOnline, rig.profile.OnlineTime);
         Assert.Equal(rig.profile.CurrentTimeText(), rig.profile.OfflineTime);
@@ -133,6 +136,20 @@ public sealed class FrameworkTests
         foreach (var form in rig.profile.heroData.forms.Take(GameManager.HeroesToOpenHellSaga)) rig.profile.UnlockNewCharacter(form);
         Assert.True(rig.ui.popup.unlockMap.gameObject.activeSelf);
         Assert.Equal("Hell Saga", rig.ui.popup.unlockMap.icon.text);
+    }
+
+    [Fact]
+    public void A_home_transformation_lights_both_glows_a_while_and_leaving_the_page_puts_them_out_at_once()
+    {
+        using var rig = new GameRig();
+        var home = rig.main.home;
+        home.ShowEvolAnim();
+        Assert.True(rig.RunUntil(() => home.aura1.gameObject.activeSelf && home.aura2.gameObject.activeSelf, 3f), "the glows never lit");
+        Assert.True(rig.RunUntil(() => !home.aura1.gameObject.activeSelf, UIHome.EvolvedSeconds + 0.5f), "the glow stayed lit");
+        home.ShowEvolAnim();
+        Assert.True(rig.RunUntil(() => home.aura1.gameObject.activeSelf, 3f));
+        home.ShowSelectMode();
+        Assert.False(home.aura1.gameObject.activeSelf || home.aura2.gameObject.activeSelf);
     }
 
     [Theory]

@@ -9,8 +9,8 @@ public sealed class LayoutTests
     /// <summary>Each screen a route reaches, with the name of the page or popup that then leads the focus.</summary>
     static readonly (string route, string scope)[] Screens =
     [
-        ("home", "Home"), ("modes", "SelectMode"), ("vscom", "VsCom"), ("3v3", "Select3x3"), ("herolist", "SelectHeroes"),
-        ("tours", "SelectHeroTour"), ("enemy", "EnemyInfor"), ("tip", "Tip"), ("pause", "Pause"), ("win", "Win"), ("lose", "Lose"),
+        ("home", "Home"), ("heroes", "Inventory"), ("settings", "Settings"), ("power", "Power"), ("modes", "SelectMode"), ("vscom", "VsCom"), ("3v3", "Select3x3"), ("herolist", "SelectHeroes"),
+        ("tours", "SelectHeroTour"), ("enemy", "EnemyInfor"), ("tip", "Tip"), ("newtour", "UnlockMap"), ("martial", "MartialTournament"), ("pause", "Pause"), ("win", "Win"), ("lose", "Lose"),
         ("missions", "Mission"), ("sevenday", "SevenDays"), ("online", "OnlineReward"), ("offline", "OfflineReward"), ("collect", "Collect"),
     ];
 

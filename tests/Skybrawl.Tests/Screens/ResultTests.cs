@@ -1,5 +1,6 @@
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
+using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
@@ -80,6 +81,20 @@ public sealed class ResultTests
         rig.Click(rig.ui.pause.resumeBtn);
         rig.Run(1f);
         Assert.NotEqual(held.Item1, gc.ps[0].transform.position);
+    }
+
+    [Fact]
+    public void A_match_frozen_for_its_intro_is_not_paused_so_resuming_cannot_start_it_early()
+    {
+        using var rig = new GameRig();
+        rig.main.gameObject.SetActive(false);
+        var forms = rig.profile.heroData.forms;
+        rig.ui.loading.SetUp(TourType.VsCom, 0, [forms[0]], [forms[1]]);
+        Assert.True(rig.RunUntil(() => rig.ui.game.gameObject.activeSelf, 4f));
+        Assert.True(GameController.IsPauseOnGame);
+        rig.Tap(Key.Escape);
+        Assert.False(rig.ui.pause.gameObject.activeSelf);
+        Assert.True(GameController.IsPauseOnGame);
     }
 
     [Fact]

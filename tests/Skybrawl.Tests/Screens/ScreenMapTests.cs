@@ -79,6 +79,7 @@ public sealed class ScreenMapTests
         w.CloseTip();
         w.Shows(main.vsCom);
         Assert.False(main.vsCom.btnFight.gameObject.activeSelf);
+        if (byKeys) Assert.Equal(main.vsCom.selectFrame.cards[0].selectBtn, rig.focus.focused);
         w.Do(main.vsCom.selectFrame.cards[0].selectBtn);
         Assert.True(main.vsCom.btnFight.gameObject.activeSelf);
         w.Back(main.vsCom.backBtn);
@@ -166,5 +167,58 @@ public sealed class ScreenMapTests
         Assert.True(rig.RunUntil(() => ui.lose.gameObject.activeSelf, 4f));
         w.Back(ui.lose.homeBtn);
         w.Shows(main.home);
+
+        // The martial tournament: the human's slot takes a hero from the list, which the bracket keeps past a back and in again.
+        var bracket = main.matial;
+        w.Do(main.home.playBtn);
+        w.Do(main.selectMode.matialBtn);
+        w.Shows(bracket);
+        var choose = bracket.level0Items[0].selectHeroBtn!;
+        Assert.Equal(choose, rig.focus.focused);
+        Assert.False(bracket.btnFight.gameObject.activeSelf);
+        w.Do(choose);
+        Assert.True(ui.popup.selectHeroes.gameObject.activeSelf, "the slot did not open the hero list");
+        w.Do(ui.popup.selectHeroes.scrollView.cards[0].selectBtn);
+        Assert.True(rig.RunUntil(() => !ui.popup.gameObject.activeSelf, 1f), "choosing did not close the hero list");
+        Assert.NotEqual("", rig.profile.MartialTourInfor.curHeroUse);
+        Assert.Equal(bracket.btnFight, rig.focus.focused);
+        w.Back(bracket.backBtn);
+        w.Shows(main.selectMode);
+        w.Do(main.selectMode.matialBtn);
+        w.Shows(bracket);
+        Assert.Equal(bracket.btnFight, rig.focus.focused);
+
+        // A won quarter-final pays and goes home; the bracket then offers the semi-final.
+        w.FightFrom(bracket.btnFight);
+        Assert.Equal((TourType.MartialTour, 0), (rig.gc.tourType, rig.gc.curLevel));
+        rig.EndMatch(won: true);
+        Assert.True(rig.RunUntil(() => ui.win.gameObject.activeSelf, 4f), "the win screen never came");
+        w.Back(ui.win.claimBtn);
+        w.Shows(main.home);
+        w.Do(main.home.playBtn);
+        w.Do(main.selectMode.matialBtn);
+        w.Shows(bracket);
+        Assert.Equal(1, rig.profile.MartialTourInfor.level);
+
+        // A lost semi-final has no replay; home, and the bracket offers only a new one, which starts with the choice again.
+        w.FightFrom(bracket.btnFight);
+        Assert.Equal(1, rig.gc.curLevel);
+        rig.EndMatch(won: false);
+        Assert.True(rig.RunUntil(() => ui.lose.gameObject.activeSelf, 4f), "the lose screen never came");
+        rig.Step();
+        Assert.False(ui.lose.replayBtn.gameObject.activeSelf);
+        Assert.Equal(ui.lose.homeBtn, rig.focus.focused);
+        w.Back(ui.lose.homeBtn);
+        w.Shows(main.home);
+        w.Do(main.home.playBtn);
+        w.Do(main.selectMode.matialBtn);
+        w.Shows(bracket);
+        Assert.False(bracket.btnFight.gameObject.activeSelf);
+        Assert.Equal(bracket.btnReplay, rig.focus.focused);
+        w.Do(bracket.btnReplay);
+        Assert.Equal("", rig.profile.MartialTourInfor.curHeroUse);
+        Assert.True(choose.gameObject.activeSelf);
+        w.Back(bracket.backBtn);
+        w.Shows(main.selectMode);
     }
 }
