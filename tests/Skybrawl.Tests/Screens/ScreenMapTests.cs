@@ -170,10 +170,11 @@ public sealed class ScreenMapTests
         w.Back(ui.lose.homeBtn);
         w.Shows(main.home);
 
-        // The martial tournament: the human's slot takes a hero from the list, which the bracket keeps past a back and in again.
+        // The martial tournament: its tip on the first visit only; the human's slot takes a hero from the list, which the bracket keeps past a back and in again.
         var bracket = main.matial;
         w.Do(main.home.playBtn);
         w.Do(main.selectMode.matialBtn);
+        w.CloseTip();
         w.Shows(bracket);
         var choose = bracket.level0Items[0].selectHeroBtn!;
         Assert.Equal(choose, rig.focus.focused);
