@@ -82,12 +82,14 @@ public sealed class ScreenMapTests
         if (byKeys) Assert.Equal(main.vsCom.selectFrame.cards[0].selectBtn, rig.focus.focused);
         w.Do(main.vsCom.selectFrame.cards[0].selectBtn);
         Assert.True(main.vsCom.btnFight.gameObject.activeSelf);
+        if (byKeys) Assert.Equal(main.vsCom.btnFight, rig.focus.focused);
         w.Back(main.vsCom.backBtn);
         w.Shows(main.selectMode);
 
         // Three versus three: each slot through the hero list popup, then the fight.
         w.Do(main.selectMode.com3x3);
         w.Shows(main.select3x3);
+        if (byKeys) Assert.Equal(main.select3x3.infors[0].changeSelectBtn, rig.focus.focused);
         foreach (var slot in main.select3x3.infors)
         {
             w.Do(slot.changeSelectBtn);
