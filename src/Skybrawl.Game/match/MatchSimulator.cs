@@ -48,8 +48,12 @@ public readonly record struct SimulationSummary(int matches, int playerWins, int
 public static class MatchSimulator
 {
     public const float FrameSeconds = 1f / 60f;
-    /// <summary>A match still running after this many game seconds is unfinished.</summary>
-    public const float MatchLimitSeconds = 300f;
+    /// <summary>
+    /// A match still running after this many game seconds is unfinished. Two of the easiest computers that never
+    /// transform trade blows slowly enough to pass five minutes now and then while both still fight, so the limit
+    /// sits well above that: a match that reaches it has stopped, not merely dragged on.
+    /// </summary>
+    public const float MatchLimitSeconds = 600f;
 
     /// <summary>The tours a tour simulation knows, by their configuration field names.</summary>
     public static readonly IReadOnlyList<(string name, TourType tour)> Tours =
