@@ -111,7 +111,7 @@ public static class MatchDispatch
     }
 
     // The lock is taken once the command line and the content are known to be good, so that a refused start touches no folder.
-    static int RunHoldingTheSave(DesktopOptions options, TextWriter errors, Action<Runtime, DesktopOptions> buildScene) =>
+    internal static int RunHoldingTheSave(DesktopOptions options, TextWriter errors, Action<Runtime, DesktopOptions> buildScene) =>
         Program.WithDataFolder(options.dataDirectory ?? Storage.DefaultDataDirectory(), errors, () => new DesktopHost(options).Run(buildScene));
 
     static GameBoot.Settings Settings(DesktopOptions options) =>

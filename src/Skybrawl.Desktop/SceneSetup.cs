@@ -16,7 +16,8 @@ public static class SceneSetup
 
     /// <summary>
     /// Reads the design data and checks the pose before any window opens: a pose the heroes lack is refused
-    /// like any bad value of the command line. Then opens the window on the page.
+    /// like any bad value of the command line. Then opens the window on the page, holding the data folder, whose
+    /// settings the window keeps.
     /// </summary>
     public static int Show(DesktopOptions options, ShowcaseRequest showcase, TextWriter errors)
     {
@@ -32,7 +33,7 @@ public static class SceneSetup
             errors.WriteLine($"Skybrawl: {e.Message}");
             return 1;
         }
-        return new DesktopHost(options).Run((runtime, _) => Build(runtime, content, showcase));
+        return MatchDispatch.RunHoldingTheSave(options, errors, (runtime, _) => Build(runtime, content, showcase));
     }
 
     /// <summary>Builds a showcase page's scene in <paramref name="runtime"/>.</summary>

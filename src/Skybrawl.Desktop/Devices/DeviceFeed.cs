@@ -9,6 +9,8 @@ namespace Skybrawl.Desktop;
 /// <summary>
 /// Reads the keyboard, the first gamepad and the mouse once a frame and hands them to the input kit:
 /// the keyboard and the gamepad as sources with the fight's and the menus' bindings, the mouse as the UI pointer.
+/// A key or button that went down since the last frame counts as held for this frame, so a tap released
+/// before the frame looked is still a press, and a release the frame after.
 /// </summary>
 public sealed class DeviceFeed
 {
@@ -25,18 +27,30 @@ public sealed class DeviceFeed
         (MenuInput.Submit, GamepadButton.RightFaceDown), (MenuInput.Cancel, GamepadButton.RightFaceRight),
     ];
 
+    static readonly (string button, Vector2 direction)[] StickBindings =
+    [
+        (MenuInput.Left, new Vector2(-1f, 0f)), (MenuInput.Right, new Vector2(1f, 0f)),
+        (MenuInput.Up, new Vector2(0f, 1f)), (MenuInput.Down, new Vector2(0f, -1f)),
+    ];
+
     readonly InputKit _kit;
+    readonly IDeviceState _devices;
+    readonly Dictionary<KeyboardKey, Key> _keyOf = KeyMap.All.ToDictionary(k => k.raylib, k => k.key);
+    readonly bool[] _tapped = new bool[Enum.GetValues<Key>().Length];
 
     /// <param name="debugKeys">Also bind the test keys, which must not fire in normal play.</param>
     /// <param name="settings">The player's settings, whose control keys the keyboard follows; the default keys without them.</param>
-    public DeviceFeed(InputKit kit, bool debugKeys, PlayerSettings? settings = null)
+    /// <param name="devices">Where the devices are read from; raylib's without it.</param>
+    public DeviceFeed(InputKit kit, bool debugKeys, PlayerSettings? settings = null, IDeviceState? devices = null)
     {
         _kit = kit;
+        _devices = devices ?? new RaylibDeviceState();
         keyboard = new KeyboardSource();
         if (settings is null) keyboard.BindFightKeys(debugKeys).BindMenuKeys();
         else settings.Attach(keyboard, debugKeys);
         gamepad = new GamepadSource { horizontalAxis = Prefix.HORIZONTAL, verticalAxis = Prefix.VERTICAL };
         foreach (var (button, pad) in PadBindings) gamepad.BindButton(button, (int)pad);
+        foreach (var (button, direction) in StickBindings) gamepad.BindStickButton(button, direction);
         kit.AddSource(keyboard);
         kit.AddSource(gamepad);
     }
@@ -47,21 +61,26 @@ public sealed class DeviceFeed
 
     public void Poll()
     {
+        Array.Clear(_tapped);
+        for (var k = _devices.NextPressedKey(); k != KeyboardKey.Null; k = _devices.NextPressedKey())
+            if (_keyOf.TryGetValue(k, out var key)) _tapped[(int)key] = true;
         // By index: enumerating the read-only list would allocate every frame.
         var keys = KeyMap.All;
-        for (var i = 0; i < keys.Count; i++) keyboard.SetKey(keys[i].key, Raylib.IsKeyDown(keys[i].raylib));
+        for (var i = 0; i < keys.Count; i++)
+            keyboard.SetKey(keys[i].key, _tapped[(int)keys[i].key] || _devices.IsKeyDown(keys[i].raylib));
         // Alt+Enter switches full screen; it must not also press the focused button.
-        if (WindowMode.AltHeld()) keyboard.SetKey(Key.Enter, false);
+        if (_devices.IsKeyDown(KeyboardKey.LeftAlt) || _devices.IsKeyDown(KeyboardKey.RightAlt)) keyboard.SetKey(Key.Enter, false);
         PollGamepad();
-        _kit.pointer.Set(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-        _kit.pointer.Scroll(Raylib.GetMouseWheelMove());
+        var mouse = MouseButton.Left;
+        _kit.pointer.Set(_devices.MousePosition(), _devices.IsMouseButtonDown(mouse) || _devices.IsMouseButtonPressed(mouse));
+        _kit.pointer.Scroll(_devices.MouseWheelMove());
     }
 
     void PollGamepad()
     {
         var pad = -1;
         for (var i = 0; i < MaximumPads && pad < 0; i++)
-            if (Raylib.IsGamepadAvailable(i)) pad = i;
+            if (_devices.IsGamepadAvailable(i)) pad = i;
         if (pad < 0)
         {
             gamepad.SetStick(Vector2.Zero);
@@ -72,10 +91,11 @@ public sealed class DeviceFeed
             Held(pad, GamepadButton.LeftFaceRight) - Held(pad, GamepadButton.LeftFaceLeft),
             Held(pad, GamepadButton.LeftFaceUp) - Held(pad, GamepadButton.LeftFaceDown));
         // raylib's stick y grows downwards; the kit's grows upwards.
-        var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        var stick = new Vector2(_devices.GamepadAxisMovement(pad, GamepadAxis.LeftX), -_devices.GamepadAxisMovement(pad, GamepadAxis.LeftY));
         gamepad.SetStick(dpad != Vector2.Zero ? dpad : stick);
-        foreach (var (_, b) in PadBindings) gamepad.SetButton((int)b, Raylib.IsGamepadButtonDown(pad, b));
+        foreach (var (_, b) in PadBindings) gamepad.SetButton((int)b, Held(pad, b) > 0f);
     }
 
-    static float Held(int pad, GamepadButton button) => Raylib.IsGamepadButtonDown(pad, button) ? 1f : 0f;
+    float Held(int pad, GamepadButton button) =>
+        _devices.IsGamepadButtonDown(pad, button) || _devices.IsGamepadButtonPressed(pad, button) ? 1f : 0f;
 }

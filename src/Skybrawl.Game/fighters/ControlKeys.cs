@@ -77,6 +77,19 @@ public sealed class ControlKeys
         return keyboard;
     }
 
+    /// <summary>How the key of action <paramref name="id"/> is written for the player: "U", "F5", "1".</summary>
+    public string Label(string id) => _keys[id].ToString().Replace("Alpha", "");
+
+    /// <summary>
+    /// <paramref name="text"/> with each "{action}" (an action's id, "{Punch}") replaced by that action's key, so
+    /// that a text naming the keys stays true after a rebind.
+    /// </summary>
+    public string Fill(string text)
+    {
+        foreach (var id in _keys.Keys) text = text.Replace("{" + id + "}", Label(id), StringComparison.Ordinal);
+        return text;
+    }
+
     /// <summary>The keys by action, by name, for the settings file.</summary>
     public Dictionary<string, string> ToNames() => _keys.ToDictionary(p => p.Key, p => p.Value.ToString(), StringComparer.Ordinal);
 

@@ -11,6 +11,10 @@ public sealed class HeroCard : Component
 {
     const float NameSize = 16f;
     const float GlyphWidth = 0.56f;
+    const float NameRowHeight = 30f;
+
+    /// <summary>The largest font two lines fit the name row with.</summary>
+    const float TwoLineSize = NameRowHeight / (1f + Text.LinePitch);
 
     public Button selectBtn = null!;
     public Image plate = null!;
@@ -28,11 +32,25 @@ public sealed class HeroCard : Component
         isCanSelect = owned;
         plate.color = HeroColors.Of(infor.buffs.Count > 0 ? (int)infor.buffs[0] : -1);
         heroIcon.SetUp(infor);
-        heroName.text = infor.formName;
-        // Long names shrink to stay on the card: a glyph is about half as wide as the font is tall.
-        heroName.fontSize = MathF.Min(NameSize, rectWidth / (GlyphWidth * Math.Max(1, infor.formName.Length)));
+        (heroName.text, heroName.fontSize) = FitName(infor.formName, rectWidth);
         lockIcon.SetActive(!owned);
         selectGO.SetActive(selected);
+    }
+
+    /// <summary>
+    /// The name as it fits <paramref name="width"/>: on one line at the card's size, or shrunk, or split over two
+    /// lines at the space nearest its middle when that reads larger. A glyph is about half as wide as the font is tall.
+    /// </summary>
+    public static (string text, float fontSize) FitName(string name, float width)
+    {
+        var single = MathF.Min(NameSize, width / (GlyphWidth * Math.Max(1, name.Length)));
+        var split = -1;
+        for (var i = 0; i < name.Length; i++)
+            if (name[i] == ' ' && (split < 0 || Math.Abs(2 * i - name.Length) < Math.Abs(2 * split - name.Length))) split = i;
+        if (single >= NameSize || split < 0) return (name, single);
+        var longest = Math.Max(split, name.Length - split - 1);
+        var two = MathF.Min(TwoLineSize, width / (GlyphWidth * longest));
+        return two > single ? (name[..split] + "\n" + name[(split + 1)..], two) : (name, single);
     }
 
     float rectWidth => GetComponent<RectTransform>()!.sizeDelta.X - 8f;
@@ -48,7 +66,7 @@ public sealed class HeroCard : Component
         card.plate.cornerRadius = 12f;
         card.heroIcon = UIFigure.Build(rt.transform, "Icon", skeletons, PortraitFraming.HeadAndShoulders);
         card.heroIcon.rect.Stretch(6f, 26f, 6f, 4f);
-        var nameRow = Place(rt.transform, "Name", Bottom, Bottom, new Vector2(0f, 2f), new Vector2(size.X, 24f));
+        var nameRow = Place(rt.transform, "Name", Bottom, Bottom, new Vector2(0f, 2f), new Vector2(size.X, NameRowHeight));
         Fill(nameRow, new Color(0f, 0f, 0f, 0.55f), ImageShape.RoundedRect).cornerRadius = 8f;
         card.heroName = Label(nameRow.transform, "Text", "", NameSize, Ink);
         var padlock = Place(rt.transform, "Lock", TopRight, TopRight, new Vector2(-4f, -4f), new Vector2(30f));

@@ -18,7 +18,7 @@ public static partial class ScreenLayout
         Line(t, "Title", Top, new Vector2(0f, -44f), new Vector2(700f, 70f), "HEROES", 46f, Gold);
         page.backBtn = BackButton(t);
 
-        page.graphic = Figure(t, "Graphic", new Vector2(-250f, 75f), skeletons, new Vector2(300f, 360f));
+        page.graphic = HeroAppear(t, new Vector2(-250f, 75f), new Vector2(300f, 360f), skeletons);
         page.heroName = Line(t, "Name", Centre, new Vector2(230f, 170f), new Vector2(560f, 64f), "", 50f, Gold);
         page.unlockedTxt = Line(t, "Unlocked", Centre, new Vector2(230f, 95f), new Vector2(560f, 44f), "", 32f, Ink);
         page.costImg = Fill(Place(t, "CostIcon", Centre, Centre, new Vector2(160f, 95f), new Vector2(40f)), Gold, ImageShape.Circle);
@@ -34,6 +34,30 @@ public static partial class ScreenLayout
         page.scope.firstFocus = page.frame.yoursBtn;
         page.scope.back = page.OnExit;
         return page;
+    }
+
+    /// <summary>The hero on show, standing at <paramref name="at"/>: its light and its transformation glow behind it, the dust of its landing at its feet.</summary>
+    static UI_HeroAppear HeroAppear(Transform parent, Vector2 at, Vector2 size, HeroSkeletons? skeletons)
+    {
+        var t = Place(parent, "Graphic", Centre, Centre, at, size);
+        var light = UIGlow.Build(t.transform, "HeroParticle", new Vector2(0f, -40f), new Vector2(size.X * 0.8f, size.Y * 0.7f));
+        light.Tint(new Color(0.5f, 0.42f, 0.2f));
+        var aura = UIGlow.Build(t.transform, "Aura", Vector2.Zero, size * 1.1f);
+        var figure = UIFigure.Build(t.transform, "Hero", skeletons);
+        figure.rect.Stretch();
+        var dust = Place(t.transform, "HitGround", Bottom, Centre, new Vector2(0f, 6f), new Vector2(size.X, 40f));
+        for (var i = 0; i < 3; i++)
+        {
+            var puff = Place(dust.transform, $"Puff{i}", Centre, Centre, new Vector2((i - 1) * size.X * 0.28f, (i == 1 ? 4f : 0f)), new Vector2(size.X * 0.4f, 30f));
+            Fill(puff, new Color(0.85f, 0.8f, 0.7f, 0.45f), ImageShape.Circle);
+        }
+        dust.gameObject.SetActive(false);
+        var home = t.anchoredPosition;
+        return t.gameObject.AddComponent(new UI_HeroAppear
+        {
+            graphic = figure, t = t, basePos = home, startPos = home + new Vector2(0f, 140f),
+            hitGround = dust.gameObject, heroParticle = light.gameObject, aura = aura,
+        });
     }
 
     /// <summary>The filters over a row of eight cells, with a page button at either end.</summary>

@@ -110,7 +110,7 @@ public static partial class ScreenLayout
         return page;
     }
 
-    static UISelectHeroTour BuildTours(UIMainHome main)
+    static UISelectHeroTour BuildTours(UIMainHome main, HeroSkeletons? skeletons)
     {
         var page = Page<UISelectHeroTour>(main, "SelectHeroTour");
         var t = page.transform;
@@ -131,7 +131,7 @@ public static partial class ScreenLayout
             var padlock = Place(tab.transform, "Lock", Left, Centre, new Vector2(14f, 0f), new Vector2(22f));
             padlock.gameObject.AddComponent(new UIPadlock { color = Gold });
             page.btns.Add(tab.gameObject.AddComponent(new UI_SelectTourButton { btn = tab, tourIndex = i, lockGO = padlock.gameObject, selectGO = select.gameObject }));
-            page.tours.Add(BuildMap(t, type));
+            page.tours.Add(BuildMap(t, type, skeletons));
         }
         page.scope.back = page.OnBack;
         page.scope.firstFocus = page.btns[0].btn;
@@ -139,7 +139,7 @@ public static partial class ScreenLayout
     }
 
     /// <summary>A tour's map: its levels, as many as the design data gives the tour, laid out as a snake of rows joined by a path.</summary>
-    static UI_BaseTour BuildMap(Transform page, TourType type)
+    static UI_BaseTour BuildMap(Transform page, TourType type, HeroSkeletons? skeletons)
     {
         var root = RectTransform.Create($"Map{(int)type}", page).Stretch();
         var map = root.gameObject.AddComponent(new UI_BaseTour { tourType = type });
@@ -166,7 +166,7 @@ public static partial class ScreenLayout
             var im = button.GetComponent<Image>()!;
             im.shape = ImageShape.Circle;
             UIBaseLevel level = i == count - 1 && !god ? button.gameObject.AddComponent<UI_BossLevel>()
-                : god ? button.gameObject.AddComponent<UI_SurvivalLevel>() : button.gameObject.AddComponent<UIBaseLevel>();
+                : god ? RivalLevel(button, skeletons) : button.gameObject.AddComponent<UIBaseLevel>();
             level.btn = button;
             level.im = im;
             level.levelIndex = i;
@@ -177,6 +177,19 @@ public static partial class ScreenLayout
         }
         root.gameObject.SetActive(false);
         return map;
+    }
+
+    /// <summary>A god battle level: the rival's head inside the level's circle, its number on a badge below.</summary>
+    static UI_SurvivalLevel RivalLevel(Button button, HeroSkeletons? skeletons)
+    {
+        var icon = UIFigure.Build(button.transform, "Icon", skeletons, PortraitFraming.HeadAndShoulders);
+        icon.rect.Stretch(10f, 10f, 10f, 10f);
+        var label = LabelOf(button);
+        label.fontSize = 22f;
+        label.outline = true;
+        label.GetComponent<RectTransform>()!.Stretch(0f, -14f, 0f, 62f);
+        label.transform.SetAsLastSibling();
+        return button.gameObject.AddComponent(new UI_SurvivalLevel { icon = icon });
     }
 
     static Vector2 LevelAt(int i)

@@ -83,7 +83,7 @@ public static partial class ScreenLayout
         main.selectMode = BuildSelectMode(main, skeletons);
         main.vsCom = BuildVsCom(main, skeletons);
         main.select3x3 = Build3x3(main, skeletons);
-        main.selectHeroTour = BuildTours(main);
+        main.selectHeroTour = BuildTours(main, skeletons);
         main.matial = MartialTournamentLayout.Build(main, skeletons);
         main.matial.scope.firstFocus ??= main.matial.level0Items[0].selectHeroBtn;
         main.inventory = BuildInventory(main, skeletons);

@@ -57,7 +57,7 @@ public static class ScreenRoute
             "tours" => [modes, main.selectMode.ShowTournament, closeTip],
             "enemy" => [modes, main.selectMode.ShowTournament, closeTip, main.selectHeroTour.tours[0].levels[0].OnSelect],
             "tip" => [modes, main.selectMode.ShowTournament, closeTip, main.general.ShowTipPanel],
-            "martial" => [modes, main.selectMode.ShowMatialtour],
+            "martial" => [modes, main.selectMode.ShowMatialtour, closeTip],
             "newtour" => [() => ui.popup.unlockMap.OnShow(GameManager.Ins.tourConfig.GetIcon(TourType.DemonSaga) ?? new TourIconData { tour = TourType.DemonSaga })],
             "loading" => [modes, vsCom, closeTip, loading],
             "match" => [modes, vsCom, closeTip, loading, Wait, Wait, Wait, Wait, Wait, Wait, Wait, Wait],

@@ -127,6 +127,8 @@ public sealed class UIChooseHeroVsCom : UIPage
             profile.VsComHeroIndex = heroSelectIndex;
             btnFight.gameObject.SetActive(true);
             HideCosts();
+            // The hero is chosen: the keys go on to the fight rather than stay in the list.
+            UI.ins.focus.Focus(btnFight);
         }
         else
         {

@@ -108,21 +108,24 @@ public sealed partial class UIHome : UIPage
     /// <summary>Both heroes power up in their glow, hold the transformed pose a moment, and settle back.</summary>
     public void ShowEvolAnim()
     {
-        Evolve(p1, aura1);
-        Evolve(p2, aura2);
+        Evolve(p1, aura1, () => isShown);
+        Evolve(p2, aura2, () => isShown);
     }
 
-    void Evolve(UIFigure p, UIGlow aura)
+    /// <summary>
+    /// <paramref name="p"/> powers up, glows in its second aura's colour while it holds the transformed pose, and
+    /// settles back; the glow stays off once <paramref name="onShow"/> says the hero is no longer shown.
+    /// </summary>
+    internal static void Evolve(UIFigure p, UIGlow aura, Func<bool> onShow)
     {
         if (p.form is not { } form || p.Play("evol1", false) is not { } entry) return;
         entry.Complete += _ =>
         {
-            // The page was left while the hero powered up: no glow comes on behind a hidden page.
-            if (!isShown) return;
+            if (!onShow()) return;
             aura.gameObject.SetActive(true);
             aura.Tint(HeroColors.Of(form.buffs.Count > 1 ? (int)form.buffs[1] : -1));
             p.Play("evol2", true);
-            runtime.tweens.DelayedCall(EvolvedSeconds, () =>
+            p.runtime.tweens.DelayedCall(EvolvedSeconds, () =>
             {
                 aura.gameObject.SetActive(false);
                 p.PlayThen("evol3", "idle");

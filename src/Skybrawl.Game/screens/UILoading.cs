@@ -93,6 +93,6 @@ public sealed class UILoading : Component
     {
         var tips = GameManager.Ins.tipData.tipData;
         var tip = tips.Find(x => x.tour == t) ?? (tips.Count > 0 ? tips[0] : null);
-        return tip is null ? "" : UITip.Lines(tip.infor).TrimStart('\n');
+        return tip is null ? "" : UITip.Lines(tip.infor, PlayerSettings.For(runtime).keys).TrimStart('\n');
     }
 }

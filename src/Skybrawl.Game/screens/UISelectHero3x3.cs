@@ -31,6 +31,8 @@ public sealed class UISelectHero3x3 : UIPage
         ShowInfor();
         foreach (var slot in infors) slot.graphic.Fade(1f, 0.2f);
         fightBtn.gameObject.SetActive(!GameManager.Ins.SelectedHeros.Contains(-1));
+        // Until the three are picked there is no fight to start: the keys start on the first slot.
+        scope.firstFocus = fightBtn.gameObject.activeSelf ? fightBtn : infors[0].changeSelectBtn;
         needMore.gameObject.SetActive(GameManager.Ins.UnlockCharacters.Count < GameManager.Com3x3HeroCount);
     }
 

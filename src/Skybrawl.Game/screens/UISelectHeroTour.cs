@@ -150,7 +150,7 @@ public sealed class UI_BaseTour : Component
     public void ShowLevels(int level)
     {
         curLevel = level;
-        for (var i = 0; i < levels.Count; i++) levels[i].OnShow(level, OnSelect);
+        for (var i = 0; i < levels.Count; i++) levels[i].OnShow(level, tourInfor.enemies[i].enemyInLevels, OnSelect);
     }
 
     public void ShowLines(int index)
@@ -218,8 +218,8 @@ public class UIBaseLevel : Component
         if (isCanSelect && a is not null) a(GetComponent<RectTransform>()!, levelIndex, levelTxt.text);
     }
 
-    /// <summary>Every level up to the current one can be played.</summary>
-    public virtual void OnShow(int curLevel, Action<RectTransform, int, string> action) => OnShow(curLevel >= levelIndex, action);
+    /// <summary>Every level up to the current one can be played; <paramref name="es"/> names the level's enemies.</summary>
+    public virtual void OnShow(int curLevel, List<string> es, Action<RectTransform, int, string> action) => OnShow(curLevel >= levelIndex, action);
 
     public virtual void OnShow(bool isCanSelect, Action<RectTransform, int, string>? action)
     {
@@ -242,8 +242,23 @@ public sealed class UI_BossLevel : UIBaseLevel
     }
 }
 
-/// <summary>A level of a ladder where each rival is met once: only the current level can be played.</summary>
+/// <summary>A level of a ladder where each rival is met once, showing the rival's portrait: only the current level can be played.</summary>
 public sealed class UI_SurvivalLevel : UIBaseLevel
 {
-    public override void OnShow(int curLevel, Action<RectTransform, int, string> action) => OnShow(curLevel == levelIndex, action);
+    public UIFigure icon = null!;
+    public FormInfor? tempHero;
+    public string enemyName = "";
+
+    public override void OnShow(int curLevel, List<string> es, Action<RectTransform, int, string> action)
+    {
+        OnShow(curLevel == levelIndex, action);
+        // A level's rival never changes, so the portrait is dressed once.
+        if (enemyName.Length > 0 || es.Count == 0) return;
+        enemyName = es[0];
+        var forms = GameManager.Ins.heroData.forms;
+        var i = forms.FindIndex(f => f.formName == enemyName);
+        if (i < 0) return;
+        tempHero = forms[i];
+        icon.SetUp(forms[i]);
+    }
 }

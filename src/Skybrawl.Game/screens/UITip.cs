@@ -1,3 +1,4 @@
+using Skybrawl.Game.Fighters;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Screens;
@@ -10,9 +11,9 @@ public sealed class UITip : IPopup
     public void SetUp(string txt)
     {
         OnShow();
-        tipText.text = Lines(txt);
+        tipText.text = Lines(txt, PlayerSettings.For(runtime).keys);
     }
 
-    /// <summary>Every "@"-separated piece preceded by a line break.</summary>
-    public static string Lines(string txt) => string.Concat(txt.Split('@').Select(p => "\n" + p));
+    /// <summary>Every "@"-separated piece preceded by a line break, with the keys it names as they are bound now.</summary>
+    public static string Lines(string txt, ControlKeys keys) => string.Concat(keys.Fill(txt).Split('@').Select(p => "\n" + p));
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
@@ -13,15 +12,11 @@ namespace Skybrawl.Game.Screens;
 /// </summary>
 public sealed class UI_Inventory : UIPage
 {
-    /// <summary>How far above its place the picked hero drops in from, and how long the drop takes.</summary>
-    public const float DropHeight = 140f;
-    public const float DropSeconds = 0.35f;
-
     public const string UnlockedByVideos = "unlocked";
 
     public Button backBtn = null!;
     public UI_Inv_Frame frame = null!;
-    public UIFigure graphic = null!;
+    public UI_HeroAppear graphic = null!;
     public Button summon = null!;
     public Button watchBtn = null!;
     public Image summonBtnIm = null!;
@@ -34,11 +29,6 @@ public sealed class UI_Inventory : UIPage
     public FormInfor curSelect;
 
     bool _hasSelection;
-
-    /// <summary>Where the picked hero stands, taken the first time it drops in.</summary>
-    Vector2? _graphicHome;
-
-    Tween _drop;
 
     protected override void Start()
     {
@@ -66,12 +56,12 @@ public sealed class UI_Inventory : UIPage
         UI.ins.main.home.OnShow();
     }
 
-    public override void OnStartExit() => graphic.Fade(0f, 0.1f);
+    public override void OnStartExit() => graphic.Fade();
 
     /// <summary>Shows <paramref name="hero"/> large, with its name and what unlocks it.</summary>
     public void OnSelect(FormInfor hero)
     {
-        Appear(hero);
+        graphic.Appear(hero);
         heroName.text = hero.formName;
         costValue.text = hero.cost.ToString(CultureInfo.InvariantCulture);
         curSelect = hero;
@@ -115,7 +105,7 @@ public sealed class UI_Inventory : UIPage
     {
         var profile = GameManager.Ins;
         if (!profile.CanSummon(curSelect)) return;
-        ShowEvolAnim();
+        graphic.ShowEvolAnim();
         AudioManager.ins.PlayAudioClip(ClipType.hero_summon, false);
         profile.SummonHero(curSelect);
         UI.ins.main.general.UpdateCoin();
@@ -135,28 +125,6 @@ public sealed class UI_Inventory : UIPage
         ShowPrice(false);
         watchBtn.gameObject.SetActive(false);
         ShowLine(UnlockedByVideos);
-    }
-
-    /// <summary>The hero drops into place from above.</summary>
-    void Appear(FormInfor hero)
-    {
-        graphic.SetUp(hero);
-        graphic.Fade(1f, 0.1f);
-        _drop.Kill();
-        var home = _graphicHome ??= graphic.rect.anchoredPosition;
-        graphic.rect.anchoredPosition = home + new Vector2(0f, DropHeight);
-        _drop = graphic.rect.DOAnchorPos(home, DropSeconds).SetEase(Ease.OutBounce);
-    }
-
-    /// <summary>The hero powers up, holds the transformed pose a moment and settles back.</summary>
-    void ShowEvolAnim()
-    {
-        if (graphic.Play("evol1", false) is not { } entry) return;
-        entry.Complete += _ =>
-        {
-            graphic.Play("evol2", true);
-            runtime.tweens.DelayedCall(UIHome.EvolvedSeconds, () => graphic.PlayThen("evol3", "idle"));
-        };
     }
 
     void ShowPrice(bool shown)

@@ -39,10 +39,8 @@ public sealed class UI_MatialTournament : UIPage
     public override void OnShow()
     {
         base.OnShow();
-        var general = UI.ins.main.general;
-        var tips = GameManager.Ins.tipData.tipData;
-        if (tips.Find(x => x.tour == TourType.MartialTour) is { } tip) general.SetTipString(tip.infor);
-        general.ShowTip();
+        UI.ins.main.general.ShowTip();
+        UI.ins.ShowFirstVisitTip(TourType.MartialTour);
         ShowInfor();
         ShowAnimation();
     }

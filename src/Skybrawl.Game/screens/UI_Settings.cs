@@ -73,7 +73,7 @@ public sealed class UI_Settings : IPopup
         rateBtn.gameObject.SetActive(ads.CanRateApp);
         frameRateTxt.text = settings.showFrameRate ? "FPS: ON" : "FPS: OFF";
         for (var i = 0; i < keyTxts.Count; i++)
-            keyTxts[i].text = i == waitingFor ? Waiting : settings.keys[ControlKeys.Actions[i].id].ToString().Replace("Alpha", "");
+            keyTxts[i].text = i == waitingFor ? Waiting : settings.keys.Label(ControlKeys.Actions[i].id);
     }
 
     public void ChangeSound() => SoundSwitches.ChangeSound(soundIm, musicIm);

@@ -1,4 +1,3 @@
-using Skybrawl.Game.Ads;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
@@ -57,13 +56,9 @@ public sealed class UI_Win : Component
     public void OnXClaim()
     {
         UI.ins.PlayClick();
-        ManagerAds.Ins.ShowRewardedVideo(watched =>
+        RewardFlow.Watch(() =>
         {
-            if (!watched || !claimBtn.interactable) return;
-            var profile = GameManager.Ins;
-            profile.VideoCount += 1;
-            UI.ins.OnShowRewardComplete();
-            Pay(3 * reward);
+            if (claimBtn.interactable) Pay(3 * reward);
         });
     }
 

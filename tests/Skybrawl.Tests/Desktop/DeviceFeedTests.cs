@@ -1,3 +1,5 @@
+using System.Numerics;
+using Raylib_cs;
 using Skybrawl.Desktop;
 using Skybrawl.Platform;
 
@@ -57,5 +59,83 @@ public class DeviceFeedTests
         new DeviceFeed(runtime.input, debugKeys: false).keyboard.SetKey(key, true);
         runtime.Step(0.016f);
         Assert.Equal(value, runtime.input.GetAxis(axis));
+    }
+
+    public enum Device { Keyboard, Mouse, Gamepad }
+
+    [Theory]
+    [InlineData(Device.Keyboard)]
+    [InlineData(Device.Mouse)]
+    [InlineData(Device.Gamepad)]
+    public void A_tap_inside_one_frame_is_a_press_then_a_release(Device device)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath() });
+        var devices = new ScriptedDevices { padConnected = true };
+        var feed = new DeviceFeed(runtime.input, debugKeys: false, devices: devices);
+        bool Held() => device == Device.Mouse ? runtime.input.pointer.isDown : runtime.input.GetButton("Punch");
+
+        // Went down and came up again before the frame looked: only the "pressed" state saw it.
+        if (device == Device.Keyboard) devices.pressedKeys.Enqueue(KeyboardKey.J);
+        devices.mousePressed = device == Device.Mouse;
+        if (device == Device.Gamepad) devices.padPressed.Add(GamepadButton.RightFaceDown);
+        feed.Poll();
+        runtime.Step(0.016f);
+        Assert.True(Held());
+        if (device != Device.Mouse) Assert.True(runtime.input.GetButtonDown("Punch"));
+
+        devices.mousePressed = false;
+        devices.padPressed.Clear();
+        feed.Poll();
+        runtime.Step(0.016f);
+        Assert.False(Held());
+        if (device != Device.Mouse) Assert.True(runtime.input.GetButtonUp("Punch"));
+    }
+
+    [Theory]
+    [InlineData(-0.9f, 0f, MenuInput.Left)]
+    [InlineData(0.7f, 0.3f, MenuInput.Right)]
+    [InlineData(0.2f, -0.8f, MenuInput.Up)]
+    [InlineData(-0.4f, 0.6f, MenuInput.Down)]
+    [InlineData(0.3f, 0.3f, null)]
+    public void The_left_stick_steers_the_menus_like_the_dpad(float x, float y, string? held)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath() });
+        var devices = new ScriptedDevices { padConnected = true, stick = new Vector2(x, y) };
+        var feed = new DeviceFeed(runtime.input, debugKeys: false, devices: devices);
+        feed.Poll();
+        runtime.Step(0.016f);
+        foreach (var direction in new[] { MenuInput.Left, MenuInput.Right, MenuInput.Up, MenuInput.Down })
+            Assert.Equal(direction == held, runtime.input.GetButton(direction));
+    }
+
+    /// <summary>Devices whose state a test sets; the stick is in raylib's terms, y down.</summary>
+    sealed class ScriptedDevices : IDeviceState
+    {
+        public readonly Queue<KeyboardKey> pressedKeys = new();
+        public readonly HashSet<GamepadButton> padPressed = new();
+        public bool mousePressed;
+        public bool padConnected;
+        public Vector2 stick;
+
+        public bool IsKeyDown(KeyboardKey key) => false;
+
+        public KeyboardKey NextPressedKey() => pressedKeys.TryDequeue(out var k) ? k : KeyboardKey.Null;
+
+        public Vector2 MousePosition() => new(10f, 10f);
+
+        public bool IsMouseButtonDown(MouseButton button) => false;
+
+        public bool IsMouseButtonPressed(MouseButton button) => mousePressed && button == MouseButton.Left;
+
+        public float MouseWheelMove() => 0f;
+
+        public bool IsGamepadAvailable(int pad) => padConnected && pad == 0;
+
+        public float GamepadAxisMovement(int pad, GamepadAxis axis) =>
+            axis switch { GamepadAxis.LeftX => stick.X, GamepadAxis.LeftY => stick.Y, _ => 0f };
+
+        public bool IsGamepadButtonDown(int pad, GamepadButton button) => false;
+
+        public bool IsGamepadButtonPressed(int pad, GamepadButton button) => padPressed.Contains(button);
     }
 }

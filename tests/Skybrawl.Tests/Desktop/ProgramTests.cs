@@ -38,14 +38,17 @@ public class ProgramTests
         Assert.EndsWith("The save lives in /saves/here\n", Run("--help", "--data-dir", "/saves/here").output);
     }
 
-    [Fact]
-    public void A_second_instance_on_a_folder_in_use_says_so_and_writes_nothing()
+    [Theory]
+    [InlineData("--simulate", "vs")]
+    [InlineData("--showcase", "roster")]
+    [InlineData("--showcase", "effects")]
+    public void A_second_instance_on_a_folder_in_use_says_so_and_writes_nothing(string option, string value)
     {
         using var scratch = new ScratchFolder("skybrawl-in-use-");
         var dir = scratch.path;
         using (DataFolderLock.Acquire(dir))
         {
-            var (code, _, errors) = Run("--simulate", "vs", "--data-dir", dir);
+            var (code, _, errors) = Run(option, value, "--data-dir", dir);
             Assert.Equal(1, code);
             Assert.Contains($"the data folder {dir} is in use by another Skybrawl", errors);
             Assert.Equal([DataFolderLock.FileName], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));

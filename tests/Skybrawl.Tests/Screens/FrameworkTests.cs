@@ -1,3 +1,4 @@
+using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
 
@@ -79,8 +80,11 @@ public sealed class FrameworkTests
         Assert.Equal((0, false), (rig.ui.fxCoin.flown, done));
     }
 
-    [Fact]
-    public void A_tip_shows_each_piece_on_a_line_of_its_own() => Assert.Equal("\nPunch\nBlink", UITip.Lines("Punch@Blink"));
+    [Theory]
+    [InlineData("Punch@Blink", "\nPunch\nBlink")]
+    [InlineData("Punch with {Punch}@Hold {Evol}, not {Nothing}", "\nPunch with J\nHold R, not {Nothing}")]
+    public void A_tip_shows_each_piece_on_a_line_of_its_own_naming_the_bound_keys(string tip, string shown) =>
+        Assert.Equal(shown, UITip.Lines(tip, new ControlKeys()));
 
     [Fact]
     public void The_first_visit_tip_opens_once_and_the_visit_is_saved()

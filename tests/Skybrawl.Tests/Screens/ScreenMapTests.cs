@@ -82,12 +82,14 @@ public sealed class ScreenMapTests
         if (byKeys) Assert.Equal(main.vsCom.selectFrame.cards[0].selectBtn, rig.focus.focused);
         w.Do(main.vsCom.selectFrame.cards[0].selectBtn);
         Assert.True(main.vsCom.btnFight.gameObject.activeSelf);
+        if (byKeys) Assert.Equal(main.vsCom.btnFight, rig.focus.focused);
         w.Back(main.vsCom.backBtn);
         w.Shows(main.selectMode);
 
         // Three versus three: each slot through the hero list popup, then the fight.
         w.Do(main.selectMode.com3x3);
         w.Shows(main.select3x3);
+        if (byKeys) Assert.Equal(main.select3x3.infors[0].changeSelectBtn, rig.focus.focused);
         foreach (var slot in main.select3x3.infors)
         {
             w.Do(slot.changeSelectBtn);
@@ -168,10 +170,11 @@ public sealed class ScreenMapTests
         w.Back(ui.lose.homeBtn);
         w.Shows(main.home);
 
-        // The martial tournament: the human's slot takes a hero from the list, which the bracket keeps past a back and in again.
+        // The martial tournament: its tip on the first visit only; the human's slot takes a hero from the list, which the bracket keeps past a back and in again.
         var bracket = main.matial;
         w.Do(main.home.playBtn);
         w.Do(main.selectMode.matialBtn);
+        w.CloseTip();
         w.Shows(bracket);
         var choose = bracket.level0Items[0].selectHeroBtn!;
         Assert.Equal(choose, rig.focus.focused);

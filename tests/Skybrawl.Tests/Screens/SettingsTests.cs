@@ -40,6 +40,8 @@ public sealed class SettingsTests
         Assert.True(rig.rt.input.GetButton(Ultis.PUNCH));
         rig.keys.SetKey(Key.U, false);
         Assert.True(popup.gameObject.activeSelf);
+        rig.ui.popup.tip.SetUp(rig.profile.tipData.tipData.Find(t => t.tour == TourType.TheGreenEvilSaga)!.infor);
+        Assert.Contains("Punch with U,", rig.ui.popup.tip.tipText.text);
     }
 
     [Fact]
