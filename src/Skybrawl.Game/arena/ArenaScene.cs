@@ -46,7 +46,7 @@ public sealed class ArenaScene
 
         scene.audio = BuildAudio(runtime, content, profile);
         (scene.ads, scene.rewardBreak) = BuildAds(runtime, drawn);
-        var (start1, start2, pPos, ePos) = BuildArena(runtime);
+        var points = BuildArena(runtime);
         var scenery = drawn ? Scenery.Build(runtime) : null;
 
         scene.screens = new OverlayScreens();
@@ -60,13 +60,14 @@ public sealed class ArenaScene
             p_eTemplate = FighterTemplate.Make("TeamFighter", isPlayer: false, skeletons, effects, content.colors, posed: drawn, humanPlayer, team: true),
             talismanTemplate = PickupTemplates.TalismanBall(),
             beamUpFx = PickupTemplates.BeamUp(),
-            pPos = pPos,
-            ePos = ePos,
+            pPos = points.pPos,
+            ePos = points.ePos,
+            wavePos = points.wavePos,
             fxData = effects.fxData,
             ring = effects.ring,
             dust = effects.dust,
-            startPos1 = start1,
-            startPos2 = start2,
+            startPos1 = points.start1,
+            startPos2 = points.start2,
             ais = content.ais,
             gameReward = profile.gameReward,
             gameManager = profile,
@@ -119,31 +120,40 @@ public sealed class ArenaScene
     static readonly Vector2[] TeamStarts = [new(-StartX, Boundary.BOT_MAIN), new(-6.5f, 0.6f), new(-2.8f, 4f)];
 
     /// <summary>
-    /// Floor, side walls and ceiling as tagged triggers along the arena's edges; the two start points on the floor, and
-    /// the three-versus-three start points of each side, mirrored.
+    /// Start points of a wave's enemies in line-up order, all on the enemy's half and in view when the camera is out:
+    /// the first where a one-on-one enemy starts, the later ones apart from it and from each other.
     /// </summary>
-    static (Transform, Transform, List<Transform>, List<Transform>) BuildArena(Runtime runtime)
+    static readonly Vector2[] WaveStarts = [new(StartX, Boundary.BOT_MAIN), new(9f, Boundary.BOT_MAIN), new(7f, 1.5f), new(2.5f, 4f)];
+
+    /// <summary>The start points the match controller spawns fighters at.</summary>
+    sealed record StartPoints(Transform start1, Transform start2, List<Transform> pPos, List<Transform> ePos, List<Transform> wavePos);
+
+    /// <summary>
+    /// Floor, side walls and ceiling as tagged triggers along the arena's edges; the two start points on the floor,
+    /// the three-versus-three start points of each side, mirrored, and the wave start points.
+    /// </summary>
+    static StartPoints BuildArena(Runtime runtime)
     {
         var arena = new GameObject(runtime, "Arena");
         Edge(arena, "Ground", Tags.GROUND, new Vector2(0f, Boundary.BOT_MAIN - 1f), new Vector2(40f, 2f));
         Edge(arena, "WallLeft", Tags.WALL, new Vector2(Boundary.LEFT - 1f, 1f), new Vector2(2f, 20f));
         Edge(arena, "WallRight", Tags.WALL, new Vector2(Boundary.RIGHT + 1f, 1f), new Vector2(2f, 20f));
         Edge(arena, "Ceiling", Tags.TOP_WALL, new Vector2(0f, Boundary.TOP + 1f), new Vector2(40f, 2f));
-        var start1 = new GameObject(runtime, "StartPos1", arena.transform).transform;
-        start1.position = new Vector3(-StartX, Boundary.BOT_MAIN, 0f);
-        var start2 = new GameObject(runtime, "StartPos2", arena.transform).transform;
-        start2.position = new Vector3(StartX, Boundary.BOT_MAIN, 0f);
-        List<Transform> pPos = new(), ePos = new();
-        for (var i = 0; i < TeamStarts.Length; i++)
-        {
-            var p = new GameObject(runtime, $"PPos{i}", arena.transform).transform;
-            p.position = new Vector3(TeamStarts[i], 0f);
-            pPos.Add(p);
-            var e = new GameObject(runtime, $"EPos{i}", arena.transform).transform;
-            e.position = new Vector3(-TeamStarts[i].X, TeamStarts[i].Y, 0f);
-            ePos.Add(e);
-        }
-        return (start1, start2, pPos, ePos);
+        return new StartPoints(
+            Point(arena, "StartPos1", new Vector2(-StartX, Boundary.BOT_MAIN)),
+            Point(arena, "StartPos2", new Vector2(StartX, Boundary.BOT_MAIN)),
+            Points(arena, "PPos", TeamStarts),
+            Points(arena, "EPos", Array.ConvertAll(TeamStarts, s => s with { X = -s.X })),
+            Points(arena, "WavePos", WaveStarts));
+    }
+
+    static List<Transform> Points(GameObject arena, string name, Vector2[] at) => [.. at.Select((p, i) => Point(arena, $"{name}{i}", p))];
+
+    static Transform Point(GameObject arena, string name, Vector2 at)
+    {
+        var point = new GameObject(arena.runtime, name, arena.transform).transform;
+        point.position = new Vector3(at, 0f);
+        return point;
     }
 
     static void Edge(GameObject arena, string name, string tag, Vector2 centre, Vector2 size)

@@ -7,15 +7,44 @@ namespace Skybrawl.Game.Arena;
 /// The match camera: frames its targets, zooming in when they are close and out when they are far apart,
 /// stays inside the arena, and can be pulled onto one fighter for a special move and released again.
 /// </summary>
+/// <remarks>
+/// The bars along the top and the stick and round buttons in the bottom corners cover part of the view, so on
+/// top of the distance table the camera keeps every target's whole body in the uncovered part: below the
+/// bars, and above the stick or the buttons wherever it reaches over them. It first lowers or raises the view
+/// (past <see cref="TOP"/> into the sky and below the floor into the ground when it must), and zooms out
+/// beyond <see cref="MAX_CAM_SIZE"/>, up to <see cref="MAX_FIT_SIZE"/>, only when no height will do. A player
+/// would rather see a smaller fighter than lose it under a bar; the arena keeps its size, so flying high and
+/// the moves that use it stay as they were, and a fighter at a wall or on a start point is framed the same way.
+/// </remarks>
 public sealed class CameraFollower : Component
 {
     public const float TOP = 7.18f;
     public const float RIGHT = 12.7f;
     public const float MAX_CAM_SIZE = 5.4f;
     public const float MIN_CAM_SIZE = 3.0f;
+    /// <summary>How far the camera zooms out to keep every fighter clear of the bars and buttons.</summary>
+    public const float MAX_FIT_SIZE = 10f;
     public const float CameraZ = -10f;
 
+    /// <summary>A target's body seen from its root (the feet): its height along the root's up axis and half its width.</summary>
+    const float BodyHeight = 2.6f;
+    const float BodyHalfWidth = 0.6f;
+    const float FitStep = 0.25f;
+    /// <summary>How far past a corner control's edge a body moved aside is put, so that easing toward it never leaves it on the edge.</summary>
+    const float ClearOfControls = 0.1f;
+    /// <summary>The in-match display at its 1280×720 reference, scaled to the window by its height: bars from the top, stick and buttons from the bottom corners.</summary>
+    const float ReferenceHeight = 720f;
+    const float BarsDepth = 144f;
+    const float StickWidth = 320f;
+    const float StickHeight = 300f;
+    const float ButtonsWidth = 480f;
+    const float ButtonsHeight = 365f;
+    const float EdgeMargin = 8f;
+
     bool _isTargetIngame;
+    // Where the zoom found every body uncovered: the aim, or the nearest place that moves a body off a corner control.
+    float? _fitX;
+    float _fitSize;
 
     /// <summary>The match camera of the current runtime.</summary>
     public static CameraFollower Ins =>
@@ -70,7 +99,10 @@ public sealed class CameraFollower : Component
     {
         _isTargetIngame = false;
         var p = target.position;
-        t.position = Clamp(new Vector3(p.X, p.Y, CameraZ), MIN_CAM_SIZE);
+        var at = Clamp(new Vector3(p.X, p.Y, CameraZ), MIN_CAM_SIZE);
+        var (lo, hi) = FreeHeights(at.X, MIN_CAM_SIZE, target);
+        if (lo <= hi) at.Y = Math.Clamp(at.Y, lo, hi);
+        t.position = at;
         camTween = ZoomTween.Start(cam.orthographicSize, MIN_CAM_SIZE, timeTween);
     }
 
@@ -94,36 +126,159 @@ public sealed class CameraFollower : Component
             size = MAX_CAM_SIZE;
             if (ay > 9.4f || ax > 17f) isTargetPlayer = true;
         }
+        size = FitSize(size);
         camTween = ZoomTween.Start(cam.orthographicSize, size, timeTween);
     }
 
     /// <summary>Moves toward the targets' centre, keeping the human's fighter in view when they are far apart.</summary>
     public void MoveFollowTarget()
     {
+        var aim = Aim();
+        if (_fitX is { } x) aim.X = x;
+        var pos = GetCamOnBoundary(Vector3.Lerp(t.position, new Vector3(aim.X, aim.Y, CameraZ), MathF.Min(Time.deltaTime * 10f, 1f)));
+        var (lo, hi) = FreeHeights(pos.X, cam.orthographicSize);
+        // While the zoom still eases toward a size that fits, split what cannot fit yet between top and bottom.
+        pos.Y = lo <= hi ? Math.Clamp(pos.Y, lo, hi) : (lo + hi) / 2f;
+        t.position = pos;
+    }
+
+    /// <summary>The targets' centre, pulled toward the human's fighter when they are too far apart to frame both.</summary>
+    Vector3 Aim()
+    {
         var centre = Vector3.Zero;
         foreach (var target in targets) centre += target.transform.position;
         centre /= targets.Count;
-        var aim = centre;
-        if (isTargetPlayer)
-        {
-            var p = targets[0].transform.position;
-            aim.Y = PullToward(centre.Y, p.Y, 4.4f);
-            aim.X = PullToward(centre.X, p.X, 8.4f);
-        }
-        var pos = Vector3.Lerp(t.position, new Vector3(aim.X, aim.Y, CameraZ), MathF.Min(Time.deltaTime * 10f, 1f));
-        t.position = GetCamOnBoundary(pos);
+        if (!isTargetPlayer) return centre;
+        var p = targets[0].transform.position;
+        return new Vector3(PullToward(centre.X, p.X, 8.4f), PullToward(centre.Y, p.Y, 4.4f), centre.Z);
     }
 
-    /// <summary>Limits a camera position so that the view stays inside the arena at the current size.</summary>
+    /// <summary>
+    /// The smallest size from <paramref name="table"/> up that shows every target whole and uncovered, centred on
+    /// the aim if any zoom will do, moved aside only when even the widest view cannot. The search starts next to
+    /// the last frame's answer, since the fighters move little from one frame to the next.
+    /// </summary>
+    float FitSize(float table)
+    {
+        var aim = Aim();
+        var size = Math.Clamp(_fitSize - FitStep, table, MAX_FIT_SIZE);
+        _fitX = FittingX(aim, size, false);
+        if (_fitX is not null)
+        {
+            while (size > table && FittingX(aim, MathF.Max(size - FitStep, table), false) is { } lower)
+            {
+                size = MathF.Max(size - FitStep, table);
+                _fitX = lower;
+            }
+        }
+        else
+        {
+            while (_fitX is null && size < MAX_FIT_SIZE) _fitX = FittingX(aim, size = MathF.Min(size + FitStep, MAX_FIT_SIZE), false);
+            if (_fitX is null)
+                for (size = table; (_fitX = FittingX(aim, size, true)) is null && size < MAX_FIT_SIZE;)
+                    size = MathF.Min(size + FitStep, MAX_FIT_SIZE);
+        }
+        _fitSize = size;
+        return size;
+    }
+
+    /// <summary>
+    /// A camera x for a view of half-height <paramref name="size"/> that shows every target whole and uncovered at
+    /// some height: the aim if it will do, else (with <paramref name="shift"/>) the nearest one that moves a body
+    /// beside a corner control; null if none.
+    /// </summary>
+    float? FittingX(Vector3 aim, float size, bool shift)
+    {
+        var x = Clamp(aim, size).X;
+        if (Fits(x, size)) return x;
+        if (!shift) return null;
+        var pixel = 2f * size / ReferenceHeight;
+        var halfWidth = size * hs;
+        float? best = null;
+        foreach (var target in targets)
+        {
+            var (min, max) = Body(target.transform);
+            Consider(min.X + halfWidth - StickWidth * pixel - ClearOfControls);
+            Consider(max.X - halfWidth + ButtonsWidth * pixel + ClearOfControls);
+        }
+        return best;
+
+        void Consider(float candidate)
+        {
+            var at = Clamp(aim with { X = candidate }, size).X;
+            if ((best is null || MathF.Abs(at - x) < MathF.Abs(best.Value - x)) && Fits(at, size)) best = at;
+        }
+    }
+
+    /// <summary>Whether a view of half-height <paramref name="size"/> at <paramref name="x"/> shows every target whole and uncovered at some height.</summary>
+    bool Fits(float x, float size)
+    {
+        var halfWidth = size * hs;
+        foreach (var target in targets)
+        {
+            var (min, max) = Body(target.transform);
+            if (min.X < x - halfWidth || max.X > x + halfWidth) return false;
+        }
+        var (lo, hi) = FreeHeights(x, size);
+        return lo <= hi;
+    }
+
+    /// <summary>
+    /// The camera heights at which every target's body (or only <paramref name="only"/>'s) sits below the bars
+    /// and clear of the stick and the buttons, for a view of half-height <paramref name="size"/> centred at
+    /// <paramref name="x"/>; lo above hi when there is none.
+    /// </summary>
+    (float lo, float hi) FreeHeights(float x, float size, Transform? only = null)
+    {
+        var lo = float.NegativeInfinity;
+        var hi = float.PositiveInfinity;
+        if (only is not null) Narrow(only, x, size, ref lo, ref hi);
+        else foreach (var target in targets) Narrow(target.transform, x, size, ref lo, ref hi);
+        return (lo, hi);
+    }
+
+    void Narrow(Transform body, float x, float size, ref float lo, ref float hi)
+    {
+        var pixel = 2f * size / ReferenceHeight;
+        var halfWidth = size * hs;
+        var (min, max) = Body(body);
+        lo = MathF.Max(lo, max.Y - size + BarsDepth * pixel);
+        var covered = EdgeMargin;
+        if (min.X < x - halfWidth + StickWidth * pixel) covered = MathF.Max(covered, StickHeight);
+        if (max.X > x + halfWidth - ButtonsWidth * pixel) covered = MathF.Max(covered, ButtonsHeight);
+        hi = MathF.Min(hi, min.Y + size - covered * pixel);
+    }
+
+    /// <summary>The box around a body standing, tilted or flipped on its root: feet at the root, head along its up axis.</summary>
+    static (Vector2 min, Vector2 max) Body(Transform root)
+    {
+        var feet = new Vector2(root.position.X, root.position.Y);
+        var turned = root.up * (root.localScale.Y < 0f ? -1f : 1f);
+        var up = new Vector2(turned.X, turned.Y);
+        var head = feet + up * BodyHeight;
+        var side = new Vector2(up.Y, -up.X) * BodyHalfWidth;
+        var min = Vector2.Min(Vector2.Min(feet - side, feet + side), Vector2.Min(head - side, head + side));
+        var max = Vector2.Max(Vector2.Max(feet - side, feet + side), Vector2.Max(head - side, head + side));
+        return (min, max);
+    }
+
+    /// <summary>Limits a camera position so that the view stays inside the arena (widened by the corner controls) at the current size.</summary>
     public Vector3 GetCamOnBoundary(Vector3 position) => Clamp(position, cam.orthographicSize);
 
     public float GetWidth(float camSize) => hs * camSize;
 
+    /// <summary>
+    /// Keeps the view inside the arena's height and inside its width widened by the stick on the left and the
+    /// buttons on the right: a fighter at a wall then shows beside them, not under them.
+    /// </summary>
     Vector3 Clamp(Vector3 position, float size)
     {
+        var pixel = 2f * size / ReferenceHeight;
         var maxY = MathF.Max(TOP - size, 0f);
-        var maxX = MathF.Max(RIGHT - size * hs, 0f);
-        return new Vector3(Math.Clamp(position.X, -maxX, maxX), Math.Clamp(position.Y, -maxY, maxY), position.Z);
+        var minX = -RIGHT - BodyHalfWidth - StickWidth * pixel + size * hs;
+        var maxX = RIGHT + BodyHalfWidth + ButtonsWidth * pixel - size * hs;
+        var x = minX <= maxX ? Math.Clamp(position.X, minX, maxX) : (minX + maxX) / 2f;
+        return new Vector3(x, Math.Clamp(position.Y, -maxY, maxY), position.Z);
     }
 
     static float PullToward(float centre, float own, float reach)

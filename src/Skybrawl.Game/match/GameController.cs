@@ -79,6 +79,8 @@ public partial class GameController : Component
     public int talismanBallTarget;
     public List<Transform> pPos = new();
     public List<Transform> ePos = new();
+    /// <summary>Where the enemies of a wave come in, one point for each place in the line-up.</summary>
+    public List<Transform> wavePos = new();
     public TourType tourType;
     public List<FormInfor> enemies = new();
     public List<FormInfor> players = new();

@@ -37,6 +37,16 @@ public class HellSagaMode : VsComMode
         });
     }
 
+    /// <summary>
+    /// The next enemy of the line-up at its own point, so that a called-in fighter does not stand inside the one
+    /// still fighting; a line-up longer than the points (a hand-edited save) uses them again.
+    /// </summary>
+    public override Character SpawnEnemy()
+    {
+        var gc = GameController.ins;
+        return Spawn(gc, gc.enemyTemplate, gc.wavePos[gc.es.Count % gc.wavePos.Count], computer: true);
+    }
+
     /// <summary>An enemy fell low: the next of the line-up comes in against the human's fighter.</summary>
     public override void SpawnEFromE()
     {

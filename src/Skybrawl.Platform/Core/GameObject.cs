@@ -51,6 +51,7 @@ public sealed class GameObject
         if (component.gameObject is not null) throw new InvalidOperationException("component already belongs to an object");
         component.Attach(this);
         _components.Add(component);
+        runtime.hierarchyVersion++;
         if (activeInHierarchy) component.Activate();
         return component;
     }

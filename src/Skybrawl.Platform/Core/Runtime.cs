@@ -69,6 +69,9 @@ public sealed class Runtime : IDisposable
 
     internal ScratchLists<Transform> scratchTransforms { get; } = new();
 
+    /// <summary>Moves on whenever a component is added or an object changes parent: what a lookup up the tree found may have changed.</summary>
+    internal int hierarchyVersion { get; set; }
+
     /// <summary>Objects at the scene root, in creation order.</summary>
     public IReadOnlyList<GameObject> roots => _roots;
 

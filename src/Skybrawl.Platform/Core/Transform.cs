@@ -141,6 +141,7 @@ public sealed class Transform
         parent = newParent;
         if (newParent is null) gameObject.runtime.AddRoot(gameObject);
         else newParent._children.Add(this);
+        gameObject.runtime.hierarchyVersion++;
         MarkMoved();
 
         if (worldPositionStays)

@@ -14,6 +14,8 @@ public abstract class Collider2D : Component
     internal int id;
     // The transform's world version the outline was last built for; most colliders sit still or only move.
     int _builtFor = -1;
+    // The hierarchy version the body was last looked up at: bodies come and go only with components and parents.
+    int _bodyFor = -1;
 
     /// <summary>A trigger reports contacts and does not block.</summary>
     public bool isTrigger;
@@ -64,7 +66,12 @@ public abstract class Collider2D : Component
     /// <summary>Finds the body and recomputes the world outline from the current transforms, when they or the outline changed.</summary>
     internal void Refresh()
     {
-        body = attachedRigidbody;
+        var hierarchy = runtime.hierarchyVersion;
+        if (_bodyFor != hierarchy)
+        {
+            body = attachedRigidbody;
+            _bodyFor = hierarchy;
+        }
         var t = transform;
         var toWorld = t.localToWorldMatrix;
         if (_builtFor == t.worldVersion && !OutlineChanged()) return;

@@ -76,6 +76,24 @@ public sealed class InterruptTests : IDisposable
         Assert.False(B.body.isOnNormalAttack);
     }
 
+    [Theory]
+    [InlineData("tumble")]
+    [InlineData("power-up")]
+    public void Setting_a_fighter_back_to_its_defaults_stops_a_tumble_or_a_power_up_still_running(string running)
+    {
+        if (running == "tumble") B.character.TakenDamage(140, 2);
+        else B.body.StartEvolve();
+        _rig.Run(0.1f);
+        var mana = B.character.status.curMana;
+
+        B.body.SetDefaults();
+        _rig.Run(1f);
+
+        Assert.DoesNotContain("Complete Fall", B.recorder.log);
+        Assert.False(B.body.isOnSkill);
+        Assert.Equal(mana, B.character.status.curMana);
+    }
+
     [Fact]
     public void A_tumbling_fighter_that_lands_drops_its_aim_and_faces_its_target_upright()
     {

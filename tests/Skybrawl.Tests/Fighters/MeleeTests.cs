@@ -75,6 +75,23 @@ public sealed class MeleeTests : IDisposable
     }
 
     [Fact]
+    public void A_clash_found_in_the_frame_the_striker_falls_pushes_no_corpse_back_into_a_chain()
+    {
+        _rig.Ground();
+        A.body.speed1 = B.body.speed1 = 0f;
+        A.body.PlayAttack();
+        B.body.PlayAttack();
+        _rig.Step();
+        B.root.position = new Vector3(-0.6f, ArenaBound.Floor, 0f);
+
+        A.body.handBox.CheckHit();
+        A.character.TakenDamage(6000, 0);
+        _rig.Steps(6);
+
+        Assert.DoesNotContain("Result Same", A.recorder.log);
+    }
+
+    [Fact]
     public void A_blink_kick_is_never_clashed()
     {
         B.root.position = new Vector3(-0.8f, 0f, 0f);

@@ -10,7 +10,8 @@ namespace Skybrawl.Tests.Fighters;
 
 /// <summary>
 /// Computer against computer across every pair of difficulty records, in the real arena, watched frame by
-/// frame. The suite plays one round (a match per pair); <c>SKYBRAWL_SOAK_ROUNDS=15</c> plays 540 (see README).
+/// frame; a fighter standing upside down on the floor fails it too. The suite plays one round (a match per
+/// pair); <c>SKYBRAWL_SOAK_ROUNDS=15</c> plays 540 (see README).
 /// </summary>
 public sealed class SoakTests
 {
@@ -134,6 +135,9 @@ public sealed class SoakTests
             var status = _fighter.status;
             if (status.curMana < 0 || status.curMana > status.baseMana) return $"{_fighter.name} has mana {status.curMana}";
             if (status.curForm < 0 || status.curForm >= _fighter.buffs.Count) return $"{_fighter.name} is in form {status.curForm}";
+            var root = _fighter.transform;
+            var headUp = root.up.Y * MathF.Sign(root.localScale.Y);
+            if (!_fighter.isDeath && _body.isOnGround && !_body.isOnHitLoop && headUp < -0.1f) return $"{_fighter.name} stands upside down in {_body.animName}";
             var action = (_body.animName, _body.isOnNormalAttack, _body.isOnSkill);
             if (_started || action != _action || _fighter.isDeath || !(action.isOnNormalAttack || action.isOnSkill))
             {

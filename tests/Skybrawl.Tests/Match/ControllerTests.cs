@@ -107,6 +107,8 @@ public class ControllerTests
     {
         using var f = new MatchFixture();
         var (a, b) = Targets(f, new Vector3(-dx / 2, 0f, 0f), new Vector3(dx / 2, dy, 0f));
+        // So wide a screen that the corner controls never reach the targets: the distance alone decides.
+        CameraFollower.Ins.hs = 4f;
         CameraFollower.Ins.SetupTarget([a, b]);
         CameraFollower.IsTargetIngame = true;
         f.Run(2f);
@@ -115,16 +117,18 @@ public class ControllerTests
     }
 
     [Fact]
-    public void Far_apart_the_camera_keeps_the_human_in_reach_and_inside_the_arena()
+    public void Far_apart_the_camera_zooms_out_past_its_largest_size_to_keep_both_in_view()
     {
         using var f = new MatchFixture();
-        var (a, b) = Targets(f, new Vector3(-13f, 0f, 0f), new Vector3(10f, 0f, 0f));
+        var (a, b) = Targets(f, new Vector3(-11f, 0f, 0f), new Vector3(10f, 0f, 0f));
         var cam = CameraFollower.Ins;
         cam.hs = 16f / 9f;
         cam.SetupTarget([a, b]);
         CameraFollower.IsTargetIngame = true;
         f.Run(3f);
-        Assert.Equal(-3.1f, cam.transform.position.X, 2);
+        var halfWidth = cam.cam.orthographicSize * cam.hs;
+        Assert.InRange(cam.cam.orthographicSize, CameraFollower.MAX_CAM_SIZE + 0.1f, CameraFollower.MAX_FIT_SIZE);
+        Assert.InRange(cam.transform.position.X, 10f + 0.6f - halfWidth, -11f - 0.6f + halfWidth);
         Assert.Equal(CameraFollower.CameraZ, cam.transform.position.Z);
     }
 
@@ -139,10 +143,11 @@ public class ControllerTests
         CameraFollower.IsTargetIngame = true;
         f.Run(1f);
         cam.TargetOnPause(b.transform);
-        Assert.Equal(new Vector3(12.7f - 3f * cam.hs, 0f, -10f), cam.transform.position);
+        // Centred on the fighter, raised just enough that its head clears the bars along the top.
+        Assert.Equal((9f, 0.8f), (cam.transform.position.X, MathF.Round(cam.transform.position.Y, 4)));
         f.Run(1f);
         Assert.Equal(CameraFollower.MIN_CAM_SIZE, cam.cam.orthographicSize, 4);
-        Assert.Equal(new Vector3(12.7f - 3f * cam.hs, 0f, -10f), cam.transform.position);
+        Assert.Equal((9f, 0.8f, -10f), (cam.transform.position.X, MathF.Round(cam.transform.position.Y, 4), cam.transform.position.Z));
     }
 
     static (GameObject, GameObject) Targets(MatchFixture f, Vector3 a, Vector3 b)

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
@@ -27,6 +29,27 @@ public class SagaTests
         }
         f.Run(2.5f);
         Assert.Equal([true], results);
+    }
+
+    [Fact]
+    public void Each_fighter_of_a_wave_comes_in_at_a_point_of_its_own_inside_the_arena()
+    {
+        using var f = new MatchFixture();
+        f.Start(TourType.HellSaga, 0, f.Forms(1, 4), [f.Form(0)], intro: 0f);
+        var starts = new List<Vector3> { f.gc.es[0].transform.position };
+        f.Run(2.2f);
+        for (var wave = 0; wave < 3; wave++)
+        {
+            var e = f.gc.es[wave];
+            e.DescreaseHp(e.status.curHealth - 800);
+            starts.Add(f.gc.es[wave + 1].transform.position);
+        }
+
+        Assert.All(starts, at => Assert.True(Boundary.IsOnMap(at), $"{at} is outside the arena"));
+        Assert.Equal(f.gc.startPos2.position, starts[0]);
+        foreach (var (a, i) in starts.Select((a, i) => (a, i)))
+            foreach (var b in starts.Skip(i + 1))
+                Assert.True(Vector3.Distance(a, b) >= 2f, $"{a} and {b} overlap");
     }
 
     [Fact]

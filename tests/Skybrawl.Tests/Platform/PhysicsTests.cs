@@ -341,4 +341,32 @@ public sealed class PhysicsTests : IDisposable
 
         Assert.Equal(new Vector2(maxX, maxY), collider.bounds.max);
     }
+
+    // The body a collider moves with is looked up again only when components or parents change.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_finds_a_body_added_above_it_or_reached_by_a_new_parent(bool reparent)
+    {
+        var holder = Make("holder", Vector2.Zero);
+        var obj = Make("obj", Vector2.Zero);
+        obj.transform.SetParent(holder.transform);
+        var collider = Box<BoxCollider2D>(obj, Vector2.One, trigger: true);
+        _ = collider.bounds;
+        Steps(1);
+        Assert.Null(collider.body);
+
+        Rigidbody2D body;
+        if (reparent)
+        {
+            var carrier = Make("carrier", Vector2.Zero);
+            body = carrier.AddComponent<Rigidbody2D>();
+            Steps(1);
+            obj.transform.SetParent(carrier.transform);
+        }
+        else body = holder.AddComponent<Rigidbody2D>();
+        Steps(1);
+
+        Assert.Same(body, collider.body);
+    }
 }

@@ -26,7 +26,7 @@ public sealed class MirrorMatchTests
     [Fact]
     public void Every_skin_has_an_alternate_whose_clothes_differ_and_whose_skin_tone_stays()
     {
-        using var rt = new Runtime(new RuntimeOptions { seed = 1 });
+        using var rt = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath() });
         var content = Skybrawl.Game.Profile.ContentLoader.Load();
         var skeletons = HeroSkeletons.ForRuntime(rt, content.heroData);
         foreach (var form in content.heroData.forms)

@@ -33,9 +33,6 @@ public sealed class FrameworkTests
     {
         using var rig = new GameRig();
         rig.Run(2f);
-        // A still clock: the machine's could turn its second between the pause and the check.
-        var moment = rig.rt.storage.clock.now;
-        rig.rt.storage.clock.source = () => moment;
         rig.rt.NotifyPause(true);
         Assert.Equal(rig.ui.timeOnline, rig.profile.OnlineTime);
         Assert.Equal(rig.profile.CurrentTimeText(), rig.profile.OfflineTime);

@@ -9,8 +9,8 @@ using Skybrawl.Platform;
 namespace Skybrawl.Tests.Screens;
 
 /// <summary>
-/// The game the window shows, started on its home page in a seeded runtime with its own save folder; driven
-/// by the keys bound as the window binds them, or by pointer clicks on the buttons' middles.
+/// The game the window shows, started on its home page in a seeded runtime with its own save folder and a still
+/// clock (<see cref="now"/>); driven by the keys bound as the window binds them, or by pointer clicks on the buttons' middles.
 /// </summary>
 sealed class GameRig : IDisposable
 {
@@ -24,11 +24,15 @@ sealed class GameRig : IDisposable
     public readonly GameScene game;
     public readonly KeyboardSource keys = new KeyboardSource().BindFightKeys(false).BindMenuKeys();
 
+    /// <summary>What the game's clock reads: the machine's would turn between a save and its check, or pass a day's edge.</summary>
+    public DateTime now = new(2026, 12, 23, 10, 0, 0);
+
     public GameRig(int width = 1280, int height = 720, int seed = 3, string? saves = null)
     {
         _ownsSaves = saves is null;
         this.saves = saves ?? Directory.CreateTempSubdirectory("skybrawl-screens-").FullName;
         rt = new Runtime(new RuntimeOptions { seed = seed, dataDirectory = this.saves });
+        rt.storage.clock.source = () => now;
         Resize(width, height);
         game = GameScene.Build(rt, Content, new GameBoot.Settings());
         rt.input.AddSource(keys);

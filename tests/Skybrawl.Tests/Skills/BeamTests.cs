@@ -76,6 +76,18 @@ public sealed class BeamTests : IDisposable
         Assert.True(Played(_rig.a, _rig.a.body.skill2_3Anim));
     }
 
+    [Fact]
+    public void A_beam_cut_short_during_a_carry_still_throws_its_victim_into_a_tumble()
+    {
+        var beam = Fire(_rig.a, 1f);
+        Assert.True(_rig.RunUntil(() => _rig.b.character.status.curHealth < 6000, 1f));
+
+        beam.DisableFx();
+
+        Assert.Contains("SetAction Fall", _rig.b.recorder.log);
+        Assert.True(_rig.b.body.isOnHitLoop);
+    }
+
     [Theory]
     [InlineData(2.6f, true)]
     [InlineData(3.4f, false)]
