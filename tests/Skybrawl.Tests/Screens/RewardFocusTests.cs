@@ -1,0 +1,30 @@
+using Skybrawl.Platform;
+
+namespace Skybrawl.Tests.Screens;
+
+/// <summary>Where the keys' focus goes once a gift is taken: never left on the spent button.</summary>
+public sealed class RewardFocusTests
+{
+    [Fact]
+    public void A_taken_online_gift_moves_the_focus_to_the_next_one_due_then_to_the_close_button()
+    {
+        using var rig = new GameRig();
+        var online = rig.ui.online;
+        var collect = rig.ui.collect;
+        rig.ui.timeOnline = 320f;
+        rig.Press(rig.main.home.onlineRewardBtn);
+        Assert.True(online.gameObject.activeSelf, "the online gifts did not open");
+
+        // The first two gifts are due: coins, then a hero, each taken in the collect popup over the gifts.
+        foreach (var (gift, next) in new[] { (online.rewards[0], online.rewards[1].claimBtn), (online.rewards[1], online.closeBtn) })
+        {
+            Assert.Equal(gift.claimBtn, rig.focus.focused);
+            rig.Tap(Key.Enter);
+            Assert.True(rig.RunUntil(() => rig.focus.scope == collect.scope, 1f), "the gift offered nothing to take");
+            rig.Tap(Key.Enter);
+            Assert.True(rig.RunUntil(() => !collect.gameObject.activeSelf, 3f), "the offer was not taken");
+            rig.Step();
+            Assert.Equal(next, rig.focus.focused);
+        }
+    }
+}
