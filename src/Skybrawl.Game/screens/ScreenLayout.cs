@@ -249,9 +249,9 @@ public static partial class ScreenLayout
 
     static UI_Quit BuildQuit(UIPopup layer)
     {
-        var (popup, window) = Popup<UI_Quit>(layer, "Quit", new Vector2(640f, 340f), "QUIT THE GAME?");
-        popup.quitBtn = TextButton(window.transform, "QuitBtn", Bottom, new Vector2(-140f, 80f), new Vector2(240f, 84f), "QUIT", Play, 36f);
-        popup.stayBtn = TextButton(window.transform, "StayBtn", Bottom, new Vector2(140f, 80f), new Vector2(240f, 84f), "STAY", Grass, 36f);
+        var (popup, window) = Popup<UI_Quit>(layer, "Quit", new Vector2(600f, 260f), "QUIT THE GAME?");
+        popup.quitBtn = TextButton(window.transform, "QuitBtn", Bottom, new Vector2(-130f, 70f), new Vector2(240f, 84f), "QUIT", Play, 36f);
+        popup.stayBtn = TextButton(window.transform, "StayBtn", Bottom, new Vector2(130f, 70f), new Vector2(240f, 84f), "STAY", Grass, 36f);
         popup.scope.firstFocus = popup.stayBtn;
         return popup;
     }
