@@ -97,6 +97,8 @@ public partial class CharacterController : Component
     public Tween delayTween;
     public Routine? loopHitCT;
     public Routine? buffCt;
+    Tumble? _tumble;
+    BuffMana? _buffMana;
     public Routine? lockCT;
     /// <summary>The beam in flight.</summary>
     public IPooledFx? cacheSkill2;
