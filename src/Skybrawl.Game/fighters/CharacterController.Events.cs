@@ -213,7 +213,7 @@ public partial class CharacterController
         // A throw a blink left waiting keeps its own ball.
         if (_throwWait.isActive)
         {
-            mainCt = runtime.tweens.DelayedCall(Config.TIME_SKILL3, () => ThrowEnergyBall(ball));
+            mainCt = ThrowLater(ball);
             return;
         }
         _raisedBall = ball;
@@ -271,7 +271,7 @@ public partial class CharacterController
             _firedBeam = beam;
             world.match.RunAtEndOfFrame(_placeFiredBeam);
         }
-        else world.match.RunAtEndOfFrame(() => beam.transform.position = skill2ShootPoint.position);
+        else PlaceAtEndOfFrame(beam);
         Skill<IBeam>(beam).OnAttack(Flat(parent.right));
     }
 
@@ -323,6 +323,11 @@ public partial class CharacterController
         CompleteOnGround();
         input.OnCompleteAction(skill);
     }
+
+    // Apart, so that only these rare paths make a closure.
+    Tween ThrowLater(IPooledFx ball) => runtime.tweens.DelayedCall(Config.TIME_SKILL3, () => ThrowEnergyBall(ball));
+
+    void PlaceAtEndOfFrame(IPooledFx beam) => world.match.RunAtEndOfFrame(() => beam.transform.position = skill2ShootPoint.position);
 
     void PlaceFiredBeam()
     {
