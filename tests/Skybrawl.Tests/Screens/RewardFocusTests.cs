@@ -27,4 +27,22 @@ public sealed class RewardFocusTests
             Assert.Equal(next, rig.focus.focused);
         }
     }
+
+    [Fact]
+    public void A_taken_seven_day_gift_moves_the_focus_to_the_close_button()
+    {
+        using var rig = new GameRig();
+        var daily = rig.ui.daily;
+        var collect = rig.ui.collect;
+        rig.Press(rig.main.home.daily7DaysBtn);
+        Assert.True(daily.gameObject.activeSelf, "the seven-day gift did not open");
+        Assert.Equal(daily.items[0].dayBtn, rig.focus.focused);
+
+        rig.Tap(Key.Enter);
+        Assert.True(rig.RunUntil(() => rig.focus.scope == collect.scope, 1f), "the day offered nothing to take");
+        rig.Tap(Key.Enter);
+        Assert.True(rig.RunUntil(() => !collect.gameObject.activeSelf, 3f), "the offer was not taken");
+        rig.Step();
+        Assert.Equal(daily.closeBtn, rig.focus.focused);
+    }
 }
