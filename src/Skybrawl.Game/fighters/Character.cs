@@ -23,6 +23,7 @@ public class Character : PoolItem, IHealth
     public bool isLockOn3x3Mode;
     public bool isDontDescreaseKi;
     public Routine? kiCT;
+    KiCountdown? _ki;
     public bool isSpawnFromE;
     public int spawnTalismanCount;
     public int fxValue;
@@ -195,7 +196,7 @@ public class Character : PoolItem, IHealth
         StopCoroutine(kiCT);
         SpawnEvolveFx();
         aura.ChangeColor(ColorTable.auraColor, fxValue, buffs[status.curForm]);
-        kiCT = StartCoroutine(IKi());
+        kiCT = StartKi();
     }
 
     public void SpawnEvolveFx()
@@ -206,37 +207,69 @@ public class Character : PoolItem, IHealth
         input.GetController().aura.ChangeColor(ColorTable.vantorColor, fxValue, buffs[status.curForm]);
     }
 
-    /// <summary>The ki countdown: one form is lost after 15 seconds of unpaused time outside the power-up.</summary>
-    public IEnumerator IKi()
+    /// <summary>
+    /// The ki countdown: one form is lost after 15 seconds of unpaused time outside the power-up, and the
+    /// countdown starts again while a form is left. Made once per fighter.
+    /// </summary>
+    sealed class KiCountdown(Character c) : IEnumerator
     {
-        var t = Config.TimeCountDountKi;
-        while (true)
+        float _t;
+        bool _stepped;
+        object? _wait;
+
+        public KiCountdown Restart()
         {
-            if (isDontDescreaseKi || world.match.IsPauseOnGame)
+            _t = Config.TimeCountDountKi;
+            _stepped = false;
+            return this;
+        }
+
+        public object? Current => _wait;
+
+        public bool MoveNext()
+        {
+            if (_stepped)
             {
-                yield return null;
-                continue;
+                _stepped = false;
+                _t -= 0.2f;
+                c.uiInfor.ChangeKi(_t / Config.TimeCountDountKi);
+                if (_t <= 0f)
+                {
+                    c.LoseForm();
+                    return false;
+                }
             }
-            yield return KiStep;
-            t -= 0.2f;
-            uiInfor.ChangeKi(t / Config.TimeCountDountKi);
-            if (t > 0f) continue;
-            status.curForm -= 1;
-            if (status.curForm <= 0)
+            if (c.isDontDescreaseKi || c.world.match.IsPauseOnGame)
             {
-                aura.ChangeColor(ColorTable.auraColor, fxValue, buffs[Math.Max(status.curForm, 0)]);
-                status.curForm = 0;
-                status.curDamage = Config.FormValue[0];
-                uiInfor.ChangeKi(0f);
-                kiCT = null;
+                _wait = null;
+                return true;
             }
-            else
-            {
-                status.curDamage = Config.FormValue[status.curForm];
-                aura.ChangeColor(ColorTable.auraColor, fxValue, buffs[status.curForm]);
-                kiCT = StartCoroutine(IKi());
-            }
-            yield break;
+            _stepped = true;
+            _wait = KiStep;
+            return true;
+        }
+
+        public void Reset() => Restart();
+    }
+
+    Routine StartKi() => StartCoroutine((_ki ??= new KiCountdown(this)).Restart());
+
+    void LoseForm()
+    {
+        status.curForm -= 1;
+        if (status.curForm <= 0)
+        {
+            aura.ChangeColor(ColorTable.auraColor, fxValue, buffs[Math.Max(status.curForm, 0)]);
+            status.curForm = 0;
+            status.curDamage = Config.FormValue[0];
+            uiInfor.ChangeKi(0f);
+            kiCT = null;
+        }
+        else
+        {
+            status.curDamage = Config.FormValue[status.curForm];
+            aura.ChangeColor(ColorTable.auraColor, fxValue, buffs[status.curForm]);
+            kiCT = StartKi();
         }
     }
 

@@ -17,6 +17,7 @@ public sealed class CharacterCheckAttack : Component
 
     readonly List<Collider2D> _hits = new();
     Check? _check;
+    readonly List<Clash> _clashes = new();
 
     public Transform t = null!;
     public int maskInteractor;
@@ -90,7 +91,8 @@ public sealed class CharacterCheckAttack : Component
             w.sounds.PlaySound(indexAttack == 2 ? ClipType.skill1 : ClipType.PUNCH);
             if (v.input.GetController().isOnNormalAttack && !a.input.GetController().isOnBlink)
             {
-                StartCoroutine(Clash(v, a));
+                var clash = NextClash(v);
+                clash.run = StartCoroutine(clash);
                 continue;
             }
             a.AddComboCount();
@@ -104,13 +106,54 @@ public sealed class CharacterCheckAttack : Component
         struck.AddMana(DamageConfig.AddManaNormal, false);
     }
 
-    // Deferred so that every collider of the test is examined before the push-back moves the attacker.
-    IEnumerator Clash(Character v, Character a)
+    void Resolve(Character v)
     {
-        yield return EndOfFrame;
+        var a = controller;
         // A blow that clashed in the frame its striker fell pushes no corpse back into a chain.
-        if (a.isDeath) yield break;
+        if (a.isDeath) return;
         if (v.IsControl()) world.sounds.PlayOneAudioOnFrame(ClipType.PUNCH);
         a.input.GetController().OnNormalAttackCrazy();
+    }
+
+    Clash NextClash(Character v)
+    {
+        foreach (var c in _clashes)
+            if (!c.run.isRunning) return c.For(v);
+        var made = new Clash(this);
+        _clashes.Add(made);
+        return made.For(v);
+    }
+
+    /// <summary>
+    /// A clash deferred so that every collider of the test is examined before the push-back moves the attacker.
+    /// One test may clash with several fighters, so the box keeps as many as have waited at once and reuses them.
+    /// </summary>
+    sealed class Clash(CharacterCheckAttack box) : IEnumerator
+    {
+        Character _v = null!;
+        bool _waited;
+        public Routine run;
+
+        public Clash For(Character v)
+        {
+            _v = v;
+            _waited = false;
+            return this;
+        }
+
+        public object Current => EndOfFrame;
+
+        public bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                return true;
+            }
+            box.Resolve(_v);
+            return false;
+        }
+
+        public void Reset() => _waited = false;
     }
 }

@@ -19,12 +19,15 @@ public sealed class CharacterCheckHitGround : Component
     // The hide a second after a dead fighter lands; a pooled fighter set up again before then must not vanish.
     Tween _hide;
     Action _hideFallen = null!;
+    WaitThenCall _switchOn = null!;
+    readonly ReusedWait _oneFrame = new();
 
     protected override void Awake()
     {
         character = GetComponentInParent<Character>() ?? throw new InvalidOperationException($"sensor '{name}' has no fighter above it");
         colCheck = GetComponent<Collider2D>() ?? throw new InvalidOperationException($"sensor '{name}' has no collider");
         _hideFallen = HideFallen;
+        _switchOn = new WaitThenCall(() => colCheck.enabled = true);
     }
 
     protected override void OnDisable() => CancelHide();
@@ -97,13 +100,7 @@ public sealed class CharacterCheckHitGround : Component
     public void OnHitLoopResetBox()
     {
         colCheck.enabled = false;
-        StartCoroutine(SwitchOnAfter(Time.deltaTime));
-    }
-
-    IEnumerator SwitchOnAfter(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        colCheck.enabled = true;
+        _switchOn.Start(this, _oneFrame.For(Time.deltaTime));
     }
 
     void Land(CharacterController c)

@@ -210,7 +210,14 @@ public partial class CharacterController
         if (character.IsControl()) BeginCastHighlight(ball);
         else ball.ChangeOrderSorting(0);
         mainCt.Kill();
-        mainCt = runtime.tweens.DelayedCall(Config.TIME_SKILL3, () => ThrowEnergyBall(ball));
+        // A throw a blink left waiting keeps its own ball.
+        if (_throwWait.isActive)
+        {
+            mainCt = ThrowLater(ball);
+            return;
+        }
+        _raisedBall = ball;
+        mainCt = _throwWait = runtime.tweens.DelayedCall(Config.TIME_SKILL3, _throwRaisedBall);
     }
 
     void ThrowEnergyBall(IPooledFx ball)
@@ -258,7 +265,13 @@ public partial class CharacterController
         else beam?.ChangeOrderSorting(0);
         isCanCheckFlip = false;
         if (beam is null) return;
-        world.match.RunAtEndOfFrame(() => beam.transform.position = skill2ShootPoint.position);
+        // Two beams fired before one frame's end each keep their own.
+        if (_firedBeam is null)
+        {
+            _firedBeam = beam;
+            world.match.RunAtEndOfFrame(_placeFiredBeam);
+        }
+        else PlaceAtEndOfFrame(beam);
         Skill<IBeam>(beam).OnAttack(Flat(parent.right));
     }
 
@@ -297,16 +310,30 @@ public partial class CharacterController
     void RecoverAfterSkill(ActionType skill)
     {
         isOnDelaySkill = true;
-        mainCt = runtime.tweens.DelayedCall(Config.TIME_SKILL3, () =>
-        {
-            if (skill == ActionType.S2 && isDeath) return;
-            isOnDelaySkill = false;
-            isOnSkill = false;
-            isCanCheckFlip = true;
-            PlayIdle();
-            CompleteOnGround();
-            input.OnCompleteAction(skill);
-        });
+        mainCt = runtime.tweens.DelayedCall(Config.TIME_SKILL3, skill == ActionType.S2 ? _recoverAfterS2 : _recoverAfterS3);
+    }
+
+    void Recover(ActionType skill)
+    {
+        if (skill == ActionType.S2 && isDeath) return;
+        isOnDelaySkill = false;
+        isOnSkill = false;
+        isCanCheckFlip = true;
+        PlayIdle();
+        CompleteOnGround();
+        input.OnCompleteAction(skill);
+    }
+
+    // Apart, so that only these rare paths make a closure.
+    Tween ThrowLater(IPooledFx ball) => runtime.tweens.DelayedCall(Config.TIME_SKILL3, () => ThrowEnergyBall(ball));
+
+    void PlaceAtEndOfFrame(IPooledFx beam) => world.match.RunAtEndOfFrame(() => beam.transform.position = skill2ShootPoint.position);
+
+    void PlaceFiredBeam()
+    {
+        var beam = _firedBeam!;
+        _firedBeam = null;
+        beam.transform.position = skill2ShootPoint.position;
     }
 
     BuffType CurrentBuff => character.buffs[character.status.curForm];

@@ -54,25 +54,33 @@ public partial class CharacterController
     public void StartBuff()
     {
         StopCoroutine(buffCt);
-        buffCt = StartCoroutine(IBuffMana());
+        buffCt = StartCoroutine(_buffMana ??= new BuffMana(this));
     }
 
     public void StopBuff() => StopCoroutine(buffCt);
 
-    /// <summary>Three mana every 0.2 s while the match runs; a full bar transforms the fighter.</summary>
-    public IEnumerator IBuffMana()
+    /// <summary>Three mana every 0.2 s while the match runs; a full bar transforms the fighter. Made once per fighter.</summary>
+    sealed class BuffMana(CharacterController c) : IEnumerator
     {
-        while (true)
+        object? _wait;
+
+        public object? Current => _wait;
+
+        public bool MoveNext()
         {
-            if (world.match.IsPauseOnGame)
+            if (c.world.match.IsPauseOnGame)
             {
-                yield return null;
-                continue;
+                _wait = null;
+                return true;
             }
-            character.isDontDescreaseKi = true;
-            character.AddMana(3, true);
-            yield return BuffStep;
+            // Set before the mana, whose transformation may stop this run and start the next one.
+            _wait = BuffStep;
+            c.character.isDontDescreaseKi = true;
+            c.character.AddMana(3, true);
+            return true;
         }
+
+        public void Reset() { }
     }
 
     public void StartLock()

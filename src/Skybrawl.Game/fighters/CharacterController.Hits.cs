@@ -130,13 +130,74 @@ public partial class CharacterController
         PlayMainAnim(runtime.random.value > 0.5f ? hit1Loop_Anim : hit2Loop_Anim, true, 1f);
         isCheckPos = false;
         StopCoroutine(loopHitCT);
-        loopHitCT = StartCoroutine(ILoopHit(time, speed));
+        loopHitCT = StartCoroutine((_tumble ??= new Tumble(this)).Begin(time, speed));
     }
 
-    /// <summary>The tumble: a slide away from the target that slows to a stop over <paramref name="time"/> seconds.</summary>
-    public IEnumerator ILoopHit(float time, float speed)
+    /// <summary>
+    /// The tumble: a slide away from the target that slows to a stop over its time, then a short rest before
+    /// the fighter stands. Made once per fighter; every tumble stops the one before and starts it afresh.
+    /// </summary>
+    sealed class Tumble(CharacterController c) : IEnumerator
     {
-        var tumble = animName;
+        readonly ReusedWait _rest = new();
+        float _time;
+        float _speed;
+        float _p;
+        string _anim = "";
+        int _step;
+        object? _wait;
+
+        public Tumble Begin(float time, float speed)
+        {
+            _time = time;
+            _speed = speed;
+            _step = 0;
+            return this;
+        }
+
+        public object? Current => _wait;
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    _p = 0f;
+                    _anim = c.animName;
+                    c.BeginTumble(_speed);
+                    goto case 1;
+                case 1:
+                    if (_p < 1f)
+                    {
+                        var dt = c.Time.deltaTime;
+                        _p += dt / _time;
+                        var v = c.r2.velocity;
+                        // A paused match zeroes the velocity; a zero velocity has no direction to slow along.
+                        if (v != Vector2.Zero) c.r2.velocity = v - Vector2.Normalize(v) * (c.speedOnLoopHit * dt) / _time;
+                        _wait = null;
+                        return true;
+                    }
+                    _step = 2;
+                    c.skeleAnim.ghosting = false;
+                    c.isOnHitLoop = false;
+                    _wait = _rest.For(c.timeOnAfterLoopHitMove);
+                    return true;
+                case 2:
+                    _step = 3;
+                    // Whatever replaced the tumble meanwhile runs to its own end; cutting it off here would leave its flags set for good.
+                    if (c.animName == _anim) c.EndTumble();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _step = 0;
+    }
+
+    void BeginTumble(float speed)
+    {
         isOnHitLoop = true;
         isOnSkill = true;
         isCanCheckFlip = false;
@@ -150,21 +211,10 @@ public partial class CharacterController
         skeleAnim.ghosting = true;
         var tour = world.match.tourType;
         if (character.isPlayer && tour is TourType.TalismanSaga or TourType.PowerTournament) StartLock();
-        var p = 0f;
-        while (p < 1f)
-        {
-            var dt = Time.deltaTime;
-            p += dt / time;
-            var v = r2.velocity;
-            // A paused match zeroes the velocity; a zero velocity has no direction to slow along.
-            if (v != Vector2.Zero) r2.velocity = v - Vector2.Normalize(v) * (speedOnLoopHit * dt) / time;
-            yield return null;
-        }
-        skeleAnim.ghosting = false;
-        isOnHitLoop = false;
-        yield return new WaitForSeconds(timeOnAfterLoopHitMove);
-        // Whatever replaced the tumble meanwhile runs to its own end; cutting it off here would leave its flags set for good.
-        if (animName != tumble) yield break;
+    }
+
+    void EndTumble()
+    {
         r2.velocity = Vector2.Zero;
         isOnSkill = false;
         isCanCheckFlip = true;

@@ -22,6 +22,13 @@ public partial class CharacterController : Component
     Action _afterAttack = null!;
     Action _callAttack = null!;
     Action _arriveFromBlink = null!;
+    Action _recoverAfterS2 = null!;
+    Action _recoverAfterS3 = null!;
+    Action _throwRaisedBall = null!;
+    Action _placeFiredBeam = null!;
+    Tween _throwWait;
+    IPooledFx? _raisedBall;
+    IPooledFx? _firedBeam;
     WaitThenCall _playAttack1AtEndOfFrame = null!;
     // The first punch waits for the end of the frame; whatever plays or stops the fighter before then stops it.
     Routine? _pendingAttack1;
@@ -97,6 +104,8 @@ public partial class CharacterController : Component
     public Tween delayTween;
     public Routine? loopHitCT;
     public Routine? buffCt;
+    Tumble? _tumble;
+    BuffMana? _buffMana;
     public Routine? lockCT;
     /// <summary>The beam in flight.</summary>
     public IPooledFx? cacheSkill2;
@@ -118,6 +127,10 @@ public partial class CharacterController : Component
         _afterAttack = AfterAttack;
         _callAttack = OnCallAttack;
         _arriveFromBlink = ArriveFromBlink;
+        _recoverAfterS2 = () => Recover(ActionType.S2);
+        _recoverAfterS3 = () => Recover(ActionType.S3);
+        _throwRaisedBall = () => ThrowEnergyBall(_raisedBall!);
+        _placeFiredBeam = PlaceFiredBeam;
         _playAttack1AtEndOfFrame = new WaitThenCall(() =>
         {
             _pendingAttack1 = null;

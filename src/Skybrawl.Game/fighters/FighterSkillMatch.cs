@@ -13,6 +13,8 @@ public sealed class FighterSkillMatch : ISkillMatch
     readonly FighterWorld _world;
     readonly Action<Action<bool>> _showTapContest;
     int _resolveRequest;
+    Action? _resolveAction;
+    Action<int>? _resolveIfLast;
 
     /// <param name="showTapContest">Shows the tap contest (the contest screen's <c>OnShow</c>).</param>
     public FighterSkillMatch(FighterWorld world, Action<Action<bool>> showTapContest)
@@ -34,11 +36,13 @@ public sealed class FighterSkillMatch : ISkillMatch
     /// <summary>Of the requests made before the frame ends, only the last one runs.</summary>
     public void ResolveSkill2HitNotPlayer(Action action)
     {
-        var request = ++_resolveRequest;
-        _world.match.RunAtEndOfFrame(() =>
-        {
-            if (request == _resolveRequest) action();
-        });
+        _resolveAction = action;
+        _world.match.RunAtEndOfFrame(_resolveIfLast ??= ResolveIfLast, ++_resolveRequest);
+    }
+
+    void ResolveIfLast(int request)
+    {
+        if (request == _resolveRequest) _resolveAction!();
     }
 
     public bool IsOnMap(Vector3 position) =>

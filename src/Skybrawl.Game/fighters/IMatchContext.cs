@@ -67,4 +67,7 @@ public interface IMatchContext
 
     /// <summary>Runs <paramref name="action"/> at the end of this frame, also for fighters that are hidden now.</summary>
     void RunAtEndOfFrame(Action action);
+
+    /// <summary>Runs <paramref name="action"/> with <paramref name="argument"/> at the end of this frame.</summary>
+    void RunAtEndOfFrame(Action<int> action, int argument);
 }

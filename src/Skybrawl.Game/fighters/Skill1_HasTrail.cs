@@ -8,6 +8,9 @@ public sealed class Skill1_HasTrail : Skill1
 {
     public TrailRenderer trail = null!;
 
+    // A shot serves every shooter's colours in turn; each streak is made once.
+    readonly Dictionary<ParticleColor, ColorGradient> _streaks = new();
+
     public override void OnInstance(Character character, float direction)
     {
         // A reused shot must not streak from where it last flew.
@@ -19,7 +22,13 @@ public sealed class Skill1_HasTrail : Skill1
     public override void ChangeColor(ColorInfor data)
     {
         base.ChangeColor(data);
-        if (data.infors.Count > childParticles.Count) trail.colorGradient = data.infors[childParticles.Count].ToGradient();
+        if (data.infors.Count > childParticles.Count) trail.colorGradient = Streak(data.infors[childParticles.Count]);
+    }
+
+    ColorGradient Streak(ParticleColor color)
+    {
+        if (!_streaks.TryGetValue(color, out var gradient)) _streaks.Add(color, gradient = color.ToGradient());
+        return gradient;
     }
 
     public override void ChangeOrderSorting(int level)

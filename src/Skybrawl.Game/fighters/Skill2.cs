@@ -63,6 +63,19 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
     SkillPause _pause = null!;
     BeamStruggle? _struggle;
     Character? _carried;
+    Vector3 _carryLastGood;
+    // Callbacks made once: a pooled beam is fired again and again.
+    Action _growFlash = null!;
+    Action _playCast = null!;
+    Action _disable = null!;
+    Action _carryStep = null!;
+    Action _carryEnd = null!;
+    Action _shrunkRecover = null!;
+    Action _shrunkQuiet = null!;
+    Func<float> _width = null!;
+    Action<float> _setWidth = null!;
+    Skill2? _met;
+    Action _beginStruggle = null!;
 
     SkillWorld world => _world ??= SkillWorld.Of(runtime);
 
@@ -76,6 +89,24 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
         _pause = new SkillPause(onPause);
         hitTransform = hitFx.transform;
         sharedMaterial = line.sharedMaterial;
+        _growFlash = GrowFlash;
+        _playCast = () => c.input.GetController().PlaySkill2_2();
+        _disable = OnDisableFX;
+        _carryStep = CarryStep;
+        _carryEnd = () =>
+        {
+            OnDisableFX();
+            Release();
+        };
+        _shrunkRecover = () =>
+        {
+            c.input.GetController().PlaySkil2_3();
+            OnDespawn();
+        };
+        _shrunkQuiet = OnDespawn;
+        _width = () => line.startWidth;
+        _setWidth = SetWidth;
+        _beginStruggle = () => BeamStruggle.Begin(this, _met!, world.match, runtime.random);
     }
 
     /// <summary>Starts charging for <paramref name="c"/>.</summary>
@@ -106,12 +137,12 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
         distance = 0f;
         hitTransform.localPosition = Vector3.Zero;
         skill2Tween.Kill();
-        skill2Tween = runtime.tweens.DelayedCall(timeSkill2Tu / 3f, GrowFlash);
+        skill2Tween = runtime.tweens.DelayedCall(timeSkill2Tu / 3f, _growFlash);
     }
 
     void GrowFlash() =>
         skill2Tween = flashFx.transform.DOScale(skill2Tu_Size, timeSkill2Tu).SetUpdate(true)
-            .OnComplete(() => c.input.GetController().PlaySkill2_2());
+            .OnComplete(_playCast);
 
     /// <summary>Fires along <paramref name="direction"/>.</summary>
     public void OnAttack(Vector2 direction)
@@ -130,7 +161,7 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
         hitTransform.localScale = new Vector3(hitMaxScaler);
         line.startWidth = line.endWidth = lineSize;
         skill2Tween.Kill();
-        skill2Tween = runtime.tweens.DelayedCall(timeExist, OnDisableFX);
+        skill2Tween = runtime.tweens.DelayedCall(timeExist, _disable);
     }
 
     protected override void FixedUpdate()
@@ -203,21 +234,21 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
         skill2Tween.Kill();
         var from = hitTransform.position;
         var goal = from + directionMove * (speed1 * CarryReach);
-        var lastGood = from;
+        _carryLastGood = from;
         moveOnHitTween = hitTransform.DOMove(goal, CarrySeconds).SetEase(Ease.Linear).SetUpdate(true)
-            .OnUpdate(() =>
-            {
-                if (world.match.IsOnMap(hitTransform.position)) lastGood = hitTransform.position;
-                else hitTransform.position = lastGood;
-                line.SetPosition(1, hitTransform.localPosition);
-                distance = hitTransform.localPosition.Length();
-                victim.transform.position = new Vector3(victim.input.Bound(Flat(hitTransform.position)), 0f);
-            })
-            .OnComplete(() =>
-            {
-                OnDisableFX();
-                Release();
-            });
+            .OnUpdate(_carryStep)
+            .OnComplete(_carryEnd);
+    }
+
+    // A new carry kills the one before, so the victim is the one carried now.
+    void CarryStep()
+    {
+        var victim = _carried!;
+        if (world.match.IsOnMap(hitTransform.position)) _carryLastGood = hitTransform.position;
+        else hitTransform.position = _carryLastGood;
+        line.SetPosition(1, hitTransform.localPosition);
+        distance = hitTransform.localPosition.Length();
+        victim.transform.position = new Vector3(victim.input.Bound(Flat(hitTransform.position)), 0f);
     }
 
     /// <summary>Throws the carried victim into its tumble; a beam that ends early must not leave it held.</summary>
@@ -236,7 +267,9 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
         lastPos = hitTransform.position;
         var o = other.GetComponentInParent<Skill2>();
         if (o?.c is null || c.input.GetTarget() != o.c.transform) return;
-        world.match.ResolveSkill2HitNotPlayer(() => BeamStruggle.Begin(this, o, world.match, runtime.random));
+        // Only the last request of a frame runs, so the beam met last is the one it struggles with.
+        _met = o;
+        world.match.ResolveSkill2HitNotPlayer(_beginStruggle);
     }
 
     /// <summary>Ends normally: shrinks, then the caster's recover animation.</summary>
@@ -259,12 +292,8 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
         flashFx.transform.DOScale(0f, ShrinkSeconds).SetUpdate(true);
         hitTransform.DOScale(0f, ShrinkSeconds).SetUpdate(true);
         skill2Tween.Kill();
-        skill2Tween = runtime.tweens.To(() => line.startWidth, SetWidth, 0f, ShrinkSeconds).SetUpdate(true)
-            .OnComplete(() =>
-            {
-                if (recover) c.input.GetController().PlaySkil2_3();
-                OnDespawn();
-            });
+        skill2Tween = runtime.tweens.To(_width, _setWidth, 0f, ShrinkSeconds).SetUpdate(true)
+            .OnComplete(recover ? _shrunkRecover : _shrunkQuiet);
     }
 
     void SetWidth(float w) => line.startWidth = line.endWidth = w;
@@ -336,7 +365,7 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
     {
         isCanAttack = true;
         skill2Tween.Kill();
-        skill2Tween = runtime.tweens.DelayedCall(seconds, OnDisableFX);
+        skill2Tween = runtime.tweens.DelayedCall(seconds, _disable);
     }
 
     internal void HoldFor(float seconds, Action then)

@@ -36,6 +36,8 @@ public sealed class Skill3 : ParticleSystemHelper, IEnergyBall
 
     SkillWorld world => _world ??= SkillWorld.Of(runtime);
 
+    Action? _despawn;
+
     protected override void Awake()
     {
         base.Awake();
@@ -68,7 +70,7 @@ public sealed class Skill3 : ParticleSystemHelper, IEnergyBall
         energy.SetActive(false);
         this.direction = new Vector3(direction, 0f);
         isMove = true;
-        tween = runtime.tweens.DelayedCall(timeExist, OnDespawn);
+        tween = runtime.tweens.DelayedCall(timeExist, _despawn ??= OnDespawn);
     }
 
     /// <summary>True while this ball is out for <paramref name="caster"/>.</summary>

@@ -87,5 +87,9 @@ public partial class GameController : IMatchContext
 
     void IMatchContext.ShowCombo(bool humanSide, int count) => screens.ShowCombo(humanSide, count);
 
-    void IMatchContext.RunAtEndOfFrame(Action action) => StartCoroutine(GameHelper.EndOfFrame(action, null));
+    void IMatchContext.RunAtEndOfFrame(Action action) => AtEndOfFrame.Run(action);
+
+    void IMatchContext.RunAtEndOfFrame(Action<int> action, int argument) => AtEndOfFrame.Run(action, argument);
+
+    DeferredCalls AtEndOfFrame => _atEndOfFrame ??= new DeferredCalls(this, new WaitForEndOfFrame());
 }

@@ -318,6 +318,16 @@ public partial class GameManager : Component
         store.SetInt(Fixed.IsFirstPlay, 1);
     }
 
+    /// <summary>
+    /// Saves now as the moment of leaving. A clock set back before the saved moment leaves that as it is: the
+    /// player was not away in between, so setting the clock back and then forward again must not pay for it.
+    /// </summary>
+    public void SaveLeavingTime()
+    {
+        if (offlineTime != NoOfflineTime && SaveText.TryParseTime(offlineTime.Replace('-', '/').Replace('_', ':'), out var then) && Now < then) return;
+        OfflineTime = CurrentTimeText();
+    }
+
     /// <summary>Seconds since <see cref="OfflineTime"/> into <see cref="playerOfflineSecond"/>; negative when the clock was set back.</summary>
     public void GetOfflineTime()
     {

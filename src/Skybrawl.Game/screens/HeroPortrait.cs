@@ -82,6 +82,16 @@ public sealed class HeroPortrait : Renderer
         Measure();
     }
 
+    /// <summary>
+    /// Draws the picture at <paramref name="alpha"/> (its owner's fade times the canvas groups above it), and not
+    /// at all once that is gone: a portrait on a faded-out page must not stay on the screen.
+    /// </summary>
+    public void SetAlpha(float alpha)
+    {
+        enabled = alpha > 0.01f;
+        if (_graphic is { valid: true } g) g.skeleton.color = g.skeleton.color.WithAlpha(alpha);
+    }
+
     protected override void Update()
     {
         if (_graphic is not { valid: true }) return;

@@ -145,6 +145,6 @@ public sealed partial class UI : Component
         // The match display's showcase has a screen root but no player: there is no clock to keep.
         if (RuntimeInstance<GameManager>.Of(runtime) is not { } profile) return;
         profile.OnlineTime = timeOnline;
-        profile.OfflineTime = profile.CurrentTimeText();
+        profile.SaveLeavingTime();
     }
 }

@@ -39,11 +39,12 @@ public sealed class UIAvatar : Component
 
     protected override void LateUpdate() => Fit();
 
-    /// <summary>Keeps the picture on the plate wherever the layout puts it.</summary>
+    /// <summary>Keeps the picture on the plate wherever the layout puts it, and as faded as the plate.</summary>
     void Fit()
     {
         var r = plate.rectTransform.rect;
         portrait.rectPosition = r.min + new System.Numerics.Vector2(Inset);
         portrait.rectSize = r.size - new System.Numerics.Vector2(2f * Inset);
+        portrait.SetAlpha(CanvasGroup.AlphaOf(transform));
     }
 }

@@ -62,9 +62,7 @@ public sealed class UIFigure : Component
         portrait.rectPosition = r.min;
         portrait.rectSize = r.size;
         portrait.sortingOrder = Canvas.Of(transform)?.sortingOrder ?? 0;
-        var a = alpha * CanvasGroup.AlphaOf(transform);
-        portrait.enabled = a > 0.01f;
-        if (portrait.graphic is { valid: true } g) g.skeleton.color = g.skeleton.color.WithAlpha(a);
+        portrait.SetAlpha(alpha * CanvasGroup.AlphaOf(transform));
     }
 
     /// <summary>A figure under <paramref name="parent"/>, the whole hero or its head; without skeletons it draws nothing.</summary>

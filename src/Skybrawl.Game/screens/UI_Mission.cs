@@ -37,6 +37,8 @@ public sealed class UI_Mission : IPopup
     {
         base.OnShow();
         SetUpRows();
+        // A mission waiting to be paid comes first: Enter pressed at once claims it rather than draws new ones over it.
+        scope.firstFocus = items.Find(i => i.isCanClaim)?.claimBtn ?? refreshAll;
     }
 
     public void RefreshAll()

@@ -115,6 +115,9 @@ internal sealed class TriggerContacts
             // Exited contacts are referenced nowhere else now; the next step's new pairs reuse them.
             for (var i = 0; i < early; i++) Release(_endedEarly[i]);
             foreach (var c in _exits) Release(c);
+            // A pair switched off during this step's raise before its enter was delivered is gone as well.
+            foreach (var c in _enters)
+                if (!c.live && !c.entered) Release(c);
             _endedEarly.RemoveRange(0, early);
             _exits.Clear();
             _enters.Clear();

@@ -1,5 +1,6 @@
 using Skybrawl.Desktop;
 using Skybrawl.Platform;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Desktop;
 
@@ -43,21 +44,15 @@ public class ProgramTests
     [InlineData("--showcase", "effects")]
     public void A_second_instance_on_a_folder_in_use_says_so_and_writes_nothing(string option, string value)
     {
-        var dir = Directory.CreateTempSubdirectory("skybrawl-in-use-").FullName;
-        try
+        using var scratch = new ScratchFolder("skybrawl-in-use-");
+        var dir = scratch.path;
+        using (DataFolderLock.Acquire(dir))
         {
-            using (DataFolderLock.Acquire(dir))
-            {
-                var (code, _, errors) = Run(option, value, "--data-dir", dir);
-                Assert.Equal(1, code);
-                Assert.Contains($"the data folder {dir} is in use by another Skybrawl", errors);
-                Assert.Equal([DataFolderLock.FileName], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
-                Assert.Equal(0, new FileInfo(Path.Combine(dir, DataFolderLock.FileName)).Length);
-            }
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
+            var (code, _, errors) = Run(option, value, "--data-dir", dir);
+            Assert.Equal(1, code);
+            Assert.Contains($"the data folder {dir} is in use by another Skybrawl", errors);
+            Assert.Equal([DataFolderLock.FileName], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+            Assert.Equal(0, new FileInfo(Path.Combine(dir, DataFolderLock.FileName)).Length);
         }
     }
 
@@ -88,23 +83,17 @@ public class ProgramTests
     [Fact]
     public void Heroes_lists_every_form_with_what_the_save_owns_or_how_it_unlocks()
     {
-        var saves = Directory.CreateTempSubdirectory("skybrawl-heroes-").FullName;
-        try
-        {
-            var (code, output, errors) = Run("--heroes", "--data-dir", saves);
-            Assert.Equal((0, ""), (code, errors));
-            var lines = output.TrimEnd().Split('\n');
-            var forms = Skybrawl.Game.Profile.ContentLoader.Load().heroData.forms;
-            Assert.Equal(forms.Count + 1, lines.Length);
-            Assert.Matches(@"^\s+0  Pal\s+owned$", lines[1]);
-            Assert.Matches(@"^\s+45  Yachan\s+owned$", lines[46]);
-            var day = forms.Find(f => f.costType == Skybrawl.Game.Profile.CostType.Day);
-            Assert.EndsWith($"day {day.cost} of the seven-day gift", lines[day.indexInForms + 1]);
-            Assert.Equal(2, lines.Count(l => l.EndsWith(" owned")));
-        }
-        finally
-        {
-            Directory.Delete(saves, true);
-        }
+        using var scratch = new ScratchFolder("skybrawl-heroes-");
+        var saves = scratch.path;
+        var (code, output, errors) = Run("--heroes", "--data-dir", saves);
+        Assert.Equal((0, ""), (code, errors));
+        var lines = output.TrimEnd().Split('\n');
+        var forms = Skybrawl.Game.Profile.ContentLoader.Load().heroData.forms;
+        Assert.Equal(forms.Count + 1, lines.Length);
+        Assert.Matches(@"^\s+0  Pal\s+owned$", lines[1]);
+        Assert.Matches(@"^\s+45  Yachan\s+owned$", lines[46]);
+        var day = forms.Find(f => f.costType == Skybrawl.Game.Profile.CostType.Day);
+        Assert.EndsWith($"day {day.cost} of the seven-day gift", lines[day.indexInForms + 1]);
+        Assert.Equal(2, lines.Count(l => l.EndsWith(" owned")));
     }
 }

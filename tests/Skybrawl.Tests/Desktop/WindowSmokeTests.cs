@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Desktop;
 
@@ -23,74 +24,46 @@ public class WindowSmokeTests
     [VirtualScreenFact]
     public void The_game_renders_its_home_page_saves_a_screenshot_and_writes_the_first_start_save()
     {
-        var dir = Directory.CreateTempSubdirectory("skybrawl-smoke-");
-        try
-        {
-            var data = Path.Combine(dir.FullName, "data");
-            RenderAndCheck(Path.Combine(dir.FullName, "shot.png"), "--frames", "120", "--data-dir", data);
+        using var scratch = new ScratchFolder("skybrawl-smoke-");
+        var data = Path.Combine(scratch.path, "data");
+        RenderAndCheck(Path.Combine(scratch.path, "shot.png"), "--frames", "120", "--data-dir", data);
 
-            foreach (var file in SaveFiles) Assert.True(File.Exists(Path.Combine(data, file)), $"the first start did not write {file}");
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
+        foreach (var file in SaveFiles) Assert.True(File.Exists(Path.Combine(data, file)), $"the first start did not write {file}");
     }
 
     [VirtualScreenFact]
     public void The_demo_page_renders_every_drawable_kind_to_a_screenshot()
     {
-        var dir = Directory.CreateTempSubdirectory("skybrawl-demo-");
-        try
-        {
-            RenderAndCheck(Path.Combine(dir.FullName, "demo.png"), "--showcase", "demo", "--frames", "120", "--data-dir", dir.FullName);
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
+        using var scratch = new ScratchFolder("skybrawl-demo-");
+        RenderAndCheck(Path.Combine(scratch.path, "demo.png"), "--showcase", "demo", "--frames", "120", "--data-dir", scratch.path);
     }
 
     [VirtualScreenFact]
     public void The_next_start_opens_the_window_at_the_size_the_last_one_closed_with()
     {
-        var dir = Directory.CreateTempSubdirectory("skybrawl-window-");
-        try
-        {
-            var data = Path.Combine(dir.FullName, "data");
-            var (code, errors) = RunProgram("--size", "800x600", "--frames", "3", "--data-dir", data);
-            Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
+        using var scratch = new ScratchFolder("skybrawl-window-");
+        var data = Path.Combine(scratch.path, "data");
+        var (code, errors) = RunProgram("--size", "800x600", "--frames", "3", "--data-dir", data);
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
 
-            var shot = Path.Combine(dir.FullName, "next.png");
-            (code, errors) = RunProgram("--frames", "3", "--data-dir", data, "--screenshot", shot);
-            Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
-            var png = PngPixels.Read(shot);
-            Assert.Equal((800, 600), (png.width, png.height));
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
+        var shot = Path.Combine(scratch.path, "next.png");
+        (code, errors) = RunProgram("--frames", "3", "--data-dir", data, "--screenshot", shot);
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
+        var png = PngPixels.Read(shot);
+        Assert.Equal((800, 600), (png.width, png.height));
     }
 
     [VirtualScreenFact]
     public void A_remembered_window_larger_than_the_screen_opens_fitted_to_it()
     {
-        var dir = Directory.CreateTempSubdirectory("skybrawl-fit-");
-        try
-        {
-            var data = Directory.CreateDirectory(Path.Combine(dir.FullName, "data")).FullName;
-            File.WriteAllText(Path.Combine(data, Skybrawl.Game.Screens.PlayerSettings.FileName), """{"window":{"width":4000,"height":3000}}""");
-            var shot = Path.Combine(dir.FullName, "fit.png");
-            var (code, errors) = RunProgram("--frames", "3", "--data-dir", data, "--screenshot", shot);
-            Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
-            var png = PngPixels.Read(shot);
-            Assert.True(png.width < 4000 && png.height < 3000, $"the window opened at {png.width}x{png.height}");
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
+        using var scratch = new ScratchFolder("skybrawl-fit-");
+        var data = Directory.CreateDirectory(Path.Combine(scratch.path, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, Skybrawl.Game.Screens.PlayerSettings.FileName), """{"window":{"width":4000,"height":3000}}""");
+        var shot = Path.Combine(scratch.path, "fit.png");
+        var (code, errors) = RunProgram("--frames", "3", "--data-dir", data, "--screenshot", shot);
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
+        var png = PngPixels.Read(shot);
+        Assert.True(png.width < 4000 && png.height < 3000, $"the window opened at {png.width}x{png.height}");
     }
 
     static void RenderAndCheck(string shot, params string[] args)
@@ -109,18 +82,11 @@ public class WindowSmokeTests
     public void Without_a_display_the_program_says_so_and_exits_1_instead_of_crashing()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var dir = Directory.CreateTempSubdirectory("skybrawl-nodisplay-");
-        try
-        {
-            var (code, errors) = RunProgram(underVirtualScreen: false, "--frames", "1", "--data-dir", dir.FullName);
+        using var scratch = new ScratchFolder("skybrawl-nodisplay-");
+        var (code, errors) = RunProgram(underVirtualScreen: false, "--frames", "1", "--data-dir", scratch.path);
 
-            Assert.Equal(1, code);
-            Assert.Contains("cannot open the window", errors);
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
+        Assert.Equal(1, code);
+        Assert.Contains("cannot open the window", errors);
     }
 
     static (int code, string errors) RunProgram(params string[] args) => RunProgram(underVirtualScreen: true, args);

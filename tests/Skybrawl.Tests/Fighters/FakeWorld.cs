@@ -61,6 +61,8 @@ sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterSounds
     public void ShowCombo(bool humanSide, int count) => log.Add($"Combo {(humanSide ? "human" : "opponent")} {count}");
     public void RunAtEndOfFrame(Action action) => _ticker.StartCoroutine(EndOfFrame(action));
 
+    public void RunAtEndOfFrame(Action<int> action, int argument) => RunAtEndOfFrame(() => action(argument));
+
     static IEnumerator EndOfFrame(Action action)
     {
         yield return new WaitForEndOfFrame();

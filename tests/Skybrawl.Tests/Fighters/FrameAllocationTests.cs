@@ -19,4 +19,27 @@ public sealed class FrameAllocationTests : IDisposable
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Tumbling_again_and_powering_up_again_in_warm_frames_allocates_nothing()
+    {
+        void Again()
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                // The human's side tumbles: the recording input of the other logs every action it is told.
+                _rig.a.body.PlayHit(2);
+                // A fresh bar: a full one would transform, and the fake world makes a new effect for that.
+                _rig.b.character.status.curMana = 0;
+                _rig.b.body.StartBuff();
+                _rig.Steps(3);
+            }
+        }
+        Again();
+
+        var allocated = AllocationProbe.LeastBytes(Again);
+
+        Assert.True(_rig.a.body.isOnHitLoop);
+        Assert.Equal(0, allocated);
+    }
 }

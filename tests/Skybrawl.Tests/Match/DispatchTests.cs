@@ -1,4 +1,5 @@
 using Skybrawl.Desktop;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Match;
 
@@ -9,15 +10,9 @@ public class DispatchTests
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var saves = Directory.CreateTempSubdirectory("skybrawl-dispatch-").FullName;
-        try
-        {
-            Assert.Equal(0, Program.Run(["--simulate", "vs", "--matches", "2", "--seed", "5", "--data-dir", saves], output, errors));
-        }
-        finally
-        {
-            Directory.Delete(saves, true);
-        }
+        using var scratch = new ScratchFolder("skybrawl-dispatch-");
+        var saves = scratch.path;
+        Assert.Equal(0, Program.Run(["--simulate", "vs", "--matches", "2", "--seed", "5", "--data-dir", saves], output, errors));
         var lines = output.ToString().TrimEnd().Split('\n');
         Assert.Equal(4, lines.Length);
         Assert.StartsWith("simulated 2 matches: ", lines[^2]);
@@ -30,17 +25,11 @@ public class DispatchTests
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var saves = Directory.CreateTempSubdirectory("skybrawl-dispatch-").FullName;
-        try
-        {
-            Assert.Equal(0, Program.Run(["--simulate", "vs", "--matches", "1", "--data-dir", saves], output, errors));
-            File.WriteAllText(Path.Combine(saves, "MartialTour"), "{}");
-            Assert.Equal(0, Program.Run(["--simulate", "vs", "--matches", "1", "--data-dir", saves], output, errors));
-        }
-        finally
-        {
-            Directory.Delete(saves, true);
-        }
+        using var scratch = new ScratchFolder("skybrawl-dispatch-");
+        var saves = scratch.path;
+        Assert.Equal(0, Program.Run(["--simulate", "vs", "--matches", "1", "--data-dir", saves], output, errors));
+        File.WriteAllText(Path.Combine(saves, "MartialTour"), "{}");
+        Assert.Equal(0, Program.Run(["--simulate", "vs", "--matches", "1", "--data-dir", saves], output, errors));
         Assert.StartsWith("Skybrawl: save: MartialTour: ", errors.ToString());
         Assert.Contains("(kept as MartialTour.damaged-", errors.ToString());
     }

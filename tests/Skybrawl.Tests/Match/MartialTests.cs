@@ -3,6 +3,8 @@ using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
+using Skybrawl.Tests.Screens;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Match;
 
@@ -70,32 +72,26 @@ public class MartialTests
     [Fact]
     public void A_bracket_restarted_between_rounds_goes_on_from_where_it_stood()
     {
-        var saves = Directory.CreateTempSubdirectory("skybrawl-bracket-").FullName;
-        try
+        using var scratch = new ScratchFolder("skybrawl-bracket-");
+        var saves = scratch.path;
+        var content = ContentLoader.Load();
+        List<int> semi;
+        using (var rt = new Runtime(new RuntimeOptions { seed = 4, dataDirectory = saves }))
         {
-            var content = ContentLoader.Load();
-            List<int> semi;
-            using (var rt = new Runtime(new RuntimeOptions { seed = 4, dataDirectory = saves }))
-            {
-                var profile = GameBoot.CreateProfile(rt, content, new GameBoot.Settings());
-                var t = Bracket(0);
-                t.esIndex.Add(new ListInt { l = MartialMode.PhanManh(t.esIndex[0].l, true) });
-                t.level = 1;
-                profile.MartialTourInfor = t;
-                semi = t.esIndex[1].l;
-            }
-            using (var rt = new Runtime(new RuntimeOptions { seed = 5, dataDirectory = saves }))
-            {
-                var t = GameBoot.CreateProfile(rt, content, new GameBoot.Settings()).MartialTourInfor;
-                Assert.Equal(1, t.level);
-                Assert.Equal(semi, t.esIndex[1].l);
-                var (players, enemies) = MartialBracket.NextMatch(t, content.heroData.forms);
-                Assert.Equal([0, semi[1]], [players[0].indexInForms, enemies[0].indexInForms]);
-            }
+            var profile = GameBoot.CreateProfile(rt, content, new GameBoot.Settings());
+            var t = Bracket(0);
+            t.esIndex.Add(new ListInt { l = MartialMode.PhanManh(t.esIndex[0].l, true) });
+            t.level = 1;
+            profile.MartialTourInfor = t;
+            semi = t.esIndex[1].l;
         }
-        finally
+        using (var rt = new Runtime(new RuntimeOptions { seed = 5, dataDirectory = saves }))
         {
-            Directory.Delete(saves, true);
+            var t = GameBoot.CreateProfile(rt, content, new GameBoot.Settings()).MartialTourInfor;
+            Assert.Equal(1, t.level);
+            Assert.Equal(semi, t.esIndex[1].l);
+            var (players, enemies) = MartialBracket.NextMatch(t, content.heroData.forms);
+            Assert.Equal([0, semi[1]], [players[0].indexInForms, enemies[0].indexInForms]);
         }
     }
 
@@ -123,59 +119,39 @@ public class MartialTests
     [MemberData(nameof(PageStates))]
     public void The_bracket_page_marks_the_beaten_and_offers_a_fight_only_while_the_human_is_in(string hero, int level, bool playerIn, bool fight, int beaten)
     {
-        var saves = Directory.CreateTempSubdirectory("skybrawl-page-").FullName;
-        try
-        {
-            using var rt = new Runtime(new RuntimeOptions { seed = 4, dataDirectory = saves });
-            var game = GameScene.Build(rt, ContentLoader.Load(), new GameBoot.Settings());
-            var page = UI.ins.main.matial;
-            rt.Step(1f / 60f);
-            var t = Bracket(level);
-            t.curHeroUse = hero;
-            if (!playerIn) t.esIndex[level].l[0] = 1;
-            game.profile.MartialTourInfor = t;
-            page.OnShow();
-            rt.Step(1f / 60f);
+        using var rig = new GameRig(seed: 4);
+        var page = rig.main.matial;
+        var t = Bracket(level);
+        t.curHeroUse = hero;
+        if (!playerIn) t.esIndex[level].l[0] = 1;
+        rig.profile.MartialTourInfor = t;
+        page.OnShow();
+        rig.Step();
 
-            Assert.Equal(fight, page.btnFight.gameObject.activeSelf);
-            Assert.Equal(hero.Length > 0 && !fight, page.btnReplay.gameObject.activeSelf);
-            Assert.Equal(hero.Length == 0, page.level0Items[0].selectHeroBtn!.gameObject.activeSelf);
-            var slots = page.level0Items.Concat(page.level1Items).Concat(page.level2Items);
-            Assert.Equal(beaten, slots.Count(s => s.loseObj.activeSelf));
-            Assert.Equal(level >= 1 ? 4 : 0, page.level1Items.Count(s => s.hero is not null));
-        }
-        finally
-        {
-            Directory.Delete(saves, true);
-        }
+        Assert.Equal(fight, page.btnFight.gameObject.activeSelf);
+        Assert.Equal(hero.Length > 0 && !fight, page.btnReplay.gameObject.activeSelf);
+        Assert.Equal(hero.Length == 0, page.level0Items[0].selectHeroBtn!.gameObject.activeSelf);
+        var slots = page.level0Items.Concat(page.level1Items).Concat(page.level2Items);
+        Assert.Equal(beaten, slots.Count(s => s.loseObj.activeSelf));
+        Assert.Equal(level >= 1 ? 4 : 0, page.level1Items.Count(s => s.hero is not null));
     }
 
     [Fact]
     public void Choosing_a_hero_on_the_page_enters_it_and_offers_the_fight()
     {
-        var saves = Directory.CreateTempSubdirectory("skybrawl-page-").FullName;
-        try
-        {
-            using var rt = new Runtime(new RuntimeOptions { seed = 4, dataDirectory = saves });
-            var game = GameScene.Build(rt, ContentLoader.Load(), new GameBoot.Settings());
-            var page = UI.ins.main.matial;
-            rt.Step(1f / 60f);
-            page.OnShow();
-            page.level0Items[0].ShowSelectHeroPanel();
-            Assert.True(UI.ins.popup.selectHeroes.gameObject.activeSelf);
+        using var rig = new GameRig(seed: 4);
+        var page = rig.main.matial;
+        page.OnShow();
+        page.level0Items[0].ShowSelectHeroPanel();
+        Assert.True(rig.ui.popup.selectHeroes.gameObject.activeSelf);
 
-            var hero = game.profile.heroData.forms[45];
-            page.level0Items[0].OnChooseHero(hero);
-            var t = game.profile.MartialTourInfor;
-            Assert.Equal(hero.formName, t.curHeroUse);
-            Assert.Equal(45, t.esIndex[0].l[0]);
-            Assert.Equal(8, t.esIndex[0].l.Distinct().Count());
-            Assert.True(page.btnFight.gameObject.activeSelf);
-        }
-        finally
-        {
-            Directory.Delete(saves, true);
-        }
+        var hero = rig.profile.heroData.forms[45];
+        page.level0Items[0].OnChooseHero(hero);
+        var t = rig.profile.MartialTourInfor;
+        Assert.Equal(hero.formName, t.curHeroUse);
+        Assert.Equal(45, t.esIndex[0].l[0]);
+        Assert.Equal(8, t.esIndex[0].l.Distinct().Count());
+        Assert.True(page.btnFight.gameObject.activeSelf);
     }
 
     /// <summary>A new player owns forms 0 and 45.</summary>
@@ -185,23 +161,13 @@ public class MartialTests
     [InlineData(new[] { 45, 1, 2, 3, 4, 0, 6, 7 }, new[] { 0, 45 })]
     public void The_hero_list_leaves_out_the_drawn_heroes_unless_the_player_owns_no_other(int[] drawn, int[] offered)
     {
-        var saves = Directory.CreateTempSubdirectory("skybrawl-page-").FullName;
-        try
-        {
-            using var rt = new Runtime(new RuntimeOptions { seed = 4, dataDirectory = saves });
-            var game = GameScene.Build(rt, ContentLoader.Load(), new GameBoot.Settings());
-            Assert.Equal([0, 45], game.profile.GetYoursHeros().Select(f => f.indexInForms).Order());
-            game.profile.MartialTourInfor = new MartialTourInfor { esIndex = [new ListInt { l = [.. drawn] }] };
-            var page = UI.ins.main.matial;
-            rt.Step(1f / 60f);
-            page.OnShow();
-            page.level0Items[0].ShowSelectHeroPanel();
+        using var rig = new GameRig(seed: 4);
+        Assert.Equal([0, 45], rig.profile.GetYoursHeros().Select(f => f.indexInForms).Order());
+        rig.profile.MartialTourInfor = new MartialTourInfor { esIndex = [new ListInt { l = [.. drawn] }] };
+        var page = rig.main.matial;
+        page.OnShow();
+        page.level0Items[0].ShowSelectHeroPanel();
 
-            Assert.Equal(offered, UI.ins.popup.selectHeroes.scrollView.temps.Select(f => f.indexInForms).Order());
-        }
-        finally
-        {
-            Directory.Delete(saves, true);
-        }
+        Assert.Equal(offered, rig.ui.popup.selectHeroes.scrollView.temps.Select(f => f.indexInForms).Order());
     }
 }

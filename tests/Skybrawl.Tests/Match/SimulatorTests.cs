@@ -4,6 +4,7 @@ using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Match;
 
@@ -67,26 +68,20 @@ public class SimulatorTests
     [Fact]
     public void A_tour_plays_on_from_the_saved_progress_opens_by_its_table_and_gives_no_hero()
     {
-        var saves = Directory.CreateTempSubdirectory("skybrawl-sim-tour-").FullName;
-        try
-        {
-            var tour = new SimulationOptions { mode = SimulationMode.Tour, tour = "greenSaga", matches = 6, seed = 1, dataDirectory = saves };
-            var first = Lines(tour, out var a);
-            var reached = int.Parse(Regex.Match(first[^1], @"^tour greenSaga: level (\d+) of 15, wins \d+, opened:").Groups[1].Value);
-            Assert.Equal(0, a.unfinished);
-            Assert.Equal(reached >= 5, first[^1].EndsWith(" demonSaga", StringComparison.Ordinal));
+        using var scratch = new ScratchFolder("skybrawl-sim-tour-");
+        var saves = scratch.path;
+        var tour = new SimulationOptions { mode = SimulationMode.Tour, tour = "greenSaga", matches = 6, seed = 1, dataDirectory = saves };
+        var first = Lines(tour, out var a);
+        var reached = int.Parse(Regex.Match(first[^1], @"^tour greenSaga: level (\d+) of 15, wins \d+, opened:").Groups[1].Value);
+        Assert.Equal(0, a.unfinished);
+        Assert.Equal(reached >= 5, first[^1].EndsWith(" demonSaga", StringComparison.Ordinal));
 
-            var next = Lines(tour with { matches = 1 }, out _);
-            Assert.StartsWith($"match 1: level {reached + 1}: Pal vs ", next[0]);
+        var next = Lines(tour with { matches = 1 }, out _);
+        Assert.StartsWith($"match 1: level {reached + 1}: Pal vs ", next[0]);
 
-            using var rt = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = saves });
-            var profile = GameBoot.CreateProfile(rt, ContentLoader.Load(), new GameBoot.Settings());
-            Assert.Equal([0, 45], profile.UnlockCharacters.Select(u => u.index).Order());
-        }
-        finally
-        {
-            Directory.Delete(saves, true);
-        }
+        using var rt = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = saves });
+        var profile = GameBoot.CreateProfile(rt, ContentLoader.Load(), new GameBoot.Settings());
+        Assert.Equal([0, 45], profile.UnlockCharacters.Select(u => u.index).Order());
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Skybrawl.Tests.Support;
 using System.Numerics;
 using Skybrawl.Platform;
 
@@ -16,6 +17,11 @@ public sealed class PhysicsTests : IDisposable
         public List<string> log = null!;
         protected internal override void OnTriggerEnter2D(Collider2D other) => log.Add($"{name} enter {other.tag}");
         protected internal override void OnTriggerExit2D(Collider2D other) => log.Add($"{name} exit {other.tag}");
+    }
+
+    sealed class VanishOnTouch : Component
+    {
+        protected internal override void OnTriggerEnter2D(Collider2D other) => gameObject.SetActive(false);
     }
 
     GameObject Make(string name, Vector2 position, string tag = "Untagged")
@@ -37,6 +43,35 @@ public sealed class PhysicsTests : IDisposable
     void Steps(int n)
     {
         for (var i = 0; i < n; i++) _runtime.Step(Step);
+    }
+
+    [Fact]
+    public void A_trigger_that_vanishes_on_its_first_touch_leaves_no_contact_behind()
+    {
+        // Its other touch of that step is dropped before its enter is raised; the pair must still go back to the pool.
+        var shot = new GameObject("shot");
+        shot.AddComponent<VanishOnTouch>();
+        Box<BoxCollider2D>(shot, Vector2.One, trigger: true);
+        foreach (var x in new[] { -0.2f, 0.2f })
+        {
+            var target = new GameObject("target");
+            target.transform.position = new Vector3(x, 0f, 0f);
+            Box<BoxCollider2D>(target, Vector2.One);
+        }
+        void Shots()
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                shot.SetActive(true);
+                Steps(2);
+            }
+        }
+        Shots();
+
+        var allocated = AllocationProbe.LeastBytes(Shots);
+
+        Assert.False(shot.activeSelf);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

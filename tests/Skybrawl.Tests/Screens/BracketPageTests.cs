@@ -18,6 +18,20 @@ public sealed class BracketPageTests
     }
 
     [Fact]
+    public void The_entrants_portraits_leave_the_screen_with_the_page()
+    {
+        using var rig = new GameRig();
+        var page = Open(rig);
+        var portraits = page.level0Items.Where(s => s.hero is not null).Select(s => s.icon.portrait).ToList();
+        Assert.NotEmpty(portraits);
+        Assert.All(portraits, p => Assert.True(p.enabled && p.form is not null, "a portrait is not drawn on the shown page"));
+
+        page.OnBack();
+        rig.Run(0.5f);
+        Assert.All(portraits, p => Assert.False(p.enabled, "a portrait stayed on the screen after its page had faded out"));
+    }
+
+    [Fact]
     public void A_bracket_between_rounds_shows_the_same_after_leaving_the_page_and_after_a_restart()
     {
         var saves = Directory.CreateTempSubdirectory("skybrawl-bracket-").FullName;

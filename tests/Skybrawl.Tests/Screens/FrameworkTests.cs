@@ -40,6 +40,28 @@ public sealed class FrameworkTests
     }
 
     [Fact]
+    public void Leaving_on_a_clock_set_back_keeps_the_later_moment_so_the_clock_put_right_pays_nothing_for_it()
+    {
+        using var rig = new GameRig();
+        var clock = rig.rt.storage.clock;
+        var left = clock.now;
+        clock.source = () => left;
+        rig.rt.NotifyPause(true);
+        rig.rt.NotifyPause(false);
+        var saved = rig.profile.OfflineTime;
+
+        clock.source = () => left.AddDays(-3);
+        rig.rt.NotifyPause(true);
+        Assert.Equal(saved, rig.profile.OfflineTime);
+
+        clock.source = () => left.AddDays(-3).AddHours(1);
+        rig.rt.NotifyPause(false);
+        clock.source = () => left.AddMinutes(1);
+        rig.rt.NotifyPause(true);
+        Assert.Equal(rig.profile.CurrentTimeText(), rig.profile.OfflineTime);
+    }
+
+    [Fact]
     public void All_online_rewards_claimed_starts_no_counter()
     {
         var saves = Directory.CreateTempSubdirectory("skybrawl-online-").FullName;

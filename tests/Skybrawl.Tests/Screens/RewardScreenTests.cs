@@ -208,6 +208,8 @@ public sealed class RewardScreenTests : IDisposable
         ui.main.home.ShowMission();
         var row = ui.mission.items[0];
         Assert.False(ui.mission.claimAgain.interactable);
+        _w.Run(0.1f);
+        Assert.Equal(row.claimBtn, ui.focus.focused);
 
         row.OnClaim();
         Assert.Equal(State.Complete, _w.profile.Missions[0].state);
