@@ -121,11 +121,13 @@ public static partial class ScreenLayout
         home.p2 = Figure(t, "P2", new Vector2(330f, -40f), skeletons);
         home.playBtn = TextButton(t, "PlayBtn", Bottom, new Vector2(0f, 150f), new Vector2(320f, 96f), "PLAY", Play, 48f);
         home.heroesBtn = TextButton(t, "HeroesBtn", Bottom, new Vector2(0f, 50f), new Vector2(260f, 64f), "HEROES", Calm, 32f);
+        home.quitBtn = TextButton(t, "QuitBtn", TopLeft, new Vector2(90f, -44f), new Vector2(140f, 60f), "QUIT", Muted, 28f);
         home.leftAnim = home.gameObject.AddComponent<UIAnimation>();
         home.leftAnim.items.Add(home.playBtn.GetComponent<RectTransform>()!);
         home.rightAnim = home.gameObject.AddComponent<UIAnimation>();
         home.rightAnim.items.Add(home.heroesBtn.GetComponent<RectTransform>()!);
         home.scope.firstFocus = home.playBtn;
+        home.scope.back = home.ShowQuit;
         return home;
     }
 
@@ -240,7 +242,17 @@ public static partial class ScreenLayout
         popup.unlockMap = BuildUnlockMap(popup);
         popup.setting = BuildSettings(popup);
         popup.power = BuildPower(popup);
+        popup.quit = BuildQuit(popup);
         layer.gameObject.SetActive(false);
+        return popup;
+    }
+
+    static UI_Quit BuildQuit(UIPopup layer)
+    {
+        var (popup, window) = Popup<UI_Quit>(layer, "Quit", new Vector2(600f, 260f), "QUIT THE GAME?");
+        popup.quitBtn = TextButton(window.transform, "QuitBtn", Bottom, new Vector2(-130f, 70f), new Vector2(240f, 84f), "QUIT", Play, 36f);
+        popup.stayBtn = TextButton(window.transform, "StayBtn", Bottom, new Vector2(130f, 70f), new Vector2(240f, 84f), "STAY", Grass, 36f);
+        popup.scope.firstFocus = popup.stayBtn;
         return popup;
     }
 

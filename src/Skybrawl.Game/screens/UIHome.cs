@@ -18,6 +18,7 @@ public sealed partial class UIHome : UIPage
 
     public Button playBtn = null!;
     public Button heroesBtn = null!;
+    public Button quitBtn = null!;
     public UIAnimation leftAnim = null!;
     public UIAnimation rightAnim = null!;
     public UIFigure p1 = null!;
@@ -35,6 +36,7 @@ public sealed partial class UIHome : UIPage
     {
         playBtn.onClick.AddListener(ShowSelectMode);
         heroesBtn.onClick.AddListener(ShowInventory);
+        quitBtn.onClick.AddListener(ShowQuit);
         _started = true;
         ShowRandomUI();
     }
@@ -79,6 +81,13 @@ public sealed partial class UIHome : UIPage
         OnExit();
         UI.ins.PlayClick();
         inventory.OnShow();
+    }
+
+    /// <summary>The question before leaving the game: the home page's quit button and its back key.</summary>
+    public void ShowQuit()
+    {
+        UI.ins.PlayClick();
+        UI.ins.popup.quit.OnShow();
     }
 
     /// <summary>Two of the player's heroes, shuffled, and the show-off routine for them.</summary>

@@ -13,6 +13,7 @@ public sealed class UIPopup : Component
     public UI_SelectHeros selectHeroes = null!;
     public UI_EnemyInfor enemyInfor = null!;
     public UI_UnlockMap unlockMap = null!;
+    public UI_Quit quit = null!;
 
     /// <summary>The settings popup; the top bar's settings button shows only once one is set.</summary>
     public IPopup? setting;

@@ -104,6 +104,7 @@ public sealed class UI_7DayItem : Component
         {
             profile.OnDailyGiftClaimed();
             owner.ShowInfor();
+            UI.ins.focus.Refocus(owner.scope, owner.scope.firstFocus!);
         }
         void Done() => close.SetActive(true);
         void OfferHero(Action then)

@@ -112,6 +112,7 @@ public sealed class UI_Inventory : UIPage
         frame.scrollView.RefreshCells();
         ShowPrice(false);
         ShowLine(HeroUnlock.Unlocked);
+        FocusBought();
     }
 
     /// <summary>Unlocks the picked video hero when the videos watched so far reach its cost; no video is shown here.</summary>
@@ -125,6 +126,15 @@ public sealed class UI_Inventory : UIPage
         ShowPrice(false);
         watchBtn.gameObject.SetActive(false);
         ShowLine(UnlockedByVideos);
+        FocusBought();
+    }
+
+    /// <summary>Off the spent button: to the bought hero's card while it is in sight, else to the way back, not to a filter tab.</summary>
+    void FocusBought()
+    {
+        var index = frame.temps.FindIndex(f => f.indexInForms == curSelect.indexInForms);
+        var card = frame.scrollView.GetCell(index)?.GetComponent<Inventory_Hero>()?.selectBtn;
+        UI.ins.focus.Refocus(scope, card ?? backBtn);
     }
 
     void ShowPrice(bool shown)

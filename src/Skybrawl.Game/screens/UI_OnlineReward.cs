@@ -86,6 +86,8 @@ public sealed class UI_OnlineReward : IPopup
         UpdateScreen();
         UI.ins.CheckOnlineReward();
         closeBtn.gameObject.SetActive(true);
+        // Off the spent button: to the next gift to take, else the way out.
+        UI.ins.focus.Refocus(scope, scope.firstFocus!);
     }
 }
 

@@ -148,6 +148,16 @@ public sealed class FocusNavigator : Component
         return true;
     }
 
+    /// <summary>
+    /// Moves the focus of <paramref name="s"/> to <paramref name="button"/>: at once when the scope leads, else when
+    /// it leads again (a button spent under a popup that opened over it).
+    /// </summary>
+    public void Refocus(FocusScope s, Button button)
+    {
+        if (s == scope) focused = button;
+        else s.remembered = button;
+    }
+
     /// <summary>The candidates of the leading scope, in scene order.</summary>
     public IReadOnlyList<Button> candidates
     {

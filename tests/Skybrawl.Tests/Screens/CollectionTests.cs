@@ -47,6 +47,8 @@ public sealed class CollectionTests : IDisposable
         Open();
         Page.frame.ShowVillians();
         var hero = Form(32) with { costType = CostType.Coin, cost = 500 };
+        var index = Page.frame.temps.FindIndex(f => f.indexInForms == 32);
+        Page.frame.scrollView.ScrollToCell(index, 0f);
         Page.OnSelect(hero);
         Assert.True(Page.summon.gameObject.activeSelf && Page.costValue.gameObject.activeSelf);
         Assert.Equal("500", Page.costValue.text);
@@ -58,11 +60,10 @@ public sealed class CollectionTests : IDisposable
         Assert.Equal(bought, _rig.profile.IsHasHero(32));
         Assert.Equal(bought ? 0 : 499, _rig.profile.PlayerCoin);
         Assert.Equal(!bought, Page.summon.gameObject.activeSelf);
-        var index = Page.frame.temps.FindIndex(f => f.indexInForms == 32);
-        Page.frame.scrollView.ScrollToCell(index, 0f);
-        _rig.Step();
         var cell = Page.frame.scrollView.GetCell(index)!.GetComponent<Inventory_Hero>()!;
         Assert.Equal(!bought, cell.lockIcon.activeSelf);
+        // The focus leaves the spent buy button for the bought hero's card, not for a filter tab.
+        if (bought) Assert.Equal(cell.selectBtn, _rig.focus.focused);
     }
 
     [Fact]

@@ -27,8 +27,9 @@ sealed class GameRig : IDisposable
     /// <summary>What the game's clock reads: the machine's would turn between a save and its check, or pass a day's edge.</summary>
     public DateTime now = new(2026, 12, 23, 10, 0, 0);
 
-    public GameRig(int width = 1280, int height = 720, int seed = 3, string? saves = null)
+    public GameRig(int width = 1280, int height = 720, int seed = 3, string? saves = null, DateTime? start = null)
     {
+        if (start is { } at) now = at;
         _ownsSaves = saves is null;
         this.saves = saves ?? Directory.CreateTempSubdirectory("skybrawl-screens-").FullName;
         rt = new Runtime(new RuntimeOptions { seed = seed, dataDirectory = this.saves });

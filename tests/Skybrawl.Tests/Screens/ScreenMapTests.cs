@@ -223,5 +223,23 @@ public sealed class ScreenMapTests
         Assert.True(choose.gameObject.activeSelf);
         w.Back(bracket.backBtn);
         w.Shows(main.selectMode);
+
+        // Home: the back key or the quit button asks before leaving, the focus on Stay; Stay and the back key keep playing, Quit asks the host to close.
+        var quit = ui.popup.quit;
+        w.Back(main.selectMode.backBtn);
+        w.Shows(main.home);
+        w.Back(main.home.quitBtn);
+        Assert.True(quit.gameObject.activeSelf, "the home page's back did not ask to quit");
+        Assert.Equal(quit.stayBtn, rig.focus.focused);
+        w.Do(quit.stayBtn);
+        Assert.True(rig.RunUntil(() => !ui.popup.gameObject.activeSelf, 1f), "stay did not close the question");
+        w.Do(main.home.quitBtn);
+        Assert.True(quit.gameObject.activeSelf, "the quit button did not ask to quit");
+        w.Back(quit.closeBtn);
+        Assert.True(rig.RunUntil(() => !ui.popup.gameObject.activeSelf, 1f), "the back key did not close the question");
+        Assert.False(rig.rt.application.quitRequested);
+        w.Do(main.home.quitBtn);
+        w.Do(quit.quitBtn);
+        Assert.True(rig.rt.application.quitRequested);
     }
 }
