@@ -45,6 +45,8 @@ public sealed class CameraFollower : Component
     // Where the zoom found every body uncovered: the aim, or the nearest place that moves a body off a corner control.
     float? _fitX;
     float _fitSize;
+    // Each target's body box, measured once per frame: the fit asks for them hundreds of times.
+    (Vector2 min, Vector2 max)[] _bodies = [];
 
     /// <summary>The match camera of the current runtime.</summary>
     public static CameraFollower Ins =>
@@ -100,7 +102,9 @@ public sealed class CameraFollower : Component
         _isTargetIngame = false;
         var p = target.position;
         var at = Clamp(new Vector3(p.X, p.Y, CameraZ), MIN_CAM_SIZE);
-        var (lo, hi) = FreeHeights(at.X, MIN_CAM_SIZE, target);
+        var lo = float.NegativeInfinity;
+        var hi = float.PositiveInfinity;
+        Narrow(Body(target), at.X, MIN_CAM_SIZE, ref lo, ref hi);
         if (lo <= hi) at.Y = Math.Clamp(at.Y, lo, hi);
         t.position = at;
         camTween = ZoomTween.Start(cam.orthographicSize, MIN_CAM_SIZE, timeTween);
@@ -111,6 +115,7 @@ public sealed class CameraFollower : Component
     /// <summary>Eases the size toward the one the targets' distance asks for.</summary>
     public void ZoomCam()
     {
+        MeasureBodies();
         var d = targets[0].transform.position - targets[1].transform.position;
         var m = d.Length();
         var ay = MathF.Abs(d.Y);
@@ -133,6 +138,7 @@ public sealed class CameraFollower : Component
     /// <summary>Moves toward the targets' centre, keeping the human's fighter in view when they are far apart.</summary>
     public void MoveFollowTarget()
     {
+        MeasureBodies();
         var aim = Aim();
         if (_fitX is { } x) aim.X = x;
         var pos = GetCamOnBoundary(Vector3.Lerp(t.position, new Vector3(aim.X, aim.Y, CameraZ), MathF.Min(Time.deltaTime * 10f, 1f)));
@@ -195,9 +201,8 @@ public sealed class CameraFollower : Component
         var pixel = 2f * size / ReferenceHeight;
         var halfWidth = size * hs;
         float? best = null;
-        foreach (var target in targets)
+        foreach (var (min, max) in _bodies)
         {
-            var (min, max) = Body(target.transform);
             Consider(min.X + halfWidth - StickWidth * pixel - ClearOfControls);
             Consider(max.X - halfWidth + ButtonsWidth * pixel + ClearOfControls);
         }
@@ -214,9 +219,8 @@ public sealed class CameraFollower : Component
     bool Fits(float x, float size)
     {
         var halfWidth = size * hs;
-        foreach (var target in targets)
+        foreach (var (min, max) in _bodies)
         {
-            var (min, max) = Body(target.transform);
             if (min.X < x - halfWidth || max.X > x + halfWidth) return false;
         }
         var (lo, hi) = FreeHeights(x, size);
@@ -224,29 +228,34 @@ public sealed class CameraFollower : Component
     }
 
     /// <summary>
-    /// The camera heights at which every target's body (or only <paramref name="only"/>'s) sits below the bars
-    /// and clear of the stick and the buttons, for a view of half-height <paramref name="size"/> centred at
-    /// <paramref name="x"/>; lo above hi when there is none.
+    /// The camera heights at which every target's body sits below the bars and clear of the stick and the
+    /// buttons, for a view of half-height <paramref name="size"/> centred at <paramref name="x"/>; lo above hi
+    /// when there is none.
     /// </summary>
-    (float lo, float hi) FreeHeights(float x, float size, Transform? only = null)
+    (float lo, float hi) FreeHeights(float x, float size)
     {
         var lo = float.NegativeInfinity;
         var hi = float.PositiveInfinity;
-        if (only is not null) Narrow(only, x, size, ref lo, ref hi);
-        else foreach (var target in targets) Narrow(target.transform, x, size, ref lo, ref hi);
+        foreach (var body in _bodies) Narrow(body, x, size, ref lo, ref hi);
         return (lo, hi);
     }
 
-    void Narrow(Transform body, float x, float size, ref float lo, ref float hi)
+    void Narrow((Vector2 min, Vector2 max) body, float x, float size, ref float lo, ref float hi)
     {
         var pixel = 2f * size / ReferenceHeight;
         var halfWidth = size * hs;
-        var (min, max) = Body(body);
+        var (min, max) = body;
         lo = MathF.Max(lo, max.Y - size + BarsDepth * pixel);
         var covered = EdgeMargin;
         if (min.X < x - halfWidth + StickWidth * pixel) covered = MathF.Max(covered, StickHeight);
         if (max.X > x + halfWidth - ButtonsWidth * pixel) covered = MathF.Max(covered, ButtonsHeight);
         hi = MathF.Min(hi, min.Y + size - covered * pixel);
+    }
+
+    void MeasureBodies()
+    {
+        if (_bodies.Length != targets.Count) _bodies = new (Vector2, Vector2)[targets.Count];
+        for (var i = 0; i < _bodies.Length; i++) _bodies[i] = Body(targets[i].transform);
     }
 
     /// <summary>The box around a body standing, tilted or flipped on its root: feet at the root, head along its up axis.</summary>
