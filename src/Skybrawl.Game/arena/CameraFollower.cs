@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Arena;
@@ -164,6 +165,7 @@ public sealed class CameraFollower : Component
     /// the aim if any zoom will do, moved aside only when even the widest view cannot. The search starts next to
     /// the last frame's answer, since the fighters move little from one frame to the next.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float FitSize(float table)
     {
         var aim = Aim();
@@ -193,6 +195,7 @@ public sealed class CameraFollower : Component
     /// some height: the aim if it will do, else (with <paramref name="shift"/>) the nearest one that moves a body
     /// beside a corner control; null if none.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float? FittingX(Vector3 aim, float size, bool shift)
     {
         var x = Clamp(aim, size).X;
@@ -216,6 +219,7 @@ public sealed class CameraFollower : Component
     }
 
     /// <summary>Whether a view of half-height <paramref name="size"/> at <paramref name="x"/> shows every target whole and uncovered at some height.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool Fits(float x, float size)
     {
         var halfWidth = size * hs;
@@ -259,6 +263,7 @@ public sealed class CameraFollower : Component
     }
 
     /// <summary>The box around a body standing, tilted or flipped on its root: feet at the root, head along its up axis.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static (Vector2 min, Vector2 max) Body(Transform root)
     {
         var feet = new Vector2(root.position.X, root.position.Y);

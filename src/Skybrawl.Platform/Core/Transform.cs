@@ -209,6 +209,7 @@ public sealed class Transform
              * Matrix4x4.CreateTranslation(_localPosition);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     Vector3 Direction(Vector3 axis)
     {
         const float toRad = MathF.PI / 180f;
