@@ -9,15 +9,16 @@ namespace Skybrawl.Game.Fighters;
 /// </summary>
 public sealed class BeamStruggle
 {
-    readonly Skill2 _b;
-    readonly Skill2 _o;
-    bool _decided;
+    Skill2 _b = null!;
+    Skill2 _o = null!;
+    Skill2 _coinWinner = null!;
+    bool _decided = true;
+    readonly Action _settleCoin;
 
-    BeamStruggle(Skill2 b, Skill2 o)
-    {
-        _b = b;
-        _o = o;
-    }
+    internal BeamStruggle() => _settleCoin = () => Decide(_coinWinner);
+
+    /// <summary>Decided, or never begun: free to hold the next struggle.</summary>
+    internal bool IsOver => _decided;
 
     /// <summary>Stops <paramref name="b"/> (the beam that asked last) and <paramref name="o"/> where they meet, and starts the contest.</summary>
     public static void Begin(Skill2 b, Skill2 o, ISkillMatch match, RandomSource random)
@@ -29,18 +30,24 @@ public sealed class BeamStruggle
         b.SpawnHitEffect(b.hitTransform.position);
         o.HoldAt(o.hitTransform.localPosition - h);
         o.SpawnHitEffect(b.hitTransform.position);
-        var s = new BeamStruggle(b, o);
+        var withPlayer = b.c.isPlayer || o.c.isPlayer;
+        // The beam that asked keeps one struggle for its coin flips, so meeting beams make nothing; a tap contest
+        // answers later, from outside, and gets a struggle of its own.
+        var s = !withPlayer && b.ownStruggle.IsOver ? b.ownStruggle : new BeamStruggle();
+        s._b = b;
+        s._o = o;
+        s._decided = false;
         b.JoinStruggle(s);
         o.JoinStruggle(s);
-        if (b.c.isPlayer || o.c.isPlayer)
+        if (withPlayer)
         {
             var player = b.c.isPlayer ? b : o;
             var other = player == b ? o : b;
             match.ShowTapContest(won => s.Decide(won ? player : other));
             return;
         }
-        var r = random.value;
-        b.HoldFor(Skill2.CoinFlipSeconds, () => s.Decide(r > 0.5f ? o : b));
+        s._coinWinner = random.value > 0.5f ? o : b;
+        b.HoldFor(Skill2.CoinFlipSeconds, s._settleCoin);
     }
 
     /// <summary>The winner grows on and ends a little sooner than a fresh beam; the loser collapses.</summary>

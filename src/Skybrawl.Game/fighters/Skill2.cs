@@ -62,6 +62,8 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
     SkillWorld? _world;
     SkillPause _pause = null!;
     BeamStruggle? _struggle;
+    /// <summary>The struggle this beam holds when it is the one that asked; reused from one meeting to the next.</summary>
+    internal readonly BeamStruggle ownStruggle = new();
     Character? _carried;
     Vector3 _carryLastGood;
     // Callbacks made once: a pooled beam is fired again and again.

@@ -172,6 +172,22 @@ public sealed class BeamTests : IDisposable
     }
 
     [Fact]
+    public void The_same_two_beams_struggle_again_after_a_decided_struggle()
+    {
+        var (c, d, left, right) = ComputerDuel();
+        Assert.True(_rig.RunUntil(() => _rig.match.resolutions > 0, 1f));
+        _rig.Run(0.32f);
+        Assert.True(_rig.RunUntil(() => !left.gameObject.activeSelf && !right.gameObject.activeSelf, 3f));
+
+        var again = (left: Fire(c, 1f), right: Fire(d, -1f));
+        Assert.True(_rig.RunUntil(() => _rig.match.resolutions > 1, 1f));
+        Assert.False(again.left.isCanAttack || again.right.isCanAttack);
+        _rig.Run(0.32f);
+
+        Assert.True(again.left.isCanAttack ^ again.right.isCanAttack);
+    }
+
+    [Fact]
     public void A_beam_whose_caster_is_knocked_out_during_the_struggle_lets_its_rival_through()
     {
         var (_, _, left, right) = ComputerDuel();
