@@ -66,6 +66,7 @@ public sealed class Transform
     /// <summary>The matrix that takes local points to world points (row vectors, as System.Numerics uses them).</summary>
     public Matrix4x4 localToWorldMatrix
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (!_dirty) return _localToWorld;

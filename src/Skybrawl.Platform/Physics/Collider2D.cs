@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skybrawl.Platform;
 
@@ -64,6 +65,7 @@ public abstract class Collider2D : Component
     internal bool simulated => body is null || body.simulated;
 
     /// <summary>Finds the body and recomputes the world outline from the current transforms, when they or the outline changed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Refresh()
     {
         var hierarchy = runtime.hierarchyVersion;
