@@ -3,8 +3,9 @@ namespace Skybrawl.Platform;
 /// <summary>
 /// Calls, each after one wait, on routines of one owner. A routine whose call is over is reused by a later call,
 /// so with delegates made once a warm caller allocates nothing; as many run at once as are asked for.
+/// A call may take one argument of type <typeparamref name="T"/>, kept as it was when asked.
 /// </summary>
-public sealed class DeferredCalls
+public sealed class DeferredCalls<T>
 {
     readonly Component _owner;
     readonly YieldInstruction? _wait;
@@ -17,10 +18,10 @@ public sealed class DeferredCalls
         _wait = wait;
     }
 
-    public Routine Run(Action action) => Free().Start(_owner, _wait, action, null, 0);
+    public Routine Run(Action action) => Free().Start(_owner, _wait, action, null, default!);
 
     /// <summary>Calls <paramref name="action"/> with <paramref name="argument"/>, as it was when asked.</summary>
-    public Routine Run(Action<int> action, int argument) => Free().Start(_owner, _wait, null, action, argument);
+    public Routine Run(Action<T> action, T argument) => Free().Start(_owner, _wait, null, action, argument);
 
     Call Free()
     {
@@ -36,13 +37,13 @@ public sealed class DeferredCalls
     {
         readonly WaitThenCall _body;
         Action? _action;
-        Action<int>? _withArgument;
-        int _argument;
+        Action<T>? _withArgument;
+        T _argument = default!;
         public Routine run;
 
         public Call() => _body = new WaitThenCall(Fire);
 
-        public Routine Start(Component owner, YieldInstruction? wait, Action? action, Action<int>? withArgument, int argument)
+        public Routine Start(Component owner, YieldInstruction? wait, Action? action, Action<T>? withArgument, T argument)
         {
             _action = action;
             _withArgument = withArgument;
@@ -57,8 +58,10 @@ public sealed class DeferredCalls
             var withArgument = _withArgument;
             _action = null;
             _withArgument = null;
+            var argument = _argument;
+            _argument = default!;
             action?.Invoke();
-            withArgument?.Invoke(_argument);
+            withArgument?.Invoke(argument);
         }
     }
 }
