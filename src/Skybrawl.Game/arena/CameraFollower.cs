@@ -90,8 +90,12 @@ public sealed class CameraFollower : Component
     {
         if (camTween.active) cam.orthographicSize = camTween.Advance(Time.deltaTime);
         if (!_isTargetIngame || targets.Count < 2) return;
-        ZoomCam();
-        MoveFollowTarget();
+        // The targets stand still until the next frame: measure their bodies and aim once for both the zoom and the move.
+        MeasureBodies();
+        var table = TableSize();
+        var aim = Aim();
+        camTween = ZoomTween.Start(cam.orthographicSize, FitSize(table, aim), timeTween);
+        MoveFollowTarget(aim);
     }
 
     /// <summary>Frames <paramref name="m"/> from now on.</summary>
@@ -113,10 +117,9 @@ public sealed class CameraFollower : Component
 
     public void ResetAfterPause() => _isTargetIngame = true;
 
-    /// <summary>Eases the size toward the one the targets' distance asks for.</summary>
-    public void ZoomCam()
+    /// <summary>The size the targets' distance asks for; also decides whether to keep only the human's fighter in view.</summary>
+    float TableSize()
     {
-        MeasureBodies();
         var d = targets[0].transform.position - targets[1].transform.position;
         var m = d.Length();
         var ay = MathF.Abs(d.Y);
@@ -132,15 +135,12 @@ public sealed class CameraFollower : Component
             size = MAX_CAM_SIZE;
             if (ay > 9.4f || ax > 17f) isTargetPlayer = true;
         }
-        size = FitSize(size);
-        camTween = ZoomTween.Start(cam.orthographicSize, size, timeTween);
+        return size;
     }
 
     /// <summary>Moves toward the targets' centre, keeping the human's fighter in view when they are far apart.</summary>
-    public void MoveFollowTarget()
+    void MoveFollowTarget(Vector3 aim)
     {
-        MeasureBodies();
-        var aim = Aim();
         if (_fitX is { } x) aim.X = x;
         var pos = GetCamOnBoundary(Vector3.Lerp(t.position, new Vector3(aim.X, aim.Y, CameraZ), MathF.Min(Time.deltaTime * 10f, 1f)));
         var (lo, hi) = FreeHeights(pos.X, cam.orthographicSize);
@@ -166,9 +166,8 @@ public sealed class CameraFollower : Component
     /// the last frame's answer, since the fighters move little from one frame to the next.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    float FitSize(float table)
+    float FitSize(float table, Vector3 aim)
     {
-        var aim = Aim();
         var size = Math.Clamp(_fitSize - FitStep, table, MAX_FIT_SIZE);
         _fitX = FittingX(aim, size, false);
         if (_fitX is not null)
