@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Arena;
@@ -48,6 +49,9 @@ public sealed class CameraFollower : Component
     float _fitSize;
     // Each target's body box, measured once per frame: the fit asks for them hundreds of times.
     (Vector2 min, Vector2 max)[] _bodies = [];
+    // What the fit was asked last frame and is being asked now, bit for bit: fighters standing still ask it again.
+    float[] _asked = [];
+    float[] _asking = [];
 
     /// <summary>The match camera of the current runtime.</summary>
     public static CameraFollower Ins =>
@@ -168,6 +172,7 @@ public sealed class CameraFollower : Component
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float FitSize(float table, Vector3 aim)
     {
+        if (AskedBefore(table, aim.X)) return _fitSize;
         var size = Math.Clamp(_fitSize - FitStep, table, MAX_FIT_SIZE);
         _fitX = FittingX(aim, size, false);
         if (_fitX is not null)
@@ -187,6 +192,25 @@ public sealed class CameraFollower : Component
         }
         _fitSize = size;
         return size;
+    }
+
+    /// <summary>Whether the fit is asked exactly what it was last frame, whose answer still stands in the size and x it found.</summary>
+    bool AskedBefore(float table, float aimX)
+    {
+        var length = 4 + 4 * _bodies.Length;
+        if (_asking.Length != length) _asking = new float[length];
+        _asking[0] = table;
+        _asking[1] = aimX;
+        _asking[2] = _fitSize;
+        _asking[3] = hs;
+        for (var i = 0; i < _bodies.Length; i++)
+        {
+            _bodies[i].min.CopyTo(_asking, 4 + 4 * i);
+            _bodies[i].max.CopyTo(_asking, 6 + 4 * i);
+        }
+        var same = MemoryMarshal.AsBytes(_asking.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(_asked.AsSpan()));
+        (_asked, _asking) = (_asking, _asked);
+        return same;
     }
 
     /// <summary>
