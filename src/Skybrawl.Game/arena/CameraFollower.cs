@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Arena;
@@ -48,6 +49,9 @@ public sealed class CameraFollower : Component
     float _fitSize;
     // Each target's body box, measured once per frame: the fit asks for them hundreds of times.
     (Vector2 min, Vector2 max)[] _bodies = [];
+    // What the fit was asked last frame and is being asked now, bit for bit: fighters standing still ask it again.
+    float[] _asked = [];
+    float[] _asking = [];
 
     /// <summary>The match camera of the current runtime.</summary>
     public static CameraFollower Ins =>
@@ -90,8 +94,12 @@ public sealed class CameraFollower : Component
     {
         if (camTween.active) cam.orthographicSize = camTween.Advance(Time.deltaTime);
         if (!_isTargetIngame || targets.Count < 2) return;
-        ZoomCam();
-        MoveFollowTarget();
+        // The targets stand still until the next frame: measure their bodies and aim once for both the zoom and the move.
+        MeasureBodies();
+        var table = TableSize();
+        var aim = Aim();
+        camTween = ZoomTween.Start(cam.orthographicSize, FitSize(table, aim), timeTween);
+        MoveFollowTarget(aim);
     }
 
     /// <summary>Frames <paramref name="m"/> from now on.</summary>
@@ -113,10 +121,9 @@ public sealed class CameraFollower : Component
 
     public void ResetAfterPause() => _isTargetIngame = true;
 
-    /// <summary>Eases the size toward the one the targets' distance asks for.</summary>
-    public void ZoomCam()
+    /// <summary>The size the targets' distance asks for; also decides whether to keep only the human's fighter in view.</summary>
+    float TableSize()
     {
-        MeasureBodies();
         var d = targets[0].transform.position - targets[1].transform.position;
         var m = d.Length();
         var ay = MathF.Abs(d.Y);
@@ -132,15 +139,12 @@ public sealed class CameraFollower : Component
             size = MAX_CAM_SIZE;
             if (ay > 9.4f || ax > 17f) isTargetPlayer = true;
         }
-        size = FitSize(size);
-        camTween = ZoomTween.Start(cam.orthographicSize, size, timeTween);
+        return size;
     }
 
     /// <summary>Moves toward the targets' centre, keeping the human's fighter in view when they are far apart.</summary>
-    public void MoveFollowTarget()
+    void MoveFollowTarget(Vector3 aim)
     {
-        MeasureBodies();
-        var aim = Aim();
         if (_fitX is { } x) aim.X = x;
         var pos = GetCamOnBoundary(Vector3.Lerp(t.position, new Vector3(aim.X, aim.Y, CameraZ), MathF.Min(Time.deltaTime * 10f, 1f)));
         var (lo, hi) = FreeHeights(pos.X, cam.orthographicSize);
@@ -166,9 +170,9 @@ public sealed class CameraFollower : Component
     /// the last frame's answer, since the fighters move little from one frame to the next.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    float FitSize(float table)
+    float FitSize(float table, Vector3 aim)
     {
-        var aim = Aim();
+        if (AskedBefore(table, aim.X)) return _fitSize;
         var size = Math.Clamp(_fitSize - FitStep, table, MAX_FIT_SIZE);
         _fitX = FittingX(aim, size, false);
         if (_fitX is not null)
@@ -188,6 +192,25 @@ public sealed class CameraFollower : Component
         }
         _fitSize = size;
         return size;
+    }
+
+    /// <summary>Whether the fit is asked exactly what it was last frame, whose answer still stands in the size and x it found.</summary>
+    bool AskedBefore(float table, float aimX)
+    {
+        var length = 4 + 4 * _bodies.Length;
+        if (_asking.Length != length) _asking = new float[length];
+        _asking[0] = table;
+        _asking[1] = aimX;
+        _asking[2] = _fitSize;
+        _asking[3] = hs;
+        for (var i = 0; i < _bodies.Length; i++)
+        {
+            _bodies[i].min.CopyTo(_asking, 4 + 4 * i);
+            _bodies[i].max.CopyTo(_asking, 6 + 4 * i);
+        }
+        var same = MemoryMarshal.AsBytes(_asking.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(_asked.AsSpan()));
+        (_asked, _asking) = (_asking, _asked);
+        return same;
     }
 
     /// <summary>

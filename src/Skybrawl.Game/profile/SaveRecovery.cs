@@ -40,23 +40,20 @@ public sealed class SaveRecovery
     }
 
     /// <summary>A whole number; an unreadable text is recovered from the store's previous copy when that reads.</summary>
-    public bool TryInt(string key, out int value)
-    {
-        value = 0;
-        if (!TryText(key, out var text)) return false;
-        if (SaveText.TryParseInt(text, out value)) return true;
-        var why = $"\"{Shown(text)}\" is not a whole number";
-        return TryPreviousText(key, out var earlier) && SaveText.TryParseInt(earlier, out value) ? RecoveredKey(key, why) : UnreadableKey(key, why);
-    }
+    public bool TryInt(string key, out int value) => TryNumber(key, SaveText.TryParseInt, "a whole number", out value);
 
     /// <summary>A finite number; an unreadable text is recovered from the store's previous copy when that reads.</summary>
-    public bool TryFloat(string key, out float value)
+    public bool TryFloat(string key, out float value) => TryNumber(key, SaveText.TryParseFloat, "a number", out value);
+
+    delegate bool Parser<T>(string text, out T value);
+
+    bool TryNumber<T>(string key, Parser<T> parse, string kind, out T value) where T : struct
     {
-        value = 0f;
+        value = default;
         if (!TryText(key, out var text)) return false;
-        if (SaveText.TryParseFloat(text, out value)) return true;
-        var why = $"\"{Shown(text)}\" is not a number";
-        return TryPreviousText(key, out var earlier) && SaveText.TryParseFloat(earlier, out value) ? RecoveredKey(key, why) : UnreadableKey(key, why);
+        if (parse(text, out value)) return true;
+        var why = $"\"{Shown(text)}\" is not {kind}";
+        return TryPreviousText(key, out var earlier) && parse(earlier, out value) ? RecoveredKey(key, why) : UnreadableKey(key, why);
     }
 
     bool TryPreviousText(string key, out string text)
