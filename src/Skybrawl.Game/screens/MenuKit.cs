@@ -87,4 +87,15 @@ public static class MenuKit
 
     /// <summary>The label of a button made by <see cref="TextButton"/>.</summary>
     public static Text LabelOf(Button button) => button.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+
+    /// <summary>Counts <paramref name="text"/> in whole numbers from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static Tween CountTo(this Text text, float from, float to, float seconds)
+    {
+        var value = from;
+        return text.runtime.tweens.To(() => value, v =>
+        {
+            value = v;
+            text.text = ((int)v).ToString();
+        }, to, seconds);
+    }
 }

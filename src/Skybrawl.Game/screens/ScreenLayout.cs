@@ -173,9 +173,7 @@ public static partial class ScreenLayout
         win.claimBtn = TextButton(rt.transform, "ClaimBtn", Centre, new Vector2(-170f, -130f), new Vector2(280f, 90f), "CLAIM", Grass, 40f);
         win.claimxBtn = TextButton(rt.transform, "ClaimxBtn", Centre, new Vector2(170f, -130f), new Vector2(280f, 90f), "x3 CLAIM", Play, 40f);
         Line(rt.transform, "Hint", Centre, new Vector2(170f, -205f), new Vector2(340f, 36f), "watch a showcase", 24f, Ink);
-        var scope = rt.gameObject.AddComponent(new FocusScope { firstFocus = win.claimBtn });
-        scope.back = win.OnClaim;
-        rt.gameObject.SetActive(false);
+        Close(rt, win.claimBtn, win.OnClaim);
         return win;
     }
 
@@ -187,9 +185,7 @@ public static partial class ScreenLayout
         lose.loser = Figure(rt.transform, "Loser", new Vector2(0f, 10f), skeletons, new Vector2(260f, 260f));
         lose.replayBtn = TextButton(rt.transform, "ReplayBtn", Centre, new Vector2(-170f, -200f), new Vector2(280f, 90f), "REPLAY", Play, 40f);
         lose.homeBtn = TextButton(rt.transform, "HomeBtn", Centre, new Vector2(170f, -200f), new Vector2(280f, 90f), "HOME", Calm, 40f);
-        var scope = rt.gameObject.AddComponent(new FocusScope { firstFocus = lose.replayBtn });
-        scope.back = lose.OnGoHome;
-        rt.gameObject.SetActive(false);
+        Close(rt, lose.replayBtn, lose.OnGoHome);
         return lose;
     }
 
@@ -203,9 +199,7 @@ public static partial class ScreenLayout
         pause.homeBtn = TextButton(rt.transform, "HomeBtn", Centre, new Vector2(0f, -100f), new Vector2(340f, 84f), "HOME", Play, 40f);
         (pause.soundBtn, pause.soundIm) = Switch(rt.transform, "SoundBtn", new Vector2(-90f, -220f), "SOUND");
         (pause.musicBtn, pause.musicIm) = Switch(rt.transform, "MusicBtn", new Vector2(90f, -220f), "MUSIC");
-        var scope = rt.gameObject.AddComponent(new FocusScope { firstFocus = pause.resumeBtn });
-        scope.back = pause.Resume;
-        rt.gameObject.SetActive(false);
+        Close(rt, pause.resumeBtn, pause.Resume);
         return pause;
     }
 
@@ -227,6 +221,13 @@ public static partial class ScreenLayout
         var rt = RectTransform.Create(name, parent.transform).Stretch();
         rt.gameObject.AddComponent(new Image { color = shade, raycastTarget = true });
         return rt;
+    }
+
+    /// <summary>Hides a built screen, the keys starting on <paramref name="first"/> and the back key doing <paramref name="back"/>.</summary>
+    static void Close(RectTransform screen, Button first, Action back)
+    {
+        screen.gameObject.AddComponent(new FocusScope { firstFocus = first, back = back });
+        screen.gameObject.SetActive(false);
     }
 
     static UIPopup BuildPopups(RectTransform layer, HeroSkeletons? skeletons)

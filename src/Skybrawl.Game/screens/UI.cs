@@ -71,6 +71,15 @@ public sealed partial class UI : Component
         GameController.ins.cloud?.OnEndGame();
     }
 
+    /// <summary>The last match again from its loading screen; replaying anything but a single duel counts as exploring.</summary>
+    public void ReplayMatch()
+    {
+        if (GameController.ins.tourType != TourType.VsCom) GameManager.Ins.PostMissionEvent(MissionType.TheExplorer);
+        game.gameObject.SetActive(false);
+        main.gameObject.SetActive(false);
+        loading.ReplayGame();
+    }
+
     /// <summary>A match starts: hide the menus, the loading screen and the popups; show its layer for the match controller's kind of match.</summary>
     public void ShowGameplay()
     {

@@ -68,13 +68,6 @@ public sealed class UIGeneral : Component
     public void UpdateCoin()
     {
         float x = GameManager.Ins.PlayerCoin;
-        var from = temp;
-        var value = from;
-        runtime.tweens.To(() => value, v =>
-            {
-                value = v;
-                coinTxt.text = ((int)v).ToString();
-            }, x, time)
-            .OnComplete(() => temp = x);
+        coinTxt.CountTo(temp, x, time).OnComplete(() => temp = x);
     }
 }

@@ -1,5 +1,4 @@
 using Skybrawl.Game.Match;
-using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Screens;
@@ -43,27 +42,24 @@ public sealed class UIPause : Component
 
     public void Restart()
     {
-        UI.ins.PlayClick();
-        gameObject.SetActive(false);
-        var gc = GameController.ins;
-        gc.SuddenPause(false);
-        gc.SuddenEnd();
-        if (gc.tourType != TourType.VsCom) GameManager.Ins.PostMissionEvent(MissionType.TheExplorer);
-        var ui = UI.ins;
-        ui.game.gameObject.SetActive(false);
-        ui.main.gameObject.SetActive(false);
-        ui.loading.SetUp(ui.loading.t, ui.loading.level, ui.loading.ps, ui.loading.es);
-        GameController.isOnGamePLay = true;
+        LeaveMatch();
+        UI.ins.ReplayMatch();
     }
 
     public void ShowHome()
+    {
+        LeaveMatch();
+        UI.ins.ShowHome();
+    }
+
+    /// <summary>Closes the pause screen and ends the frozen match unfinished.</summary>
+    void LeaveMatch()
     {
         UI.ins.PlayClick();
         gameObject.SetActive(false);
         var gc = GameController.ins;
         gc.SuddenPause(false);
         gc.SuddenEnd();
-        UI.ins.ShowHome();
     }
 
     public void ChangeSound() => SoundSwitches.ChangeSound(soundIm, musicIm);

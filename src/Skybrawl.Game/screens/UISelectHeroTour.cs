@@ -37,8 +37,7 @@ public sealed class UISelectHeroTour : UIPage
     public void OnBack()
     {
         UI.ins.PlayClick();
-        base.OnExit();
-        fx.gameObject.SetActive(false);
+        OnExit();
         UI.ins.main.selectMode.OnShow();
     }
 

@@ -50,29 +50,11 @@ public sealed class UISelectMode : UIPage
         UI.ins.main.vsCom.OnShow(TourType.VsCom, 0);
     }
 
-    public void ShowSelect3x3Hero()
-    {
-        OnExit();
-        UI.ins.PlayClick();
-        SetTip(TourType.Com3vs3);
-        UI.ins.main.select3x3.OnShow();
-    }
+    public void ShowSelect3x3Hero() => Open(UI.ins.main.select3x3, TourType.Com3vs3);
 
-    public void ShowTournament()
-    {
-        OnExit();
-        UI.ins.PlayClick();
-        SetTip(TourType.TheGreenEvilSaga);
-        UI.ins.main.selectHeroTour.OnShow();
-    }
+    public void ShowTournament() => Open(UI.ins.main.selectHeroTour, TourType.TheGreenEvilSaga);
 
-    public void ShowMatialtour()
-    {
-        OnExit();
-        UI.ins.PlayClick();
-        SetTip(TourType.MartialTour);
-        UI.ins.main.matial.OnShow();
-    }
+    public void ShowMatialtour() => Open(UI.ins.main.matial, TourType.MartialTour);
 
     public void Back()
     {
@@ -81,6 +63,12 @@ public sealed class UISelectMode : UIPage
         UI.ins.main.home.OnShow();
     }
 
-    static void SetTip(TourType tour) =>
+    /// <summary>Leaves for <paramref name="next"/>, the top bar's tip telling of <paramref name="tour"/>.</summary>
+    void Open(UIPage next, TourType tour)
+    {
+        OnExit();
+        UI.ins.PlayClick();
         UI.ins.main.general.SetTipString(GameManager.Ins.tipData.tipData.Find(t => t.tour == tour)?.infor ?? "");
+        next.OnShow();
+    }
 }

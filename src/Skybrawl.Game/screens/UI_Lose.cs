@@ -43,11 +43,7 @@ public sealed class UI_Lose : Component
     {
         UI.ins.PlayClick();
         gameObject.SetActive(false);
-        var ui = UI.ins;
-        if (GameController.ins.tourType != TourType.VsCom) GameManager.Ins.PostMissionEvent(MissionType.TheExplorer);
-        ui.game.gameObject.SetActive(false);
-        ui.main.gameObject.SetActive(false);
-        ui.loading.ReplayGame();
+        UI.ins.ReplayMatch();
     }
 
     public void OnGoHome()

@@ -38,12 +38,7 @@ public sealed class UI_Win : Component
     public void ShowReward()
     {
         coinTxt.text = "0";
-        var value = 0f;
-        runtime.tweens.To(() => value, v =>
-        {
-            value = v;
-            coinTxt.text = ((int)v).ToString();
-        }, reward, CountSeconds).SetUpdate(true);
+        coinTxt.CountTo(0f, reward, CountSeconds).SetUpdate(true);
     }
 
     public void OnClaim()
