@@ -4,7 +4,7 @@ namespace Skybrawl.Platform;
 
 /// <summary>
 /// Keyboard and gamepad focus for every page and popup. Each frame it finds the leading open
-/// <see cref="FocusScope"/>; the candidates are the scope's buttons that are active, interactable and not
+/// <see cref="FocusScope"/> among the enabled ones; the candidates are the scope's buttons that are active, interactable and not
 /// under a group that lets the pointer through. The menu buttons (<see cref="MenuInput"/>) move the focus to
 /// the nearest candidate in their direction, press it, or run the scope's back action. A scope that comes
 /// over another takes the focus and gives it back when it goes; a pointer moving over a candidate focuses it.
@@ -18,7 +18,6 @@ public sealed class FocusNavigator : Component
     public const float RepeatDelay = 0.4f;
     public const float RepeatSeconds = 0.1f;
 
-    readonly List<FocusScope> _scopes = new();
     readonly Dictionary<string, float> _repeatAt = new();
     readonly List<Button> _candidates = new();
     long _openings;
@@ -49,12 +48,11 @@ public sealed class FocusNavigator : Component
     /// <summary>Finds the leading scope again and keeps the focus on one of its candidates; with none focused, on where the scope starts.</summary>
     public void Refresh()
     {
-        _scopes.Clear();
-        var roots = runtime.roots;
-        for (var i = 0; i < roots.Count; i++) CollectScopes(roots[i].transform);
         FocusScope? lead = null;
-        foreach (var s in _scopes)
+        var scopes = runtime.input.ui.focusScopes;
+        for (var i = 0; i < scopes.Count; i++)
         {
+            var s = scopes[i];
             var open = s.isOpen;
             if (open && !s.wasOpen)
             {
@@ -181,13 +179,6 @@ public sealed class FocusNavigator : Component
             Focus(b);
             return;
         }
-    }
-
-    void CollectScopes(Transform t)
-    {
-        if (!t.gameObject.activeInHierarchy) return;
-        if (t.gameObject.GetComponent<FocusScope>() is { } s) _scopes.Add(s);
-        for (var i = 0; i < t.childCount; i++) CollectScopes(t.GetChild(i));
     }
 
     void Candidates(FocusScope s)

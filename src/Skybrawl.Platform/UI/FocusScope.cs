@@ -25,6 +25,10 @@ public sealed class FocusScope : Component
     internal bool wasOpen;
     internal long openedAt;
 
+    protected internal override void OnEnable() => runtime.input.ui.focusScopes.Add(this);
+
+    protected internal override void OnDisable() => runtime.input.ui.focusScopes.Remove(this);
+
     public bool isOpen => isActiveAndEnabled && CanvasGroup.BlocksRaycastsAt(transform) && CanvasGroup.InteractableAt(transform);
 
     /// <summary>The sorting order of the scope's canvas; a scope outside any canvas ranks lowest.</summary>

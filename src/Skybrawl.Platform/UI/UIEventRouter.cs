@@ -18,6 +18,9 @@ public sealed class UIEventRouter
     IDragHandler? _drag;
     bool _pressed;
 
+    /// <summary>The focus scopes that are enabled now, in the order they were enabled; the focus reads them instead of walking the scene.</summary>
+    internal readonly List<FocusScope> focusScopes = new();
+
     /// <summary>How far (window pixels) a pressed pointer must move before a drag begins.</summary>
     public float dragThreshold = 6f;
 
