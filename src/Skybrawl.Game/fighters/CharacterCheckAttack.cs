@@ -17,7 +17,9 @@ public sealed class CharacterCheckAttack : Component
 
     readonly List<Collider2D> _hits = new();
     Check? _check;
-    readonly List<Clash> _clashes = new();
+    // A clash is deferred so that every collider of the test is examined before the push-back moves the attacker.
+    DeferredCalls<Character>? _clashes;
+    Action<Character>? _resolve;
 
     public Transform t = null!;
     public int maskInteractor;
@@ -91,8 +93,7 @@ public sealed class CharacterCheckAttack : Component
             w.sounds.PlaySound(indexAttack == 2 ? ClipType.skill1 : ClipType.PUNCH);
             if (v.input.GetController().isOnNormalAttack && !a.input.GetController().isOnBlink)
             {
-                var clash = NextClash(v);
-                clash.run = StartCoroutine(clash);
+                (_clashes ??= new DeferredCalls<Character>(this, EndOfFrame)).Run(_resolve ??= Resolve, v);
                 continue;
             }
             a.AddComboCount();
@@ -113,47 +114,5 @@ public sealed class CharacterCheckAttack : Component
         if (a.isDeath) return;
         if (v.IsControl()) world.sounds.PlayOneAudioOnFrame(ClipType.PUNCH);
         a.input.GetController().OnNormalAttackCrazy();
-    }
-
-    Clash NextClash(Character v)
-    {
-        foreach (var c in _clashes)
-            if (!c.run.isRunning) return c.For(v);
-        var made = new Clash(this);
-        _clashes.Add(made);
-        return made.For(v);
-    }
-
-    /// <summary>
-    /// A clash deferred so that every collider of the test is examined before the push-back moves the attacker.
-    /// One test may clash with several fighters, so the box keeps as many as have waited at once and reuses them.
-    /// </summary>
-    sealed class Clash(CharacterCheckAttack box) : IEnumerator
-    {
-        Character _v = null!;
-        bool _waited;
-        public Routine run;
-
-        public Clash For(Character v)
-        {
-            _v = v;
-            _waited = false;
-            return this;
-        }
-
-        public object Current => EndOfFrame;
-
-        public bool MoveNext()
-        {
-            if (!_waited)
-            {
-                _waited = true;
-                return true;
-            }
-            box.Resolve(_v);
-            return false;
-        }
-
-        public void Reset() => _waited = false;
     }
 }

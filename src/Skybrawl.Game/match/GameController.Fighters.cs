@@ -91,5 +91,5 @@ public partial class GameController : IMatchContext
 
     void IMatchContext.RunAtEndOfFrame(Action<int> action, int argument) => AtEndOfFrame.Run(action, argument);
 
-    DeferredCalls AtEndOfFrame => _atEndOfFrame ??= new DeferredCalls(this, new WaitForEndOfFrame());
+    DeferredCalls<int> AtEndOfFrame => _atEndOfFrame ??= new DeferredCalls<int>(this, new WaitForEndOfFrame());
 }

@@ -18,7 +18,7 @@ public partial class GameController : Component
     bool _isOnEndGame;
     PauseDelegate? _onPause;
     readonly PauseListeners _pauseListeners = new();
-    DeferredCalls? _atEndOfFrame;
+    DeferredCalls<int>? _atEndOfFrame;
     LockType _lockInForce;
 
     /// <summary>The match controller of the current runtime.</summary>

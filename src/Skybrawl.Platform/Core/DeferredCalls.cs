@@ -1,12 +1,11 @@
-using System.Collections;
-
 namespace Skybrawl.Platform;
 
 /// <summary>
 /// Calls, each after one wait, on routines of one owner. A routine whose call is over is reused by a later call,
 /// so with delegates made once a warm caller allocates nothing; as many run at once as are asked for.
+/// A call may take one argument of type <typeparamref name="T"/>, kept as it was when asked.
 /// </summary>
-public sealed class DeferredCalls
+public sealed class DeferredCalls<T>
 {
     readonly Component _owner;
     readonly YieldInstruction? _wait;
@@ -19,58 +18,50 @@ public sealed class DeferredCalls
         _wait = wait;
     }
 
-    public Routine Run(Action action) => Start(Free().For(action, null, 0));
+    public Routine Run(Action action) => Free().Start(_owner, _wait, action, null, default!);
 
     /// <summary>Calls <paramref name="action"/> with <paramref name="argument"/>, as it was when asked.</summary>
-    public Routine Run(Action<int> action, int argument) => Start(Free().For(null, action, argument));
-
-    Routine Start(Call call) => call.run = _owner.StartCoroutine(call);
+    public Routine Run(Action<T> action, T argument) => Free().Start(_owner, _wait, null, action, argument);
 
     Call Free()
     {
         foreach (var c in _calls)
             if (!c.run.isRunning) return c;
-        var made = new Call(_wait);
+        var made = new Call();
         _calls.Add(made);
         return made;
     }
 
-    sealed class Call(YieldInstruction? wait) : IEnumerator
+    /// <summary>One slot: the action it is asked to call, and the routine that calls it once the wait is over.</summary>
+    sealed class Call
     {
+        readonly WaitThenCall _body;
         Action? _action;
-        Action<int>? _withArgument;
-        int _argument;
-        bool _waited;
+        Action<T>? _withArgument;
+        T _argument = default!;
         public Routine run;
 
-        public Call For(Action? action, Action<int>? withArgument, int argument)
+        public Call() => _body = new WaitThenCall(Fire);
+
+        public Routine Start(Component owner, YieldInstruction? wait, Action? action, Action<T>? withArgument, T argument)
         {
             _action = action;
             _withArgument = withArgument;
             _argument = argument;
-            _waited = false;
-            return this;
+            return run = _body.Start(owner, wait);
         }
 
-        public object? Current => wait;
-
-        public bool MoveNext()
+        void Fire()
         {
-            if (!_waited)
-            {
-                _waited = true;
-                return true;
-            }
             // A finished call keeps nothing alive.
             var action = _action;
             var withArgument = _withArgument;
             _action = null;
             _withArgument = null;
+            var argument = _argument;
+            _argument = default!;
             action?.Invoke();
-            withArgument?.Invoke(_argument);
-            return false;
+            withArgument?.Invoke(argument);
         }
-
-        public void Reset() => _waited = false;
     }
 }
