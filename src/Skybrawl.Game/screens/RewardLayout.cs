@@ -188,13 +188,9 @@ public static class RewardLayout
     static void VideoHint(Button button) =>
         Line(button.transform, "Hint", Bottom, new Vector2(0f, -18f), new Vector2(300f, 28f), "watch a showcase", 20f, Ink);
 
-    /// <summary>A coin drawn as a gold disc with a darker rim.</summary>
-    static void CoinIcon(Transform parent, Vector2 offset, float size = 44f)
-    {
-        var rt = Place(parent, "Coin", Centre, Centre, offset, new Vector2(size));
-        Fill(rt, Gold, ImageShape.Circle);
-        Fill(Place(rt.transform, "Rim", Centre, Centre, Vector2.Zero, new Vector2(size * 0.6f)), new Color(0.85f, 0.6f, 0.1f), ImageShape.Circle);
-    }
+    /// <summary>A gold coin, its centre <paramref name="offset"/> from the parent's.</summary>
+    static void CoinIcon(Transform parent, Vector2 offset, float size = 44f) =>
+        ScreenLayout.Coin(parent, "Coin", size, Gold).anchoredPosition = offset;
 
     /// <summary>A dark shade over a cell whose gift cannot be taken now.</summary>
     static GameObject Shade(Transform parent, string name, Vector2 size)
