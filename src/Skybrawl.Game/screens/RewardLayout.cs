@@ -43,9 +43,8 @@ public static class RewardLayout
             CoinIcon(reward.transform, new Vector2(-50f, 0f));
             item.missionReward = Label(Place(reward.transform, "Value", Right, Right, Vector2.Zero, new Vector2(100f, 50f)).transform, "Text", "", 30f, Gold, TextAlign.Right);
             item.claimBtn = TextButton(row.transform, "ClaimBtn", Right, new Vector2(-110f, 0f), new Vector2(180f, 70f), "CLAIM", Grass, 30f);
-            item.claimIm = item.claimBtn.GetComponent<Image>()!;
             // The claim and not-yet pictures carry their own colours.
-            item.claimIm.color = Color.white;
+            item.claimIm = ScreenLayout.SpriteFace(item.claimBtn);
             item.claimedGO = Line(row.transform, "Claimed", Right, new Vector2(-110f, 0f), new Vector2(180f, 70f), "CLAIMED", 28f, Muted).transform.parent!.gameObject;
             popup.items.Add(item);
         }
