@@ -13,11 +13,13 @@ public static class HudLayout
 {
     public const int CanvasOrder = 20;
 
-    static readonly Vector2 TopLeft = new(0f, 1f);
-    static readonly Vector2 TopRight = new(1f, 1f);
-    static readonly Color Ink = new(0.96f, 0.94f, 0.88f);
-    static readonly Color Frame = Color.FromHex("#2A2F45");
-    static readonly Color Gold = Color.FromHex("#F3C44B");
+    internal static readonly Vector2 TopLeft = new(0f, 1f);
+    internal static readonly Vector2 TopRight = new(1f, 1f);
+    internal static readonly Color Ink = new(0.96f, 0.94f, 0.88f);
+    internal static readonly Color Frame = Color.FromHex("#2A2F45");
+    internal static readonly Color Gold = Color.FromHex("#F3C44B");
+    internal static readonly Color Health = Color.FromHex("#58D85A");
+    internal static readonly Color HealthTrail = Color.FromHex("#FFF1C9");
 
     /// <summary>
     /// Builds the root <see cref="UI"/> with its match layer, shown, under a canvas of its own, and the dark
@@ -76,7 +78,7 @@ public static class HudLayout
         infor.nameTxt = HudShapes.Label(nameRow.transform, "Text", "", 21f, Ink, mirrored ? TextAlign.Right : TextAlign.Left);
 
         var (hp, trail) = HudShapes.Bar(panel.transform, "Hp", anchor, anchor, new Vector2(barX, -32f), new Vector2(420f, 34f),
-            Color.FromHex("#58D85A"), Color.FromHex("#FFF1C9"), mirrored);
+            Health, HealthTrail, mirrored);
         infor.hpBar = hp;
         hp.gameObject.AddComponent<UIHealthTint>().bar = hp;
         infor.hpTrail = trail;

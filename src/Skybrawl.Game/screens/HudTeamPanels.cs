@@ -12,11 +12,6 @@ internal static class HudTeamPanels
 {
     public const int WavePanels = 4;
 
-    static readonly Vector2 TopLeft = new(0f, 1f);
-    static readonly Vector2 TopRight = new(1f, 1f);
-    static readonly Color Ink = new(0.96f, 0.94f, 0.88f);
-    static readonly Color Green = Color.FromHex("#58D85A");
-    static readonly Color Cream = Color.FromHex("#FFF1C9");
     static readonly Color Shade = new(0.02f, 0.02f, 0.05f, 0.72f);
 
     public static UI_MoreEnemyMode MoreEnemies(Transform layer, HeroSkeletons? skeletons)
@@ -32,12 +27,12 @@ internal static class HudTeamPanels
     /// <summary>A compact enemy panel of the column down the right: portrait at the edge, name and health beside it.</summary>
     static UIEnemyInfor WaveEnemy(Transform parent, int i, HeroSkeletons? skeletons)
     {
-        var row = HudShapes.Place(parent, $"EInfor{i}", TopRight, TopRight, new Vector2(-20f, -14f - i * 80f), new Vector2(380f, 72f));
+        var row = HudShapes.Place(parent, $"EInfor{i}", HudLayout.TopRight, HudLayout.TopRight, new Vector2(-20f, -14f - i * 80f), new Vector2(380f, 72f));
         var infor = row.gameObject.AddComponent<UIEnemyInfor>();
-        infor.avt = HudLayout.Avatar(row.transform, "Avt", TopRight, new Vector2(-36f, -36f), 70f, mirrored: true, skeletons);
-        var name = HudShapes.Place(row.transform, "Name", TopRight, TopRight, new Vector2(-82f, -2f), new Vector2(290f, 22f));
-        infor.nameTxt = HudShapes.Label(name.transform, "Text", "", 17f, Ink, TextAlign.Right);
-        (infor.hpBar, infor.hpTrail) = HudShapes.Bar(row.transform, "Hp", TopRight, TopRight, new Vector2(-82f, -28f), new Vector2(290f, 26f), Green, Cream, true);
+        infor.avt = HudLayout.Avatar(row.transform, "Avt", HudLayout.TopRight, new Vector2(-36f, -36f), 70f, mirrored: true, skeletons);
+        var name = HudShapes.Place(row.transform, "Name", HudLayout.TopRight, HudLayout.TopRight, new Vector2(-82f, -2f), new Vector2(290f, 22f));
+        infor.nameTxt = HudShapes.Label(name.transform, "Text", "", 17f, HudLayout.Ink, TextAlign.Right);
+        (infor.hpBar, infor.hpTrail) = HudShapes.Bar(row.transform, "Hp", HudLayout.TopRight, HudLayout.TopRight, new Vector2(-82f, -28f), new Vector2(290f, 26f), HudLayout.Health, HudLayout.HealthTrail, true);
         infor.hpBar.gameObject.AddComponent<UIHealthTint>().bar = infor.hpBar;
         row.gameObject.SetActive(false);
         return infor;
@@ -50,7 +45,7 @@ internal static class HudTeamPanels
         mode.pMainInfor = HudLayout.Panel<UICharacterInfor>(root.transform, "MainInfor", mirrored: false, skeletons);
         for (var i = 0; i < 3; i++)
         {
-            var slot = TeamSlot<UI_CharacterInfor3vs3>(root.transform, $"PInfor{i}", TopLeft, new Vector2(22f + i * 100f, -160f), false, skeletons, out var mark);
+            var slot = TeamSlot<UI_CharacterInfor3vs3>(root.transform, $"PInfor{i}", HudLayout.TopLeft, new Vector2(22f + i * 100f, -160f), false, skeletons, out var mark);
             slot.index = i;
             slot.owner = mode;
             slot.lockIcon = mark;
@@ -60,7 +55,7 @@ internal static class HudTeamPanels
         }
         for (var i = 0; i < 3; i++)
         {
-            var slot = TeamSlot<UI_EnemyInfor3vs3>(root.transform, $"EInfor{i}", TopRight, new Vector2(-22f - i * 100f, -14f), true, skeletons, out var mark);
+            var slot = TeamSlot<UI_EnemyInfor3vs3>(root.transform, $"EInfor{i}", HudLayout.TopRight, new Vector2(-22f - i * 100f, -14f), true, skeletons, out var mark);
             slot.lockGo = mark;
             mode.eInfors.Add(slot);
         }
@@ -81,7 +76,7 @@ internal static class HudTeamPanels
         HudShapes.Label(defeated.transform, "KO", "KO", 34f, Color.FromHex("#FF6B57"));
         defeated.gameObject.SetActive(false);
         mark = defeated.gameObject;
-        (slot.hpBar, slot.hpTrail) = HudShapes.Bar(rt.transform, "Hp", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(80f, 18f), Green, Cream, mirrored);
+        (slot.hpBar, slot.hpTrail) = HudShapes.Bar(rt.transform, "Hp", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(80f, 18f), HudLayout.Health, HudLayout.HealthTrail, mirrored);
         slot.hpBar.gameObject.AddComponent<UIHealthTint>().bar = slot.hpBar;
         return slot;
     }
@@ -92,8 +87,8 @@ internal static class HudTeamPanels
         var rt = RectTransform.Create("SwapBtn", slot).Stretch();
         HudShapes.Fill(rt, new Color(1f, 1f, 1f, 0f), ImageShape.RoundedRect, raycast: true);
         var badge = HudShapes.Place(rt.transform, "Key", new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(-10f, -10f), new Vector2(28f));
-        HudShapes.Fill(badge, Color.FromHex("#F3C44B"), ImageShape.Circle);
-        HudShapes.Label(badge.transform, "Text", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18f, Color.FromHex("#2A2F45"));
+        HudShapes.Fill(badge, HudLayout.Gold, ImageShape.Circle);
+        HudShapes.Label(badge.transform, "Text", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18f, HudLayout.Frame);
         return rt.gameObject.AddComponent<Button>();
     }
 }

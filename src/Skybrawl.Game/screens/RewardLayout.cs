@@ -43,9 +43,8 @@ public static class RewardLayout
             CoinIcon(reward.transform, new Vector2(-50f, 0f));
             item.missionReward = Label(Place(reward.transform, "Value", Right, Right, Vector2.Zero, new Vector2(100f, 50f)).transform, "Text", "", 30f, Gold, TextAlign.Right);
             item.claimBtn = TextButton(row.transform, "ClaimBtn", Right, new Vector2(-110f, 0f), new Vector2(180f, 70f), "CLAIM", Grass, 30f);
-            item.claimIm = item.claimBtn.GetComponent<Image>()!;
             // The claim and not-yet pictures carry their own colours.
-            item.claimIm.color = Color.white;
+            item.claimIm = ScreenLayout.SpriteFace(item.claimBtn);
             item.claimedGO = Line(row.transform, "Claimed", Right, new Vector2(-110f, 0f), new Vector2(180f, 70f), "CLAIMED", 28f, Muted).transform.parent!.gameObject;
             popup.items.Add(item);
         }
@@ -188,13 +187,9 @@ public static class RewardLayout
     static void VideoHint(Button button) =>
         Line(button.transform, "Hint", Bottom, new Vector2(0f, -18f), new Vector2(300f, 28f), "watch a showcase", 20f, Ink);
 
-    /// <summary>A coin drawn as a gold disc with a darker rim.</summary>
-    static void CoinIcon(Transform parent, Vector2 offset, float size = 44f)
-    {
-        var rt = Place(parent, "Coin", Centre, Centre, offset, new Vector2(size));
-        Fill(rt, Gold, ImageShape.Circle);
-        Fill(Place(rt.transform, "Rim", Centre, Centre, Vector2.Zero, new Vector2(size * 0.6f)), new Color(0.85f, 0.6f, 0.1f), ImageShape.Circle);
-    }
+    /// <summary>A gold coin, its centre <paramref name="offset"/> from the parent's.</summary>
+    static void CoinIcon(Transform parent, Vector2 offset, float size = 44f) =>
+        ScreenLayout.Coin(parent, "Coin", size, Gold).anchoredPosition = offset;
 
     /// <summary>A dark shade over a cell whose gift cannot be taken now.</summary>
     static GameObject Shade(Transform parent, string name, Vector2 size)

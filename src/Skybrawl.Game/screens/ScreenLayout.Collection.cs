@@ -106,7 +106,7 @@ public static partial class ScreenLayout
     }
 
     /// <summary>A button's face made ready to show the icon set's pictures in place of its flat colour.</summary>
-    static Image SpriteFace(Button button)
+    internal static Image SpriteFace(Button button)
     {
         var face = button.GetComponent<Image>()!;
         face.color = Color.white;

@@ -281,7 +281,8 @@ public static partial class ScreenLayout
         });
     }
 
-    static RectTransform Coin(Transform parent, string name, float size, Color color)
+    /// <summary>A coin drawn as a disc of <paramref name="color"/> with a darker rim, centred on its parent.</summary>
+    internal static RectTransform Coin(Transform parent, string name, float size, Color color)
     {
         var rt = Place(parent, name, Centre, Centre, Vector2.Zero, new Vector2(size));
         Fill(rt, color, ImageShape.Circle);

@@ -107,6 +107,11 @@ public sealed class UI_7DayItem : Component
             UI.ins.focus.Refocus(owner.scope, owner.scope.firstFocus!);
         }
         void Done() => close.SetActive(true);
+        void TakenAndDone()
+        {
+            Taken();
+            Done();
+        }
         void OfferHero(Action then)
         {
             if (profile.FormNamed(r.rewardName) is { } form) collect.SetUp(form, then);
@@ -116,18 +121,10 @@ public sealed class UI_7DayItem : Component
         switch (r.type)
         {
             case RewardType.Coin:
-                collect.SetUp(r.value, () =>
-                {
-                    Taken();
-                    Done();
-                });
+                collect.SetUp(r.value, TakenAndDone);
                 break;
             case RewardType.Hero:
-                OfferHero(() =>
-                {
-                    Taken();
-                    Done();
-                });
+                OfferHero(TakenAndDone);
                 break;
             case RewardType.CoinAndHero:
                 collect.SetUp(r.value, () =>

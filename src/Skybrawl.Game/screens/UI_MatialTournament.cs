@@ -164,8 +164,6 @@ public sealed class UI_MatialTournament : UIPage
     {
         btnFight.gameObject.SetActive(true);
         scope.firstFocus = btnFight;
-        var t = btnFight.transform;
-        t.localScale = Vector3.Zero;
-        runtime.tweens.Sequence().Append(t.DOScale(new Vector3(1.2f), ButtonPopSeconds)).Append(t.DOScale(Vector3.One, ButtonSettleSeconds));
+        Pop(btnFight.transform, ButtonPopSeconds, ButtonSettleSeconds, Vector3.One);
     }
 }

@@ -41,11 +41,7 @@ public sealed class UI_OnlineReward : IPopup
         {
             var time = UI.ins.timeOnline;
             timeBar.fillAmount = time / OnlineRewardRules.BarSeconds;
-            if (OnlineRewardRules.FirstDue(time, GameManager.Ins.OnlineRewardStates) >= 0)
-            {
-                UI.ins.main.home.PlayOnlineRewardAnim();
-                UpdateScreen();
-            }
+            if (OnlineRewardRules.FirstDue(time, GameManager.Ins.OnlineRewardStates) >= 0) UpdateScreen();
             // The last row opens only past 900 s, so follow the counter up to its own end at 901 s.
             if (time >= OnlineRewardRules.CounterEnd)
             {

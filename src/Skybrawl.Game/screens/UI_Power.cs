@@ -1,4 +1,3 @@
-using Skybrawl.Game.Ads;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
@@ -47,12 +46,9 @@ public sealed class UI_Power : IPopup
     public void AddHealthVideo()
     {
         UI.ins.PlayClick();
-        ManagerAds.Ins.ShowRewardedVideo(watched =>
+        RewardFlow.Watch(() =>
         {
-            if (!watched || _bought) return;
-            UI.ins.OnShowRewardComplete();
-            GameManager.Ins.VideoCount += 1;
-            AddHealth();
+            if (!_bought) AddHealth();
         });
     }
 

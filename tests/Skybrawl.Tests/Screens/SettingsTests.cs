@@ -133,6 +133,26 @@ public sealed class SettingsTests
         Assert.Equal(!watched, power.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void A_video_watched_after_coins_already_bought_the_health_counts_but_adds_none()
+    {
+        using var rig = new GameRig();
+        var power = rig.ui.popup.power!;
+        var breakScreen = rig.game.arena.rewardBreak;
+        SetGodHealth(rig, 3000);
+        rig.profile.PlayerCoin = UI_Power.Price;
+        power.OnShow();
+
+        rig.Click(power.addHealthVideoBtn);
+        power.AddHealthCoin();
+        Assert.True(rig.RunUntil(() => !breakScreen.isShowing, 10f));
+        rig.Run(0.5f);
+
+        Assert.Equal(3600, GodHealth(rig));
+        Assert.Equal(0, rig.profile.PlayerCoin);
+        Assert.Equal(1, rig.profile.VideoCount);
+    }
+
     [Theory]
     [InlineData(TourType.GodBattleSaga, true)]
     [InlineData(TourType.TheGreenEvilSaga, false)]
