@@ -31,12 +31,7 @@ public sealed class UI_OfflineReward : IPopup
     {
         getValue = OfflineRewardRules.Coins(GameManager.Ins.playerOfflineSecond);
         coinValueTxt.text = "0";
-        float shown = 0f;
-        runtime.tweens.To(() => shown, v =>
-        {
-            shown = v;
-            coinValueTxt.text = ((int)v).ToString();
-        }, Math.Max(0, getValue), CountSeconds);
+        coinValueTxt.CountTo(0f, Math.Max(0, getValue), CountSeconds);
     }
 
     public void Get()
