@@ -60,6 +60,9 @@ public sealed class Storage
     /// <summary>Raised for each problem as it is met.</summary>
     public event Action<StorageProblem>? problemFound;
 
+    /// <summary>Raised with the file's name just before each step that changes the disk: a file replaced, the journal written or removed. The kill test ends a process here.</summary>
+    internal event Action<string>? replacing;
+
     /// <summary>$XDG_DATA_HOME/skybrawl, else ~/.local/share/skybrawl, from this process's environment.</summary>
     public static string DefaultDataDirectory() =>
         DefaultDataDirectory(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
@@ -296,6 +299,7 @@ public sealed class Storage
         // A link or a folder in its place is no journal of ours: it goes, and nothing outside is touched.
         if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
         else if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        replacing?.Invoke(CommitJournal.FileName);
         AtomicFile.WriteAllBytes(path, journal, keepPrevious: false);
     }
 
@@ -336,6 +340,7 @@ public sealed class Storage
     {
         try
         {
+            replacing?.Invoke(CommitJournal.FileName);
             File.Delete(PathOf(CommitJournal.FileName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -359,6 +364,7 @@ public sealed class Storage
                 break;
         }
         if (Directory.Exists(target)) throw new IOException("a folder stands where the file belongs");
+        replacing?.Invoke(name);
         AtomicFile.WriteAllBytes(target, bytes);
     }
 
