@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     public bool debugKeys;
     public bool help;
 
+    /// <summary>Print the game's version, commit and build date, then exit.</summary>
+    public bool version;
+
     /// <summary>Print the hero catalogue with what the save owns, then exit.</summary>
     public bool heroes;
 
@@ -125,6 +128,7 @@ public static class CommandLine
                               median and 99th percentile times of update, draw and present
           --msaa on|off|auto  smooth edges with 4x multisampling; auto (the default) turns
                               it off where the graphics are drawn in software
+          --version           print the version, the commit and the build date
           --help              show this text
 
         """;
@@ -155,6 +159,7 @@ public static class CommandLine
             string? error = arg switch
             {
                 "--help" or "-h" => Flag(inline, arg, () => o.help = true),
+                "--version" => Flag(inline, arg, () => o.version = true),
                 "--heroes" => Flag(inline, arg, () => o.heroes = true),
                 "--fullscreen" => Flag(inline, arg, () => o.fullscreen = true),
                 "--debug-keys" => Flag(inline, arg, () => o.debugKeys = true),

@@ -1,3 +1,4 @@
+using Skybrawl.Game;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
@@ -27,6 +28,11 @@ public static class Program
         {
             output.Write(CommandLine.Usage);
             output.WriteLine($"The save lives in {options.dataDirectory ?? Storage.DefaultDataDirectory()}");
+            return 0;
+        }
+        if (options.version)
+        {
+            output.WriteLine(GameVersion.current);
             return 0;
         }
         return Dispatch(options, output, errors);
