@@ -101,7 +101,8 @@ public static class CommandLine
           --fullscreen        start in full screen (F11 or Alt+Enter switches)
           --frames N          run N frames, then exit
           --screenshot FILE   save the last frame as a PNG, in a folder that exists
-          --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl, else ~/.local/share/skybrawl)
+          --data-dir DIR      folder of the save and the logs (default: the system's place for it;
+                              the last line of --help names it)
           --seed N            seed the random numbers, for a repeatable run
           --now TIME          start the clock at this local time, e.g. 2027-01-05T10:00:00
           --debug-keys        enable the test keys
