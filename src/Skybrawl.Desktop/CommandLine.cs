@@ -61,7 +61,7 @@ public sealed record DesktopOptions
     public MsaaMode msaa = MsaaMode.Auto;
 
     /// <summary>Show the heroes' look-book instead of the game.</summary>
-    public Skybrawl.Game.Screens.ShowcaseRequest? showcase;
+    public Skybrawl.Game.Showcase.ShowcaseRequest? showcase;
 
     /// <summary>The options given that <c>--simulate</c> has no use for, in the order given.</summary>
     public IReadOnlyList<string> ignoredBySimulation = [];
@@ -290,13 +290,13 @@ public static class CommandLine
         var colon = value.IndexOf(':');
         var page = colon < 0 ? value : value[..colon];
         if (!SceneSetup.Pages.Contains(page)) return $"{name}: '{page}' is not a showcase page (pages: {pages})";
-        if (!Skybrawl.Game.Screens.RosterShowcase.Pages.Contains(page))
+        if (!Skybrawl.Game.Showcase.RosterShowcase.Pages.Contains(page))
         {
             if (colon >= 0) return $"{name}: page '{page}' takes no pose";
-            o.showcase = new Skybrawl.Game.Screens.ShowcaseRequest(page);
+            o.showcase = new Skybrawl.Game.Showcase.ShowcaseRequest(page);
             return null;
         }
-        var (request, error) = Skybrawl.Game.Screens.RosterShowcase.Parse(value);
+        var (request, error) = Skybrawl.Game.Showcase.RosterShowcase.Parse(value);
         if (error is not null) return $"{name}: {error}";
         o.showcase = request;
         return null;
