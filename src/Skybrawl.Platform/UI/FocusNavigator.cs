@@ -20,6 +20,10 @@ public sealed class FocusNavigator : Component
 
     readonly Dictionary<string, float> _repeatAt = new();
     readonly List<Button> _candidates = new();
+
+    // The leading scopes the player went through to reach the last one (_last), oldest first; each at most once.
+    readonly List<FocusScope> _trail = new();
+    FocusScope? _last;
     long _openings;
     Vector2 _lastPointer = new(float.NaN);
 
@@ -54,11 +58,7 @@ public sealed class FocusNavigator : Component
         {
             var s = scopes[i];
             var open = s.isOpen;
-            if (open && !s.wasOpen)
-            {
-                s.openedAt = ++_openings;
-                s.remembered = null;
-            }
+            if (open && !s.wasOpen) s.openedAt = ++_openings;
             s.wasOpen = open;
             if (!open) continue;
             if (lead is null || s.canvasOrder > lead.canvasOrder || (s.canvasOrder == lead.canvasOrder && s.openedAt > lead.openedAt)) lead = s;
@@ -67,7 +67,7 @@ public sealed class FocusNavigator : Component
         {
             if (scope is not null) scope.remembered = focused;
             scope = lead;
-            focused = lead?.remembered;
+            focused = lead is null ? null : Arrive(lead);
         }
         if (lead is null || !lead.navigable)
         {
@@ -77,6 +77,25 @@ public sealed class FocusNavigator : Component
         Candidates(lead);
         if (focused is not null && _candidates.Contains(focused)) return;
         focused = StartingFocus();
+    }
+
+    /// <summary>
+    /// The focus a new leading scope starts with. One the player went through on the way to the last lead (a page
+    /// left for the next, a popup under another) is gone back to: it takes the focus it had, the button that led on.
+    /// Any other opens anew, on its first focus.
+    /// </summary>
+    Button? Arrive(FocusScope lead)
+    {
+        if (lead == _last) return lead.remembered;
+        var back = _trail.IndexOf(lead);
+        if (back >= 0) _trail.RemoveRange(back, _trail.Count - back);
+        else
+        {
+            if (_last is not null) _trail.Add(_last);
+            lead.remembered = null;
+        }
+        _last = lead;
+        return lead.remembered;
     }
 
     /// <summary>Where the focus starts in the leading scope: its first focus, or its first candidate while that is hidden.</summary>

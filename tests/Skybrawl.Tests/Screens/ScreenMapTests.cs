@@ -105,7 +105,7 @@ public sealed class ScreenMapTests
         w.Do(ui.pause.homeBtn);
         w.Shows(main.home);
 
-        // Tours: a locked tab toasts, a level opens its rivals, whose fight leads to picking for that level and back.
+        // Tours: a locked tab toasts, a level opens its rivals, whose fight leads to picking for that level; back returns to the buttons that led there.
         w.Do(main.home.playBtn);
         w.Do(main.selectMode.tourBtn);
         w.CloseTip();
@@ -121,8 +121,10 @@ public sealed class ScreenMapTests
         Assert.Equal((TourType.TheGreenEvilSaga, 0), (main.vsCom.tour, main.vsCom.levelIndex));
         w.Back(main.vsCom.backBtn);
         w.Shows(main.selectHeroTour);
+        if (byKeys) Assert.Equal(main.selectHeroTour.tours[0].levels[0].btn, rig.focus.focused);
         w.Back(main.selectHeroTour.backBtn);
         w.Shows(main.selectMode);
+        if (byKeys) Assert.Equal(main.selectMode.tourBtn, rig.focus.focused);
 
         // A vs-computer match: pause, resume, restart, home.
         w.Do(main.selectMode.vsCom);
