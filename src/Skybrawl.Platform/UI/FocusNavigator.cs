@@ -6,7 +6,7 @@ namespace Skybrawl.Platform;
 /// Keyboard and gamepad focus for every page and popup. Each frame it finds the leading open
 /// <see cref="FocusScope"/> among the enabled ones; the candidates are the scope's buttons that are active, interactable and not
 /// under a group that lets the pointer through. The menu buttons (<see cref="MenuInput"/>) move the focus to
-/// the nearest candidate in their direction, press it, or run the scope's back action. A scope that comes
+/// the nearest candidate in their direction, press it, or run the scope's back or pause action. A scope that comes
 /// over another takes the focus and gives it back when it goes; a pointer moving over a candidate focuses it.
 /// </summary>
 public sealed class FocusNavigator : Component
@@ -45,8 +45,14 @@ public sealed class FocusNavigator : Component
             Steer(MenuInput.Up, new Vector2(0f, -1f));
             Steer(MenuInput.Down, new Vector2(0f, 1f));
             if (input.GetButtonDown(MenuInput.Submit)) Submit();
+            // Escape holds both: one key, one action.
+            if (input.GetButtonDown(MenuInput.Cancel))
+            {
+                Back();
+                return;
+            }
         }
-        if (input.GetButtonDown(MenuInput.Cancel)) Back();
+        if (input.GetButtonDown(MenuInput.Pause)) scope?.pause?.Invoke();
     }
 
     /// <summary>Finds the leading scope again and keeps the focus on one of its candidates; with none focused, on where the scope starts.</summary>
