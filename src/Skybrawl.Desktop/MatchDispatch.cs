@@ -97,7 +97,7 @@ public static class MatchDispatch
     {
         var settings = Settings(options);
         if (LoadContent(settings, errors) is not { } content) return 1;
-        void Build(Runtime runtime, DesktopOptions o) => Skybrawl.Game.Match.ModeShowcase.Build(runtime, content, settings, o.showcase!.page);
+        void Build(Runtime runtime, DesktopOptions o) => Skybrawl.Game.Showcase.ModeShowcase.Build(runtime, content, settings, o.showcase!.page);
         if (options.dataDirectory is not null) return RunHoldingTheSave(options, errors, Build);
         var scratch = Directory.CreateTempSubdirectory("skybrawl-showcase-").FullName;
         try

@@ -1,3 +1,4 @@
+using Skybrawl.Game;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
@@ -29,6 +30,11 @@ public static class Program
             output.WriteLine($"The save lives in {options.dataDirectory ?? Storage.DefaultDataDirectory()}");
             return 0;
         }
+        if (options.version)
+        {
+            output.WriteLine(GameVersion.current);
+            return 0;
+        }
         return Dispatch(options, output, errors);
     }
 
@@ -54,7 +60,7 @@ public static class Program
             if (options.ignoredBySimulation.Count > 0) errors.WriteLine($"Skybrawl: --simulate ignores {string.Join(", ", options.ignoredBySimulation)}");
             return WithDataFolder(options.dataDirectory, errors, () => MatchDispatch.Simulate(options, output, errors));
         }
-        if (options.showcase is { } page && Skybrawl.Game.Match.ModeShowcase.Pages.Contains(page.page)) return MatchDispatch.ModeShowcase(options, errors);
+        if (options.showcase is { } page && Skybrawl.Game.Showcase.ModeShowcase.Pages.Contains(page.page)) return MatchDispatch.ModeShowcase(options, errors);
         if (options.showcase is { } showcase) return SceneSetup.Show(options, showcase, errors);
         return options.quickMatch ? MatchDispatch.QuickMatch(options, errors) : MatchDispatch.Game(options, errors);
     }

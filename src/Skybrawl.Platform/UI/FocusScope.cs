@@ -27,7 +27,12 @@ public sealed class FocusScope : Component
 
     protected internal override void OnEnable() => runtime.input.ui.focusScopes.Add(this);
 
-    protected internal override void OnDisable() => runtime.input.ui.focusScopes.Remove(this);
+    // The navigator no longer sees a disabled scope, so it cannot notice it close: shown again, it opens anew.
+    protected internal override void OnDisable()
+    {
+        runtime.input.ui.focusScopes.Remove(this);
+        wasOpen = false;
+    }
 
     public bool isOpen => isActiveAndEnabled && CanvasGroup.BlocksRaycastsAt(transform) && CanvasGroup.InteractableAt(transform);
 

@@ -130,6 +130,24 @@ public sealed class FocusTests : UITestScene
     }
 
     [Fact]
+    public void A_popup_shown_again_takes_the_focus_over_one_opened_while_it_was_hidden()
+    {
+        var popup = _popup.gameObject;
+        popup.SetActive(true);
+        Frame();
+        popup.SetActive(false);
+        Frame();
+        var other = RectTransform.Create("Other", popup.transform.parent!).Stretch();
+        var otherOk = Pressable("OtherOk", new Vector2(640f, 100f), other.transform);
+        other.gameObject.AddComponent(new FocusScope { firstFocus = otherOk });
+        Frame();
+        Assert.Equal(otherOk, _focus.focused);
+        popup.SetActive(true);
+        Frame();
+        Assert.Equal(_popupOk, _focus.focused);
+    }
+
+    [Fact]
     public void The_pointer_moving_over_a_button_focuses_it()
     {
         runtime.input.pointer.MoveTo(_grid[2, 0].GetComponent<RectTransform>()!.rect.center);

@@ -1,6 +1,6 @@
 using Skybrawl.Platform;
 
-namespace Skybrawl.Desktop;
+namespace Skybrawl.Game.Showcase;
 
 /// <summary>Slides a beam material's bands along the beam so the energy seems to flow.</summary>
 public sealed class BeamFlow : Component

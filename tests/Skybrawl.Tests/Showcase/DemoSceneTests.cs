@@ -1,7 +1,8 @@
 using Skybrawl.Desktop;
+using Skybrawl.Game.Showcase;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Tests.Desktop;
+namespace Skybrawl.Tests.Showcase;
 
 public class DemoSceneTests
 {

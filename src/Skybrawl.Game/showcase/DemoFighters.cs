@@ -3,7 +3,7 @@ using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Desktop;
+namespace Skybrawl.Game.Showcase;
 
 /// <summary>The demo's two fighters: heroes of the game in their shipped skeletons.</summary>
 public static class DemoFighters

@@ -2,9 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
+using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game.Screens;
+namespace Skybrawl.Game.Showcase;
 
 /// <summary>What the showcase shows: a page, and optionally an animation to pose every hero in, held at a time or playing.</summary>
 public sealed record ShowcaseRequest(string page, string animation = "idle", float? time = null);

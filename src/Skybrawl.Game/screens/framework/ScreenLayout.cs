@@ -122,6 +122,8 @@ public static partial class ScreenLayout
         home.playBtn = TextButton(t, "PlayBtn", Bottom, new Vector2(0f, 150f), new Vector2(320f, 96f), "PLAY", Play, 48f);
         home.heroesBtn = TextButton(t, "HeroesBtn", Bottom, new Vector2(0f, 50f), new Vector2(260f, 64f), "HEROES", Calm, 32f);
         home.quitBtn = TextButton(t, "QuitBtn", TopLeft, new Vector2(90f, -44f), new Vector2(140f, 60f), "QUIT", Muted, 28f);
+        // Small in the corner, for a bug report to name the build it came from.
+        Label(Place(t, "Version", BottomRight, BottomRight, new Vector2(-14f, 8f), new Vector2(420f, 26f)).transform, "Text", GameVersion.current.shortLabel, 18f, Ink with { a = 0.55f }, TextAlign.Right);
         home.leftAnim = home.gameObject.AddComponent<UIAnimation>();
         home.leftAnim.items.Add(home.playBtn.GetComponent<RectTransform>()!);
         home.rightAnim = home.gameObject.AddComponent<UIAnimation>();

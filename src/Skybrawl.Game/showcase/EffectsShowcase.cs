@@ -2,9 +2,10 @@ using System.Numerics;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
+using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game.Screens;
+namespace Skybrawl.Game.Showcase;
 
 /// <summary>
 /// A look-book of the fight's effects, cast by the shipped heroes: energy shots of every variant, a beam firing

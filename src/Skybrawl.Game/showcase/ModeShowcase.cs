@@ -1,10 +1,11 @@
 using System.Collections;
 using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game.Match;
+namespace Skybrawl.Game.Showcase;
 
 /// <summary>
 /// The mode rules on screen, for judging their looks: the whole game with one match of a mode started at once and

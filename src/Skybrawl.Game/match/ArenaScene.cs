@@ -1,12 +1,12 @@
 using System.Numerics;
 using Skybrawl.Game.Ads;
 using Skybrawl.Game.Fighters;
-using Skybrawl.Game.Match;
+using Skybrawl.Game.Arena;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game.Arena;
+namespace Skybrawl.Game.Match;
 
 /// <summary>
 /// The match scene: the pool, the camera, the sound player, the advertising wrapper, the arena with its

@@ -1,6 +1,6 @@
 using Skybrawl.Platform;
 
-namespace Skybrawl.Desktop;
+namespace Skybrawl.Game.Showcase;
 
 /// <summary>Where two beams meet: its height follows the middle of the two hands firing them; its x is left to tweens.</summary>
 public sealed class ClashPoint : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Desktop;
+namespace Skybrawl.Game.Showcase;
 
 /// <summary>The demo's scenery: a sky shading to the horizon, a low sun, far hills, and a stone floor.</summary>
 public sealed class Backdrop : Renderer

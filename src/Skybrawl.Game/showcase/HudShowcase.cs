@@ -2,9 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
+using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Game.Screens;
+namespace Skybrawl.Game.Showcase;
 
 /// <summary>
 /// The match layer on its own over a plain arena backdrop, for judging its looks: both panels part drained

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Desktop;
+namespace Skybrawl.Game.Showcase;
 
 /// <summary>
 /// The scene shown until the game's own screens exist: one of every drawable kind at once — scenery,

@@ -1,9 +1,10 @@
 using Skybrawl.Desktop;
+using Skybrawl.Game.Showcase;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Tests.Screens;
+namespace Skybrawl.Tests.Showcase;
 
 public sealed class HudShowcaseTests
 {

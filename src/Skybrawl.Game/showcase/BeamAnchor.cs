@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Desktop;
+namespace Skybrawl.Game.Showcase;
 
 /// <summary>Keeps a two-point line running from one object to another, after they have moved this frame.</summary>
 public sealed class BeamAnchor : Component

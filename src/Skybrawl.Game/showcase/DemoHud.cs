@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Desktop;
+namespace Skybrawl.Game.Showcase;
 
 /// <summary>The demo's screen layer: the title, both fighters' health bars, and a FIGHT! button.</summary>
 public static class DemoHud

@@ -1,7 +1,7 @@
 using Skybrawl.Game.Fighters;
 using Skybrawl.Platform;
 
-namespace Skybrawl.Desktop;
+namespace Skybrawl.Game.Showcase;
 
 /// <summary>Answers the FIGHT! button and the Punch button: a flash of sparks and a zap.</summary>
 public sealed class DemoDirector : Component

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
-using Skybrawl.Platform;
 
-namespace Skybrawl.Game.Arena;
+namespace Skybrawl.Platform;
 
 /// <summary>
 /// The one live <typeparamref name="T"/> of each runtime: class-wide instances resolve through
