@@ -80,12 +80,14 @@ public sealed class UI_7DayItem : Component
             lockGo.SetActive(true);
             okGO.SetActive(true);
         }
+        dayBtn.interactable = this.isCanClaim;
     }
 
     public void OnClaim()
     {
         if (!isCanClaim) return;
         isCanClaim = false;
+        dayBtn.interactable = false;
         UI.ins.PlayClick();
         Reward();
     }

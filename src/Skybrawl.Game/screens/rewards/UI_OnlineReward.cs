@@ -102,6 +102,7 @@ public sealed class OnlineRewardItem : Component
     {
         inforTxt.text = UI_7DayItem.Describe(GameManager.Ins.rewardData.onlineRewardData[index]);
         isCanReward = state == State.Complete;
+        claimBtn.interactable = isCanReward;
         lockGO.SetActive(state != State.Complete);
         okieBtn.SetActive(state == State.Claimed);
     }
@@ -110,6 +111,7 @@ public sealed class OnlineRewardItem : Component
     {
         if (!isCanReward) return;
         isCanReward = false;
+        claimBtn.interactable = false;
         UI.ins.PlayClick();
         var profile = GameManager.Ins;
         var r = profile.rewardData.onlineRewardData[index];
