@@ -99,6 +99,9 @@ public sealed class CameraFollower : Component
 
     protected override void OnDestroy() => RuntimeInstance<CameraFollower>.Clear(runtime, this);
 
+    /// <summary>Nothing in a match reads where the camera looks, so a runtime nothing draws never frames the fighters.</summary>
+    protected override bool onlyForTheDrawing => true;
+
     protected override void LateUpdate()
     {
         if (camTween.active) cam.orthographicSize = camTween.Advance(Time.deltaTime);
