@@ -61,7 +61,7 @@ public sealed record DesktopOptions
     public MsaaMode msaa = MsaaMode.Auto;
 
     /// <summary>Show the heroes' look-book instead of the game.</summary>
-    public Skybrawl.Game.Screens.ShowcaseRequest? showcase;
+    public Skybrawl.Game.Showcase.ShowcaseRequest? showcase;
 
     /// <summary>The options given that <c>--simulate</c> has no use for, in the order given.</summary>
     public IReadOnlyList<string> ignoredBySimulation = [];
@@ -101,7 +101,8 @@ public static class CommandLine
           --fullscreen        start in full screen (F11 or Alt+Enter switches)
           --frames N          run N frames, then exit
           --screenshot FILE   save the last frame as a PNG, in a folder that exists
-          --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl, else ~/.local/share/skybrawl)
+          --data-dir DIR      folder of the save and the logs (default: the system's place for it;
+                              the last line of --help names it)
           --seed N            seed the random numbers, for a repeatable run
           --now TIME          start the clock at this local time, e.g. 2027-01-05T10:00:00
           --debug-keys        enable the test keys
@@ -289,13 +290,13 @@ public static class CommandLine
         var colon = value.IndexOf(':');
         var page = colon < 0 ? value : value[..colon];
         if (!SceneSetup.Pages.Contains(page)) return $"{name}: '{page}' is not a showcase page (pages: {pages})";
-        if (!Skybrawl.Game.Screens.RosterShowcase.Pages.Contains(page))
+        if (!Skybrawl.Game.Showcase.RosterShowcase.Pages.Contains(page))
         {
             if (colon >= 0) return $"{name}: page '{page}' takes no pose";
-            o.showcase = new Skybrawl.Game.Screens.ShowcaseRequest(page);
+            o.showcase = new Skybrawl.Game.Showcase.ShowcaseRequest(page);
             return null;
         }
-        var (request, error) = Skybrawl.Game.Screens.RosterShowcase.Parse(value);
+        var (request, error) = Skybrawl.Game.Showcase.RosterShowcase.Parse(value);
         if (error is not null) return $"{name}: {error}";
         o.showcase = request;
         return null;
