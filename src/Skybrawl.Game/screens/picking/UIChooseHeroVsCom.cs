@@ -198,7 +198,12 @@ public sealed class UIChooseHeroVsCom : UIPage
     public void BuyCoinHero()
     {
         UI.ins.PlayClick();
-        if (!GameManager.Ins.SummonHero(temp)) return;
+        var profile = GameManager.Ins;
+        if (!profile.SummonHero(temp))
+        {
+            UI.ins.toaste.Toatse(HeroUnlock.CoinsShort(profile.PlayerCoin, temp));
+            return;
+        }
         UI.ins.main.general.UpdateCoin();
         Unlocked();
     }
@@ -207,7 +212,12 @@ public sealed class UIChooseHeroVsCom : UIPage
     public void BuyVideoHero()
     {
         UI.ins.PlayClick();
-        if (!GameManager.Ins.UnlockByVideos(temp)) return;
+        var profile = GameManager.Ins;
+        if (!profile.UnlockByVideos(temp))
+        {
+            UI.ins.toaste.Toatse(HeroUnlock.VideosShort(profile.VideoCount, temp));
+            return;
+        }
         Unlocked();
     }
 
