@@ -5,24 +5,6 @@ namespace Skybrawl.Tests.Desktop;
 
 public class FrameLoopTests
 {
-    sealed class FakeWindow : IHostWindow
-    {
-        public int closeAfterFrames = int.MaxValue;
-        public int minimizedFromFrame = int.MaxValue;
-        public readonly List<int> frameRates = new();
-        public readonly List<(int frame, bool capture)> drawn = new();
-
-        public bool closeRequested => drawn.Count >= closeAfterFrames;
-        public bool minimized => drawn.Count >= minimizedFromFrame;
-        public float frameSeconds { get; set; } = GameTime.FixedStep;
-        public int width { get; set; } = 1280;
-        public int height { get; set; } = 720;
-        public void SetTargetFrameRate(int framesPerSecond) => frameRates.Add(framesPerSecond);
-        public void DrawFrame(Runtime runtime, bool capture) => drawn.Add((runtime.time.frameCount, capture));
-        public void Present() => presented++;
-        public int presented;
-    }
-
     sealed class Recorder : Component
     {
         public readonly List<string> events = new();
