@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     public bool debugKeys;
     public bool help;
 
+    /// <summary>Print the game's version, commit and build date, then exit.</summary>
+    public bool version;
+
     /// <summary>Print the hero catalogue with what the save owns, then exit.</summary>
     public bool heroes;
 
@@ -58,7 +61,7 @@ public sealed record DesktopOptions
     public MsaaMode msaa = MsaaMode.Auto;
 
     /// <summary>Show the heroes' look-book instead of the game.</summary>
-    public Skybrawl.Game.Screens.ShowcaseRequest? showcase;
+    public Skybrawl.Game.Showcase.ShowcaseRequest? showcase;
 
     /// <summary>The options given that <c>--simulate</c> has no use for, in the order given.</summary>
     public IReadOnlyList<string> ignoredBySimulation = [];
@@ -98,7 +101,8 @@ public static class CommandLine
           --fullscreen        start in full screen (F11 or Alt+Enter switches)
           --frames N          run N frames, then exit
           --screenshot FILE   save the last frame as a PNG, in a folder that exists
-          --data-dir DIR      folder of the save (default $XDG_DATA_HOME/skybrawl, else ~/.local/share/skybrawl)
+          --data-dir DIR      folder of the save and the logs (default: the system's place for it;
+                              the last line of --help names it)
           --seed N            seed the random numbers, for a repeatable run
           --now TIME          start the clock at this local time, e.g. 2027-01-05T10:00:00
           --debug-keys        enable the test keys
@@ -125,6 +129,7 @@ public static class CommandLine
                               median and 99th percentile times of update, draw and present
           --msaa on|off|auto  smooth edges with 4x multisampling; auto (the default) turns
                               it off where the graphics are drawn in software
+          --version           print the version, the commit and the build date
           --help              show this text
 
         """;
@@ -155,6 +160,7 @@ public static class CommandLine
             string? error = arg switch
             {
                 "--help" or "-h" => Flag(inline, arg, () => o.help = true),
+                "--version" => Flag(inline, arg, () => o.version = true),
                 "--heroes" => Flag(inline, arg, () => o.heroes = true),
                 "--fullscreen" => Flag(inline, arg, () => o.fullscreen = true),
                 "--debug-keys" => Flag(inline, arg, () => o.debugKeys = true),
@@ -284,13 +290,13 @@ public static class CommandLine
         var colon = value.IndexOf(':');
         var page = colon < 0 ? value : value[..colon];
         if (!SceneSetup.Pages.Contains(page)) return $"{name}: '{page}' is not a showcase page (pages: {pages})";
-        if (!Skybrawl.Game.Screens.RosterShowcase.Pages.Contains(page))
+        if (!Skybrawl.Game.Showcase.RosterShowcase.Pages.Contains(page))
         {
             if (colon >= 0) return $"{name}: page '{page}' takes no pose";
-            o.showcase = new Skybrawl.Game.Screens.ShowcaseRequest(page);
+            o.showcase = new Skybrawl.Game.Showcase.ShowcaseRequest(page);
             return null;
         }
-        var (request, error) = Skybrawl.Game.Screens.RosterShowcase.Parse(value);
+        var (request, error) = Skybrawl.Game.Showcase.RosterShowcase.Parse(value);
         if (error is not null) return $"{name}: {error}";
         o.showcase = request;
         return null;

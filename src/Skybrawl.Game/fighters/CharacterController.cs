@@ -163,6 +163,9 @@ public partial class CharacterController : Component
         var level = character.IsControl() ? 1 : 0;
         world.match.RunAtEndOfFrame(() => SetRenderLevel(level));
         skeleAnim.Load(hero);
+        // A fighter hidden while a pause held it was never thawed; a pooled one must not carry that into its next match.
+        _frozen = false;
+        skeleAnim.timeScale = 1f;
         ClearPose();
         PlayMainAnim(idle2Anim, true, 1f);
         SetDefaults();

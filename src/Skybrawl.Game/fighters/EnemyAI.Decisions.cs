@@ -59,8 +59,8 @@ public sealed partial class EnemyAI
         _moveRoutine = new EachFrameWhile(() => { if (!Paused) OnMove(); }, () => timeMoveCount > 0f, EndMove);
     }
 
-    /// <summary>Alive, enabled and with an opponent: the chain may go on.</summary>
-    bool CanDecide => isShow && !controller.isDeath && target is not null && !controller.character.isOnNotTarget;
+    /// <summary>Alive, enabled, with an opponent and the match not yet decided: the chain may go on.</summary>
+    bool CanDecide => isShow && !controller.isDeath && target is not null && !controller.character.isOnNotTarget && !world.match.IsOnEndGame;
 
     bool Paused => world.match.IsPauseOnGame;
 

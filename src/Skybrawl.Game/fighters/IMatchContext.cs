@@ -15,6 +15,9 @@ public interface IMatchContext
     /// <summary>The match is frozen; fighters stop their own timers and motion.</summary>
     bool IsPauseOnGame { get; }
 
+    /// <summary>The match has its result: nothing may start a new action until the next match.</summary>
+    bool IsOnEndGame { get; }
+
     /// <summary>Raised by <see cref="SetPause"/> and <see cref="SuddenPause"/> with the new state.</summary>
     event Action<bool> OnPause;
 

@@ -24,7 +24,8 @@ public sealed class PlayerInput : FighterInput, IInput
         if (isCanInput)
         {
             var pad = MatchControls.Of(runtime).sides[side];
-            if (!world.match.IsPauseOnGame)
+            // Once the match has its result the buttons rest too: a cast begun then would outlive the match.
+            if (!world.match.IsPauseOnGame && !world.match.IsOnEndGame)
             {
                 if (!c.isOnNormalAttack && !c.isOnSkill) HandleStick(pad);
                 if (c.isOnNormalAttack || c.isOnSkill)

@@ -11,6 +11,8 @@ public partial class GameController : IMatchContext
 {
     bool IMatchContext.IsPauseOnGame => _isPauseOnGame;
 
+    bool IMatchContext.IsOnEndGame => _isOnEndGame;
+
     event Action<bool> IMatchContext.OnPause
     {
         add => _pauseListeners.Add(value);

@@ -199,9 +199,14 @@ public partial class GameController : Component
         HiddenAll();
     }
 
-    /// <summary>Hides every fighter and returns every pooled object.</summary>
+    /// <summary>Hides every fighter and returns every pooled object; a pause a cast of this match still holds is lifted first.</summary>
     public void HiddenAll()
     {
+        if (_isPauseOnGame)
+        {
+            SuddenPause(false);
+            CameraFollower.Ins.ResetAfterPause();
+        }
         foreach (var p in ps) p.gameObject.SetActive(false);
         foreach (var e in es) e.gameObject.SetActive(false);
         Poolers.ins.ClearPools();

@@ -42,23 +42,36 @@ public sealed class Storage
     /// <summary>Raised for each problem as it is met.</summary>
     public event Action<StorageProblem>? problemFound;
 
-    /// <summary>$XDG_DATA_HOME/skybrawl, else ~/.local/share/skybrawl, from this process's environment.</summary>
+    /// <summary>The data folder where this operating system keeps a program's data for its user (see <see cref="DataFolderSystem"/>).</summary>
     public static string DefaultDataDirectory() =>
-        DefaultDataDirectory(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        DefaultDataDirectory(CurrentSystem, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    public static DataFolderSystem CurrentSystem =>
+        OperatingSystem.IsWindows() ? DataFolderSystem.Windows : OperatingSystem.IsMacOS() ? DataFolderSystem.MacOS : DataFolderSystem.Xdg;
 
     /// <summary>
-    /// The data folder the XDG rules give: $XDG_DATA_HOME/skybrawl when that is an absolute path (a relative one
-    /// is ignored), else <paramref name="home"/>/.local/share/skybrawl; with no absolute home either, a folder
-    /// of the user's own under the temporary folder, so that the save never follows the working folder.
+    /// The one rule for the data folder. XDG: $XDG_DATA_HOME/skybrawl when that is an absolute path (a relative one
+    /// is ignored), else <paramref name="home"/>/.local/share/skybrawl. Windows: %APPDATA%\Skybrawl, else
+    /// <paramref name="home"/>\AppData\Roaming\Skybrawl. macOS: <paramref name="home"/>/Library/Application Support/Skybrawl.
+    /// With no absolute folder to go by, a folder of the user's own under the temporary folder, so that the save
+    /// never follows the working folder.
     /// </summary>
-    public static string DefaultDataDirectory(Func<string, string?> environment, string? home)
+    public static string DefaultDataDirectory(DataFolderSystem system, Func<string, string?> environment, string? home)
     {
-        var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg)) return Path.Combine(xdg, "skybrawl");
-        if (!string.IsNullOrEmpty(home) && Path.IsPathFullyQualified(home)) return Path.Combine(home, ".local", "share", "skybrawl");
-        var user = environment("USER") is { Length: > 0 } name && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 ? name : Environment.UserName;
+        var folder = system switch
+        {
+            DataFolderSystem.Windows => Under(environment("APPDATA"), "Skybrawl") ?? Under(home, "AppData", "Roaming", "Skybrawl"),
+            DataFolderSystem.MacOS => Under(home, "Library", "Application Support", "Skybrawl"),
+            _ => Under(environment("XDG_DATA_HOME"), "skybrawl") ?? Under(home, ".local", "share", "skybrawl"),
+        };
+        if (folder is not null) return folder;
+        var userVariable = system == DataFolderSystem.Windows ? "USERNAME" : "USER";
+        var user = environment(userVariable) is { Length: > 0 } name && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 ? name : Environment.UserName;
         return Path.Combine(Path.GetTempPath(), $"skybrawl-{user}");
     }
+
+    static string? Under(string? root, params string[] names) =>
+        !string.IsNullOrEmpty(root) && Path.IsPathFullyQualified(root) ? Path.Combine([root, .. names]) : null;
 
     public void Report(StorageProblem problem)
     {

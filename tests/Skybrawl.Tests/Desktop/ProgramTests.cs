@@ -38,6 +38,16 @@ public class ProgramTests
         Assert.EndsWith("The save lives in /saves/here\n", Run("--help", "--data-dir", "/saves/here").output);
     }
 
+    [Fact]
+    public void Version_prints_the_version_the_commit_and_the_build_date_and_exits_0()
+    {
+        var (code, output, errors) = Run("--version");
+        Assert.Equal(0, code);
+        var v = Skybrawl.Game.GameVersion.current;
+        Assert.Equal($"Skybrawl {v.version} (commit {v.commit}, built {v.buildDate})\n", output);
+        Assert.Equal("", errors);
+    }
+
     [Theory]
     [InlineData("--simulate", "vs")]
     [InlineData("--showcase", "roster")]

@@ -94,6 +94,20 @@ public sealed class EnemyAIDecisionTests : IDisposable
         Assert.Equal(expected == ActionType.Move, _rig.heard.Contains("Heard Move"));
     }
 
+    [Fact]
+    public void Once_the_match_has_its_result_the_computer_decides_nothing_more()
+    {
+        Band.percentFight = 1f;
+        _rig.world.IsOnEndGame = true;
+
+        Ai.OnCompleteAction(ActionType.Idle);
+        Ai.OnListenPlayerAttack(ActionType.S2);
+        _rig.rig.Step();
+
+        Assert.Empty(_rig.heard);
+        Assert.False(_rig.b.body.isOnNormalAttack || _rig.b.body.isOnSkill);
+    }
+
     [Theory]
     [InlineData(30, 0.6f, ActionType.Blink)]
     [InlineData(22, 0.6f, ActionType.S1)]

@@ -25,6 +25,7 @@ sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterSounds
 
     // Match
     public bool IsPauseOnGame { get; set; }
+    public bool IsOnEndGame { get; set; }
     public event Action<bool>? OnPause;
     public TourType tourType { get; set; } = TourType.VsCom;
     public LockType LockType { get; set; }

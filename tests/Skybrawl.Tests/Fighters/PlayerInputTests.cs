@@ -63,6 +63,23 @@ public sealed class PlayerInputTests : IDisposable
         Assert.True(Human.body.isNextNormalAttack);
     }
 
+    [Theory]
+    [InlineData("Punch")]
+    [InlineData("Skill2")]
+    [InlineData("Blink")]
+    public void Once_the_match_has_its_result_no_button_starts_anything(string button)
+    {
+        Human.character.status.curMana = 100;
+        _rig.world.IsOnEndGame = true;
+        var before = Human.anim.played.Count;
+
+        _rig.Press(button);
+        _rig.Step();
+
+        Assert.Equal(before, Human.anim.played.Count);
+        Assert.Equal(100, Human.character.status.curMana);
+    }
+
     [Fact]
     public void Buttons_do_nothing_while_the_match_is_paused_but_releasing_the_power_up_still_ends_it()
     {

@@ -65,4 +65,32 @@ public class MatchEndTests
         Assert.Equal(LockType.None, GameController.LockType);
         Assert.Equal(LockType.None, f.scene.screens.lockShown);
     }
+    [Fact]
+    public void A_pause_a_cast_holds_when_the_fighters_go_is_lifted_by_the_ending()
+    {
+        using var f = new MatchFixture();
+        f.Start(TourType.HellSaga, 0, f.Forms(1, 3), [f.Form(0)], intro: 2.2f);
+        var first = f.gc.es[0];
+        first.DescreaseHp(first.status.curHealth - 800);
+        MatchFixture.Kill(f.gc.ps[0]);
+        f.gc.SetPause(true, f.gc.es[1].transform);
+        f.Run(2.5f);
+        Assert.False(GameController.IsPauseOnGame);
+    }
+
+    [Fact]
+    public void A_pooled_fighter_hidden_while_frozen_starts_its_next_match_unfrozen()
+    {
+        using var f = new MatchFixture();
+        f.Start();
+        var frozen = new[] { f.gc.ps[0], f.gc.es[0] };
+        f.gc.SuddenPause(true);
+        foreach (var c in frozen) c.gameObject.SetActive(false);
+        f.gc.SuddenPause(false);
+
+        f.Start();
+        var fighters = new[] { f.gc.ps[0], f.gc.es[0] };
+        Assert.Equal(frozen, fighters);
+        Assert.All(fighters, c => Assert.Equal(1f, c.input.GetController().skeleAnim.timeScale));
+    }
 }

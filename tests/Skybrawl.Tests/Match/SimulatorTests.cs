@@ -84,6 +84,27 @@ public class SimulatorTests
         Assert.Equal([0, 45], profile.UnlockCharacters.Select(u => u.index).Order());
     }
 
+    [Fact]
+    public void A_fresh_save_folder_plays_what_a_scratch_one_plays()
+    {
+        using var scratch = new ScratchFolder("skybrawl-sim-fresh-");
+        var tour = new SimulationOptions { mode = SimulationMode.Tour, tour = "hellSaga", matches = 3, seed = 8 };
+        var inScratch = Lines(tour, out _);
+        var inFolder = Lines(tour with { dataDirectory = Path.Combine(scratch.path, "new") }, out _);
+
+        Assert.Equal(inScratch[..^3], inFolder[..^3]);
+        Assert.Equal(inScratch[^2..], inFolder[^2..]);
+    }
+
+    /// <summary>A cast begun in a knock-out's last seconds once froze pooled fighters into every later wave match.</summary>
+    [Fact]
+    public void Wave_tour_matches_one_after_another_all_reach_a_result()
+    {
+        Lines(new SimulationOptions { mode = SimulationMode.Tour, tour = "hellSaga", matches = 8, seed = 401 }, out var summary);
+        Assert.Equal(8, summary.matches);
+        Assert.Equal(0, summary.unfinished);
+    }
+
     [Theory]
     [InlineData(SimulationMode.ThreeVsThree, @"^match 1: [^+]+ \+ [^+]+ \+ [^+]+ vs [^+]+ \+ [^+]+ \+ [^+]+: won by the (player|computer) side after ", "^actions: ")]
     [InlineData(SimulationMode.Martial, @"^match 1: round 1: Pal vs ", @"^brackets: 1 played, [01] won by the player side$")]

@@ -275,16 +275,22 @@ public sealed class StoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/data", "/home/u", "/data/skybrawl")]
-    [InlineData("", "/home/u", "/home/u/.local/share/skybrawl")]
-    [InlineData("relative/data", "/home/u", "/home/u/.local/share/skybrawl")]
-    [InlineData(null, "", "TEMP/skybrawl-u")]
-    [InlineData("./data", "home", "TEMP/skybrawl-u")]
-    public void The_default_folder_follows_the_xdg_rules_and_never_the_working_folder(string? xdg, string home, string expected)
+    [InlineData(DataFolderSystem.Xdg, "/data", "/home/u", "/data/skybrawl")]
+    [InlineData(DataFolderSystem.Xdg, "", "/home/u", "/home/u/.local/share/skybrawl")]
+    [InlineData(DataFolderSystem.Xdg, "relative/data", "/home/u", "/home/u/.local/share/skybrawl")]
+    [InlineData(DataFolderSystem.Xdg, null, "", "TEMP/skybrawl-u")]
+    [InlineData(DataFolderSystem.Xdg, "./data", "home", "TEMP/skybrawl-u")]
+    [InlineData(DataFolderSystem.Windows, "/users/u/AppData/Roaming", "/users/u", "/users/u/AppData/Roaming/Skybrawl")]
+    [InlineData(DataFolderSystem.Windows, "roaming", "/users/u", "/users/u/AppData/Roaming/Skybrawl")]
+    [InlineData(DataFolderSystem.Windows, null, "", "TEMP/skybrawl-w")]
+    [InlineData(DataFolderSystem.MacOS, "/data", "/Users/u", "/Users/u/Library/Application Support/Skybrawl")]
+    [InlineData(DataFolderSystem.MacOS, null, "Users/u", "TEMP/skybrawl-u")]
+    public void The_default_folder_follows_the_systems_rules_and_never_the_working_folder(DataFolderSystem system, string? appData, string home, string expected)
     {
-        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["USER"] = "u" };
+        var variable = system == DataFolderSystem.Windows ? "APPDATA" : "XDG_DATA_HOME";
+        var environment = new Dictionary<string, string?> { [variable] = appData, ["USER"] = "u", ["USERNAME"] = "w" };
 
-        var dir = Storage.DefaultDataDirectory(name => environment.GetValueOrDefault(name), home);
+        var dir = Storage.DefaultDataDirectory(system, name => environment.GetValueOrDefault(name), home);
 
         Assert.Equal(expected.Replace("TEMP/", Path.GetTempPath()), dir);
         Assert.True(Path.IsPathFullyQualified(dir));
