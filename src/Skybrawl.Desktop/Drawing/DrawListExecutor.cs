@@ -25,12 +25,16 @@ public sealed class DrawListExecutor : IDisposable
 
     public DrawListExecutor(FontSet fonts) => _fonts = fonts;
 
+    /// <summary>Measures how much of the window each frame's triangles cover, when set.</summary>
+    public FillMeter? fill;
+
     public void Execute(DrawList list, in WorldView view)
     {
         Rlgl.DisableBackfaceCulling();
         _currentBlend = RBlend.Alpha;
         Raylib.BeginBlendMode(_currentBlend);
         Fill(list, view);
+        if (fill is not null) Measure(fill, view);
         _batch.Upload();
         var commands = list.commands;
         _runStart = 0;
@@ -67,6 +71,13 @@ public sealed class DrawListExecutor : IDisposable
                 _batch.Add(world ? view.WorldToScreen(vertex.position) : vertex.position, ToRaylib(vertex.color));
             }
         }
+    }
+
+    void Measure(FillMeter meter, in WorldView view)
+    {
+        meter.BeginFrame(view.screenWidth, view.screenHeight);
+        for (var v = 0; v + 2 < _batch.count; v += 3) meter.Add(_batch.Position(v), _batch.Position(v + 1), _batch.Position(v + 2));
+        meter.EndFrame();
     }
 
     /// <summary>Draws the triangles added since the last run, up to <paramref name="end"/>.</summary>
