@@ -85,9 +85,8 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     {
         var camera = Camera.Main(runtime);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(DrawListExecutor.ToRaylib(camera?.backgroundColor ?? ViewSource.DefaultBackground));
         _list.Collect(runtime);
-        _executor?.Execute(_list, ViewSource.For(runtime, camera));
+        _executor?.Execute(_list, ViewSource.For(runtime, camera), camera?.backgroundColor ?? ViewSource.DefaultBackground);
         if (capture && _screenshotPath is not null && !Screenshot.Save(_screenshotPath, _errors)) screenshotFailed = true;
     }
 
