@@ -41,6 +41,7 @@ public sealed class DesktopHost
         var options = Remembered(_options, settings);
         using var window = RaylibWindow.Open(options, _log);
         if (window is null) return 1;
+        WindowIcon.Set(WindowIcon.Folder);
         if (!_options.sizeGiven) WindowMode.FitToMonitor();
         var mode = new WindowMode(options.width, options.height);
         var audioReady = AudioDevice.TryOpen(LogLevel);

@@ -50,8 +50,8 @@ public static partial class ScreenLayout
 
     /// <summary>
     /// The pause button, Escape and the gamepad's Start pause a running match; the arrows and the gamepad's A and B
-    /// stay the fighter's. A match already
-    /// frozen (its intro, a special move, its end) is not paused: resuming would unfreeze it before its time.
+    /// stay the fighter's. A match already frozen (its intro, a special move, its end) is not paused: resuming would
+    /// unfreeze it before its time.
     /// </summary>
     static void WireMatchLayer(UI ui)
     {
