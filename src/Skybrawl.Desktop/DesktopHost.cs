@@ -64,6 +64,7 @@ public sealed class DesktopHost
         {
             var devices = new DeviceFeed(runtime.input, _options.debugKeys, settings);
             var stats = _options.stats ? new FrameStats() : null;
+            if (stats is not null) window.MeasureFill(stats.fill);
             var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null, steps =>
             {
                 mode.Poll();
