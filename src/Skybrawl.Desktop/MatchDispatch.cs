@@ -116,7 +116,7 @@ public static class MatchDispatch
         // The folder is settled once: the lock, the log and the save must be in the same one.
         var directory = options.dataDirectory ?? Storage.DefaultDataDirectory();
         var held = options with { dataDirectory = directory };
-        return Program.WithDataFolder(directory, log, () => log.Keep(directory, () => new DesktopHost(held, log).Run(buildScene)));
+        return Program.WithDataFolder(directory, log, () => log.Keep(directory, () => new DesktopHost(held, log).Run(buildScene)), readOnlyWillDo: true);
     }
 
     static GameBoot.Settings Settings(DesktopOptions options) =>
