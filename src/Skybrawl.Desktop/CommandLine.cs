@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// <summary>Print the game's version, commit and build date, then exit.</summary>
     public bool version;
 
+    /// <summary>Draw the game's icon into this folder (PNG of every size, .ico, .icns), then exit.</summary>
+    public string? writeIcons;
+
     /// <summary>Print the hero catalogue with what the save owns, then exit.</summary>
     public bool heroes;
 
@@ -67,7 +70,7 @@ public sealed record DesktopOptions
     public MsaaMode msaa = MsaaMode.Auto;
 
     /// <summary>Show the heroes' look-book instead of the game.</summary>
-    public Skybrawl.Game.Screens.ShowcaseRequest? showcase;
+    public Skybrawl.Game.Showcase.ShowcaseRequest? showcase;
 
     /// <summary>The options given that <c>--simulate</c> has no use for, in the order given.</summary>
     public IReadOnlyList<string> ignoredBySimulation = [];
@@ -140,10 +143,12 @@ public static class CommandLine
                               or every drawable kind of the runtime: demo; or a mode's rules
                               in play: wave, balls, lock, 3v3, bracket
           --stats             on exit, print the frames run, the average fps and the
-                              median and 99th percentile times of update, draw and present
+                              median and 99th percentile times of update, draw and present,
+                              and how many screens the drawing covered per frame
           --msaa on|off|auto  smooth edges with 4x multisampling; auto (the default) turns
                               it off where the graphics are drawn in software
           --version           print the version, the commit and the build date
+          --write-icons DIR   draw the game's icon into DIR: PNG at 16 to 512 pixels, .ico, .icns
           --help              show this text
 
         """;
@@ -192,6 +197,7 @@ public static class CommandLine
                 "--play-locked" => Flag(inline, arg, () => o.playLocked = true),
                 "--screenshot" => Path(arg, Value(), v => o.screenshot = v, png: true),
                 "--data-dir" => Path(arg, Value(), v => o.dataDirectory = v, png: false),
+                "--write-icons" => Path(arg, Value(), v => o.writeIcons = v, png: false),
                 "--simulate" => Simulate(arg, Value(), o, Value),
                 "--showcase" => Showcase(arg, Value(), o),
                 "--screen" => Screen(arg, Value(), o),
@@ -322,13 +328,13 @@ public static class CommandLine
         var colon = value.IndexOf(':');
         var page = colon < 0 ? value : value[..colon];
         if (!SceneSetup.Pages.Contains(page)) return $"{name}: '{page}' is not a showcase page (pages: {pages})";
-        if (!Skybrawl.Game.Screens.RosterShowcase.Pages.Contains(page))
+        if (!Skybrawl.Game.Showcase.RosterShowcase.Pages.Contains(page))
         {
             if (colon >= 0) return $"{name}: page '{page}' takes no pose";
-            o.showcase = new Skybrawl.Game.Screens.ShowcaseRequest(page);
+            o.showcase = new Skybrawl.Game.Showcase.ShowcaseRequest(page);
             return null;
         }
-        var (request, error) = Skybrawl.Game.Screens.RosterShowcase.Parse(value);
+        var (request, error) = Skybrawl.Game.Showcase.RosterShowcase.Parse(value);
         if (error is not null) return $"{name}: {error}";
         o.showcase = request;
         return null;

@@ -1,6 +1,6 @@
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
-using Skybrawl.Game.Screens;
+using Skybrawl.Game.Showcase;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Desktop;
@@ -12,14 +12,14 @@ public static class SceneSetup
     public const string DemoPage = "demo";
 
     /// <summary>Every showcase page, in the order the usage names them.</summary>
-    public static readonly IReadOnlyList<string> Pages = [.. RosterShowcase.Pages, EffectsShowcase.Page, HudShowcase.Page, DemoPage, .. Skybrawl.Game.Match.ModeShowcase.Pages];
+    public static readonly IReadOnlyList<string> Pages = [.. RosterShowcase.Pages, EffectsShowcase.Page, HudShowcase.Page, DemoPage, .. Skybrawl.Game.Showcase.ModeShowcase.Pages];
 
     /// <summary>
     /// Reads the design data and checks the pose before any window opens: a pose the heroes lack is refused
     /// like any bad value of the command line. Then opens the window on the page, holding the data folder, whose
     /// settings the window keeps.
     /// </summary>
-    public static int Show(DesktopOptions options, ShowcaseRequest showcase, TextWriter errors)
+    public static int Show(DesktopOptions options, ShowcaseRequest showcase, RunLog errors)
     {
         GameContent content;
         try

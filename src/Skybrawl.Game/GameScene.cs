@@ -1,5 +1,6 @@
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;

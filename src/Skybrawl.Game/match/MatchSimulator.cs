@@ -51,7 +51,7 @@ public readonly record struct SimulationSummary(int matches, int playerWins, int
 /// </summary>
 public static class MatchSimulator
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = GameTime.FixedStep;
 
     /// <summary>A campaign's default for the most times one level is lost running before its tour counts as stuck.</summary>
     public const int CampaignAttempts = 60;

@@ -6,11 +6,18 @@ namespace Skybrawl.Platform;
 /// asks every source for its axes and held buttons. Sources combine: an axis takes the value of the
 /// largest magnitude, a button is held when any source holds it. A button went down in the frame in
 /// which it became held and went up in the frame in which it stopped being held. A locked button reads
-/// as up from every source for as long as it stays locked.
+/// as up from every source for as long as it stays locked. The kit also tells which kind of device the
+/// player used last, so the screen can show the controls of that device.
 /// </summary>
 public sealed class InputKit
 {
+    /// <summary>How far the pointer must travel, in window pixels, to count as taken up without a press: a mouse nudged by a keyboard player is not.</summary>
+    public const float PointerWakeDistance = 24f;
+
+    float _pointerTravel;
+
     readonly List<IInputSource> _sources = new();
+    readonly List<IStepSampler> _samplers = new();
     readonly InputReport _report = new();
     readonly Dictionary<string, int> _locks = new();
 
@@ -27,12 +34,23 @@ public sealed class InputKit
 
     public IReadOnlyList<IInputSource> sources => _sources;
 
+    /// <summary>The kind of device that last pressed something or moved: none until one has.</summary>
+    public InputDevice lastDevice { get; private set; }
+
     public void AddSource(IInputSource source)
     {
         if (!_sources.Contains(source)) _sources.Add(source);
     }
 
     public void RemoveSource(IInputSource source) => _sources.Remove(source);
+
+    /// <summary>Has <paramref name="sampler"/> read the frame's state once every frame, right after the sources.</summary>
+    public void AddSampler(IStepSampler sampler)
+    {
+        if (!_samplers.Contains(sampler)) _samplers.Add(sampler);
+    }
+
+    public void RemoveSampler(IStepSampler sampler) => _samplers.Remove(sampler);
 
     /// <summary>The axis value this frame in [−1, 1]; 0 for an axis no source reports.</summary>
     public float GetAxis(string name) => _report.Axis(name);
@@ -70,11 +88,28 @@ public sealed class InputKit
     /// <summary>Reads every source into this frame's state.</summary>
     internal void BeginFrame()
     {
-        pointer.Deliver();
+        var (pressed, travelled) = pointer.Deliver();
         _report.Begin();
         for (var i = 0; i < _sources.Count; i++) _sources[i].Read(_report);
         foreach (var name in _locks.Keys) _report.Release(name);
+        _pointerTravel += travelled;
+        if (pressed || _pointerTravel >= PointerWakeDistance) lastDevice = InputDevice.Pointer;
+        if (_report.used != InputDevice.None)
+        {
+            lastDevice = _report.used;
+            _pointerTravel = 0f;
+        }
+        for (var i = 0; i < _samplers.Count; i++) _samplers[i].Sample();
     }
+}
+
+/// <summary>
+/// Reads the input once per frame, at its very start, before any component runs: where a match takes each side's
+/// controls for the step, so every step sees one sample whatever reads it and in whatever order.
+/// </summary>
+public interface IStepSampler
+{
+    void Sample();
 }
 
 /// <summary>Anything that feeds the input kit: keyboard, gamepad, on-screen controls, a test script.</summary>
@@ -92,6 +127,12 @@ public sealed class InputReport
     readonly Dictionary<string, float> _axes = new();
     readonly Dictionary<string, ButtonState> _buttons = new();
     readonly List<string> _keys = new();
+
+    /// <summary>The device a source said the player used this frame, if any.</summary>
+    internal InputDevice used { get; private set; }
+
+    /// <summary>A source tells that the player pressed or moved something on <paramref name="device"/> this frame.</summary>
+    public void Used(InputDevice device) => used = device;
 
     /// <summary>Offers a value for an axis, clamped to [−1, 1]; the one of largest magnitude this frame wins.</summary>
     public void SetAxis(string name, float value)
@@ -118,6 +159,7 @@ public sealed class InputReport
 
     internal void Begin()
     {
+        used = InputDevice.None;
         _keys.Clear();
         _keys.AddRange(_axes.Keys);
         foreach (var k in _keys) _axes[k] = 0f;
@@ -129,4 +171,13 @@ public sealed class InputReport
             _buttons[k] = new ButtonState(false, s.held);
         }
     }
+}
+
+/// <summary>The kinds of device a player fights with.</summary>
+public enum InputDevice
+{
+    None,
+    Pointer,
+    Keyboard,
+    Gamepad,
 }

@@ -64,7 +64,7 @@ public class CommandLineTests
     [InlineData("hud", "hud", "idle", null)]
     public void A_showcase_names_its_page_and_pose(string value, string page, string animation, float? time)
     {
-        Assert.Equal(new Skybrawl.Game.Screens.ShowcaseRequest(page, animation, time), Ok("--showcase", value).showcase);
+        Assert.Equal(new Skybrawl.Game.Showcase.ShowcaseRequest(page, animation, time), Ok("--showcase", value).showcase);
     }
 
     [Theory]

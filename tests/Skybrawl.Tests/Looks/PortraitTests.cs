@@ -3,6 +3,7 @@ using Skybrawl.Desktop;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
+using Skybrawl.Game.Showcase;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Looks;

@@ -28,6 +28,18 @@ public sealed class FrameOrderTests : IDisposable
 
     sealed class RoutineHost : Component { }
 
+    sealed class DrawingRecorder : Component
+    {
+        public List<string> log = null!;
+        protected internal override bool onlyForTheDrawing => true;
+        protected internal override void OnEnable() => log.Add("OnEnable");
+        protected internal override void Start() => log.Add("Start");
+        protected internal override void FixedUpdate() => log.Add("FixedUpdate");
+        protected internal override void Update() => log.Add("Update");
+        protected internal override void LateUpdate() => log.Add("LateUpdate");
+        protected internal override void OnDisable() => log.Add("OnDisable");
+    }
+
     Recorder Add(GameObject obj, string id)
     {
         var r = new Recorder { log = _log, id = id };
@@ -50,6 +62,21 @@ public sealed class FrameOrderTests : IDisposable
         }, _log);
     }
 
+    [Theory]
+    [InlineData(true, new[] { "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate", "OnDisable" })]
+    [InlineData(false, new[] { "OnEnable", "Start", "OnDisable" })]
+    public void A_component_that_only_feeds_the_drawing_gets_frames_only_where_something_draws(bool drawn, string[] expected)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath(), drawn = drawn });
+        var obj = new GameObject(runtime, "fx");
+        obj.AddComponent(new DrawingRecorder { log = _log });
+
+        runtime.Step(0.02f);
+        obj.SetActive(false);
+
+        Assert.Equal(expected, _log);
+    }
+
     static IEnumerator EndOfFrame(List<string> log)
     {
         yield return new WaitForEndOfFrame();
@@ -57,7 +84,7 @@ public sealed class FrameOrderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f, 0.05f, 2)]
+    [InlineData(1f, 0.04f, 2)]
     [InlineData(0.5f, 0.08f, 2)]
     [InlineData(0f, 0.5f, 0)]
     public void Physics_steps_follow_scaled_time(float scale, float frame, int expectedSteps)

@@ -1,0 +1,70 @@
+using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Match;
+using Skybrawl.Platform;
+
+namespace Skybrawl.Game.Screens;
+
+/// <summary>The pause screen over a frozen match: resume, restart, home, and the sound and music switches.</summary>
+public sealed class UIPause : Component
+{
+    public Button soundBtn = null!;
+    public Button musicBtn = null!;
+    public Button resumeBtn = null!;
+    public Button homeBtn = null!;
+    public Button restartBtn = null!;
+    public Image soundIm = null!;
+    public Image musicIm = null!;
+
+    protected override void Start()
+    {
+        soundBtn.onClick.AddListener(ChangeSound);
+        musicBtn.onClick.AddListener(ChangeMusic);
+        homeBtn.onClick.AddListener(ShowHome);
+        resumeBtn.onClick.AddListener(Resume);
+        restartBtn.onClick.AddListener(Restart);
+    }
+
+    public void OnShow()
+    {
+        gameObject.SetActive(true);
+        GameController.isOnGamePLay = false;
+        ShowInfo();
+    }
+
+    public void ShowInfo() => SoundSwitches.ShowInfo(soundIm, musicIm);
+
+    public void Resume()
+    {
+        UI.ins.PlayClick();
+        gameObject.SetActive(false);
+        MatchControls.Of(runtime).devices.paused = false;
+        GameController.isOnGamePLay = true;
+    }
+
+    public void Restart()
+    {
+        LeaveMatch();
+        UI.ins.ReplayMatch();
+    }
+
+    public void ShowHome()
+    {
+        LeaveMatch();
+        UI.ins.ShowHome();
+    }
+
+    /// <summary>Closes the pause screen and ends the frozen match unfinished.</summary>
+    void LeaveMatch()
+    {
+        UI.ins.PlayClick();
+        gameObject.SetActive(false);
+        var gc = GameController.ins;
+        MatchControls.Of(runtime).devices.paused = false;
+        gc.SuddenPause(false);
+        gc.SuddenEnd();
+    }
+
+    public void ChangeSound() => SoundSwitches.ChangeSound(soundIm, musicIm);
+
+    public void ChangeMusic() => SoundSwitches.ChangeMusic(soundIm, musicIm);
+}
