@@ -452,7 +452,7 @@ public partial class GameManager : Component
         else DailyRewardTime = StartingDailyRewardTime();
         IsCanReward();
         Restore(r.ReadList<TourInfor>(Fixed.TourInfor, out var tours), tours,
-            v => c.Tours(Fixed.TourInfor, v, StartingTours()), StartingTours, v => tourInfors = v, v => TourInfors = v);
+            v => c.Tours(Fixed.TourInfor, v, StartingTours(), LineUpOf), StartingTours, v => tourInfors = v, v => TourInfors = v);
         var bracket = r.ReadObject<MartialTourInfor>(Fixed.MartialTourData, out var martial);
         var redraw = true;
         var mended = bracket != SaveRecovery.Outcome.Lost && c.MartialTour(Fixed.MartialTourData, martial, out redraw);

@@ -87,7 +87,7 @@ public sealed class GameManagerWorld : IDisposable
 
     static TourConfig Tours() => new()
     {
-        greenSaga = new ListHeroInTour { heroCountInTour = 15, heroInTours = Enumerable.Range(0, 15).Select(i => $"G{i}").ToList() },
-        aggressionSaga = new ListHeroInTour { heroCountInTour = 19, heroInTours = Enumerable.Range(0, 19).Select(i => $"A{i}").ToList() },
+        greenSaga = new ListHeroInTour { heroCountInTour = 15, heroInTours = Enumerable.Range(1, 15).Select(i => $"F{i}").ToList() },
+        aggressionSaga = new ListHeroInTour { heroCountInTour = 19, heroInTours = Enumerable.Range(16, 19).Select(i => $"F{i}").ToList() },
     };
 }
