@@ -64,6 +64,13 @@ public sealed class GameManagerWorld : IDisposable
     /// <summary>The deciphered text of a save file.</summary>
     public string ReadSave(string file) => EncryptHelper.Cipher(File.ReadAllText(PathOf(file)), EncryptHelper.DefaultKey);
 
+    /// <summary>The deciphered text of a store key, as the last run left it on the disk.</summary>
+    public string ReadStoreText(string key)
+    {
+        var line = File.ReadLines(PathOf(KeyValueStore.FileName)).Single(l => l.StartsWith($"{{\"key\":\"{key}\"", StringComparison.Ordinal));
+        return EncryptHelper.Cipher(System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("string").GetString()!, EncryptHelper.DefaultKey);
+    }
+
     public void WriteSave(string file, string json) => File.WriteAllText(PathOf(file), EncryptHelper.Cipher(json, EncryptHelper.DefaultKey));
 
     /// <summary>Every file of the data folder but the lock, with its bytes and last write time.</summary>
