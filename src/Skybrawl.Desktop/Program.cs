@@ -61,6 +61,7 @@ public static class Program
             return WithDataFolder(options.dataDirectory, errors, () => MatchDispatch.Simulate(options, output, errors));
         }
         using var log = new RunLog(errors);
+        if (options.writeIcons is { } icons) return IconWriter.Write(options, icons, log);
         if (options.showcase is { } page && Skybrawl.Game.Showcase.ModeShowcase.Pages.Contains(page.page)) return MatchDispatch.ModeShowcase(options, log);
         if (options.showcase is { } showcase) return SceneSetup.Show(options, showcase, log);
         return options.quickMatch ? MatchDispatch.QuickMatch(options, log) : MatchDispatch.Game(options, log);

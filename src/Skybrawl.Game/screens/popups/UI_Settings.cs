@@ -124,12 +124,16 @@ public sealed class UI_Settings : IPopup
         ShowInfo();
     }
 
-    /// <summary>Gives the waiting action <paramref name="key"/>; a key the menus keep is refused and the wait goes on.</summary>
+    /// <summary>Gives the waiting action <paramref name="key"/>; a key the menus keep is refused with a toast saying why, and the wait goes on.</summary>
     public bool TakeKey(Key key)
     {
         if (waitingFor < 0) return false;
         var s = settings;
-        if (!s.keys.Rebind(ControlKeys.Actions[waitingFor].id, key)) return false;
+        if (!s.keys.Rebind(ControlKeys.Actions[waitingFor].id, key))
+        {
+            if (ControlKeys.Refusal(key) is { } why) UI.ins.toaste.Toatse(why);
+            return false;
+        }
         s.Changed();
         StopWaiting();
         return true;

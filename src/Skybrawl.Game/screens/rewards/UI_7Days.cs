@@ -93,8 +93,9 @@ public sealed class UI_7DayItem : Component
     }
 
     /// <summary>
-    /// Pays the day's gift through the collect popup; a coin-and-hero gift offers the coins, then the hero.
-    /// The day counts as taken once the first offer is taken, so a run closed with the offer still open keeps the day.
+    /// Pays the day's gift through the collect popup; a coin-and-hero gift offers the coins, then shows the hero.
+    /// The day counts as taken once the first offer is taken, so a run closed with the offer still open keeps the day;
+    /// a coin-and-hero day grants its hero with its coins, in the same commit, since the hero has no other way in.
     /// </summary>
     public void Reward()
     {
@@ -131,6 +132,7 @@ public sealed class UI_7DayItem : Component
             case RewardType.CoinAndHero:
                 collect.SetUp(r.value, () =>
                 {
+                    if (profile.FormNamed(r.rewardName) is { } form) profile.UnlockNewCharacter(form);
                     Taken();
                     OfferHero(Done);
                 });

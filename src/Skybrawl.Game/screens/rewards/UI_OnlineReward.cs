@@ -121,9 +121,12 @@ public sealed class OnlineRewardItem : Component
         {
             case RewardType.CoinAndHero:
                 UI.ins.main.home.StopOnlineRewardAnim();
-                RewardFlow.PayCoins(r.value, claimBtn.GetComponent<RectTransform>()!, static () => { });
-                if (profile.FormNamed(r.rewardName) is { } form) profile.UnlockNewCharacter(form);
-                owner.OnClaimed(claimed);
+                profile.Commit(() =>
+                {
+                    RewardFlow.PayCoins(r.value, claimBtn.GetComponent<RectTransform>()!, static () => { });
+                    if (profile.FormNamed(r.rewardName) is { } form) profile.UnlockNewCharacter(form);
+                    owner.OnClaimed(claimed);
+                });
                 break;
             case RewardType.Hero:
                 owner.closeBtn.gameObject.SetActive(false);
