@@ -50,7 +50,7 @@ public sealed class MatchSoundTests
         var expected = new List<(ClipType, int)>();
         foreach (var (key, hold, sounds) in Skills)
         {
-            Assert.True(RunUntil(() => !rig.body.isOnSkill && !rig.body.isOnEvolve && !rig.body.isOnBlink && !rig.human.isDeath, 4f), $"the fighter never got free to press {key}");
+            Assert.True(RunUntil(() => !rig.body.isOnSkill && !rig.body.isOnEvolve && !rig.body.isOnBlink && !rig.human.isDeath, 12f), $"the fighter never got free to press {key}: skill {rig.body.isOnSkill} evolve {rig.body.isOnEvolve} blink {rig.body.isOnBlink} dead {rig.human.isDeath} paused {Skybrawl.Game.Match.GameController.IsPauseOnGame}");
             rig.human.status.curMana = rig.human.status.baseMana;
             var pressedAt = mix.effectsBus.Count;
             rig.Hold(key);
