@@ -71,6 +71,11 @@ public sealed record DesktopOptions
 
     /// <summary>The page or popup the game walks to from its home page, for a screenshot.</summary>
     public string? screen;
+
+    /// <summary>The replay file of <c>--replay</c>: watched in the window, or checked headless with <c>--check</c>.</summary>
+    public string? replay;
+
+    public bool check;
 }
 
 /// <summary>Edge smoothing: always, never, or only where the graphics are drawn by hardware.</summary>
@@ -117,6 +122,9 @@ public static class CommandLine
           --hero N            hero form of the player (default 0)
           --heroes            list the hero forms: number, name, owned or how it unlocks
           --enemy N           hero form of the opponent (default: a random one each match)
+          --replay FILE       watch a replay in the window (they are kept in replays/ of the data folder)
+          --replay FILE --check  play a replay headless as fast as it can and check every checksum:
+                              exit 0 when all matched, 1 at the first step that did not
           --simulate vs       play computer-versus-computer matches with no window
           --simulate tour NAME  play a tour's levels in order (NAME: greenSaga, aggressionSaga,
                               demonSaga, mechanicSaga, kurothSaga, talismanSaga, hellSaga,
@@ -171,6 +179,8 @@ public static class CommandLine
                 "--debug-keys" => Flag(inline, arg, () => o.debugKeys = true),
                 "--quick-match" => Flag(inline, arg, () => o.quickMatch = true),
                 "--stats" => Flag(inline, arg, () => o.stats = true),
+                "--check" => Flag(inline, arg, () => o.check = true),
+                "--replay" => Path(arg, Value(), v => o.replay = v, png: false),
                 "--msaa" => Msaa(arg, Value(), o),
                 "--size" => Size(arg, Value(), o),
                 "--frames" => Number(arg, Value(), 1, v => o.frames = v),
@@ -191,6 +201,7 @@ public static class CommandLine
         }
 
         if (o.matches is not null && o.simulate is null) return new CommandLineResult(null, "--matches needs --simulate");
+        if (o.check && o.replay is null) return new CommandLineResult(null, "--check needs --replay FILE");
         if (o.simulate is not null) o.ignoredBySimulation = given.Where(WindowOptions.Contains).ToList();
         return new CommandLineResult(o, null);
     }
