@@ -25,11 +25,15 @@ public static class MatchDispatch
                     "tour" => SimulationMode.Tour,
                     "3v3" => SimulationMode.ThreeVsThree,
                     "martial" => SimulationMode.Martial,
+                    "campaign" => SimulationMode.Campaign,
                     _ => SimulationMode.Vs,
                 },
                 tour = options.simulateTour,
                 hero = options.hero,
-                matches = options.matches ?? 1,
+                matches = options.matches ?? (options.simulate == "campaign" ? MatchSimulator.CampaignAttempts : 1),
+                playerLevel = options.playerLevel,
+                opponentLevel = options.opponentLevel,
+                playLocked = options.playLocked,
                 seed = options.seed ?? 1,
                 dataDirectory = options.dataDirectory,
                 saveProblem = problem => errors.WriteLine($"Skybrawl: save: {problem}"),
@@ -166,8 +170,10 @@ public static class MatchDispatch
     // The lock is taken once the command line and the content are known to be good, so that a refused start touches no folder.
     internal static int RunHoldingTheSave(DesktopOptions options, RunLog log, Action<Runtime, DesktopOptions> buildScene)
     {
+        // The folder is settled once: the lock, the log and the save must be in the same one.
         var directory = options.dataDirectory ?? Storage.DefaultDataDirectory();
-        return Program.WithDataFolder(directory, log, () => log.Keep(directory, () => new DesktopHost(options, log).Run(buildScene)));
+        var held = options with { dataDirectory = directory };
+        return Program.WithDataFolder(directory, log, () => log.Keep(directory, () => new DesktopHost(held, log).Run(buildScene)), readOnlyWillDo: true);
     }
 
     static GameBoot.Settings Settings(DesktopOptions options) =>
