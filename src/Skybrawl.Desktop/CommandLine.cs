@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// <summary>Print the game's version, commit and build date, then exit.</summary>
     public bool version;
 
+    /// <summary>Draw the game's icon into this folder (PNG of every size, .ico, .icns), then exit.</summary>
+    public string? writeIcons;
+
     /// <summary>Print the hero catalogue with what the save owns, then exit.</summary>
     public bool heroes;
 
@@ -130,6 +133,7 @@ public static class CommandLine
           --msaa on|off|auto  smooth edges with 4x multisampling; auto (the default) turns
                               it off where the graphics are drawn in software
           --version           print the version, the commit and the build date
+          --write-icons DIR   draw the game's icon into DIR: PNG at 16 to 512 pixels, .ico, .icns
           --help              show this text
 
         """;
@@ -176,6 +180,7 @@ public static class CommandLine
                 "--matches" => Number(arg, Value(), 1, v => o.matches = v),
                 "--screenshot" => Path(arg, Value(), v => o.screenshot = v, png: true),
                 "--data-dir" => Path(arg, Value(), v => o.dataDirectory = v, png: false),
+                "--write-icons" => Path(arg, Value(), v => o.writeIcons = v, png: false),
                 "--simulate" => Simulate(arg, Value(), o, Value),
                 "--showcase" => Showcase(arg, Value(), o),
                 "--screen" => Screen(arg, Value(), o),

@@ -10,8 +10,13 @@ public sealed class DesktopHost
     const TraceLogLevel LogLevel = TraceLogLevel.Warning;
 
     readonly DesktopOptions _options;
+    readonly RunLog _log;
 
-    public DesktopHost(DesktopOptions options) => _options = options;
+    public DesktopHost(DesktopOptions options, RunLog log)
+    {
+        _options = options;
+        _log = log;
+    }
 
     /// <summary>Builds the scene with <paramref name="buildScene"/> and runs until the end; returns the exit code.</summary>
     /// <summary>
@@ -31,14 +36,18 @@ public sealed class DesktopHost
         var sans = Task.Run(FontLocator.FindSans);
         Raylib.SetTraceLogLevel(LogLevel);
         var storage = new Storage(_options.dataDirectory);
-        storage.problemFound += problem => Console.Error.WriteLine($"Skybrawl: settings: {problem}");
+        storage.problemFound += problem => _log.WriteLine($"Skybrawl: settings: {problem}");
         var settings = PlayerSettings.Load(storage);
         var options = Remembered(_options, settings);
-        using var window = RaylibWindow.Open(options);
+        using var window = RaylibWindow.Open(options, _log);
         if (window is null) return 1;
+        WindowIcon.Set(WindowIcon.Folder);
         if (!_options.sizeGiven) WindowMode.FitToMonitor();
         var mode = new WindowMode(options.width, options.height);
         var audioReady = AudioDevice.TryOpen(LogLevel);
+        _log.Fact("OpenGL renderer", GlRenderer.Name() ?? "unknown");
+        _log.Fact("audio device", audioReady ? "opened" : "none, the game plays silently");
+        _log.Fact("window", $"{window.width}x{window.height}{(WindowMode.fullscreen ? ", full screen" : "")}");
         var sound = audioReady ? new RaylibAudioBackend() : null;
         using var fonts = FontSet.Load(sans.GetAwaiter().GetResult());
         window.UseFonts(fonts);
@@ -47,6 +56,7 @@ public sealed class DesktopHost
             seed = _options.seed ?? Environment.TickCount,
             dataDirectory = _options.dataDirectory,
         });
+        runtime.application.logOutput = _log;
         if (sound is not null) runtime.audio.backend = sound;
         PlayerSettings.Install(runtime, settings);
         if (_options.now is { } now) runtime.storage.clock.Set(now);

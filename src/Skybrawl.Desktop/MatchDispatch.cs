@@ -50,7 +50,7 @@ public static class MatchDispatch
     }
 
     /// <summary>The game: holding the data folder, the window opens on the home page.</summary>
-    public static int Game(DesktopOptions options, TextWriter errors)
+    public static int Game(DesktopOptions options, RunLog errors)
     {
         var settings = Settings(options);
         if (LoadContent(settings, errors) is not { } content) return 1;
@@ -70,7 +70,7 @@ public static class MatchDispatch
     static void Install(Runtime runtime, Task<HeroSkeletons> skeletons) => HeroSkeletons.Install(runtime, skeletons.GetAwaiter().GetResult());
 
     /// <summary>Checks the chosen forms against the catalogue, then, holding the data folder, opens the window on a vs-computer match.</summary>
-    public static int QuickMatch(DesktopOptions options, TextWriter errors)
+    public static int QuickMatch(DesktopOptions options, RunLog errors)
     {
         var settings = Settings(options);
         if (LoadContent(settings, errors) is not { } content) return 1;
@@ -93,7 +93,7 @@ public static class MatchDispatch
     /// A mode's showcase page: the game with one match of the mode, or the bracket page, in a scratch save folder unless
     /// <c>--data-dir</c> names one (then held as the game holds it), so that looking never moves the player's own progress.
     /// </summary>
-    public static int ModeShowcase(DesktopOptions options, TextWriter errors)
+    public static int ModeShowcase(DesktopOptions options, RunLog errors)
     {
         var settings = Settings(options);
         if (LoadContent(settings, errors) is not { } content) return 1;
@@ -102,7 +102,7 @@ public static class MatchDispatch
         var scratch = Directory.CreateTempSubdirectory("skybrawl-showcase-").FullName;
         try
         {
-            return new DesktopHost(options with { dataDirectory = scratch }).Run(Build);
+            return new DesktopHost(options with { dataDirectory = scratch }, errors).Run(Build);
         }
         finally
         {
@@ -111,8 +111,11 @@ public static class MatchDispatch
     }
 
     // The lock is taken once the command line and the content are known to be good, so that a refused start touches no folder.
-    internal static int RunHoldingTheSave(DesktopOptions options, TextWriter errors, Action<Runtime, DesktopOptions> buildScene) =>
-        Program.WithDataFolder(options.dataDirectory ?? Storage.DefaultDataDirectory(), errors, () => new DesktopHost(options).Run(buildScene));
+    internal static int RunHoldingTheSave(DesktopOptions options, RunLog log, Action<Runtime, DesktopOptions> buildScene)
+    {
+        var directory = options.dataDirectory ?? Storage.DefaultDataDirectory();
+        return Program.WithDataFolder(directory, log, () => log.Keep(directory, () => new DesktopHost(options, log).Run(buildScene)));
+    }
 
     static GameBoot.Settings Settings(DesktopOptions options) =>
         new() { debugKeys = options.debugKeys, debugKeyA = static () => Raylib.IsKeyPressed(KeyboardKey.A) };

@@ -50,7 +50,7 @@ public static class Program
     /// <summary>
     /// The hero list and the simulator run without a window (the simulator in a scratch folder unless --data-dir
     /// names one); a showcase opens one on its page, the quick match on its match; otherwise the game on its home
-    /// page. Whatever writes a save holds its folder's lock while it runs.
+    /// page. Whatever writes a save holds its folder's lock while it runs; a window run keeps its log there.
     /// </summary>
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
@@ -60,9 +60,11 @@ public static class Program
             if (options.ignoredBySimulation.Count > 0) errors.WriteLine($"Skybrawl: --simulate ignores {string.Join(", ", options.ignoredBySimulation)}");
             return WithDataFolder(options.dataDirectory, errors, () => MatchDispatch.Simulate(options, output, errors));
         }
-        if (options.showcase is { } page && Skybrawl.Game.Showcase.ModeShowcase.Pages.Contains(page.page)) return MatchDispatch.ModeShowcase(options, errors);
-        if (options.showcase is { } showcase) return SceneSetup.Show(options, showcase, errors);
-        return options.quickMatch ? MatchDispatch.QuickMatch(options, errors) : MatchDispatch.Game(options, errors);
+        using var log = new RunLog(errors);
+        if (options.writeIcons is { } icons) return IconWriter.Write(options, icons, log);
+        if (options.showcase is { } page && Skybrawl.Game.Showcase.ModeShowcase.Pages.Contains(page.page)) return MatchDispatch.ModeShowcase(options, log);
+        if (options.showcase is { } showcase) return SceneSetup.Show(options, showcase, log);
+        return options.quickMatch ? MatchDispatch.QuickMatch(options, log) : MatchDispatch.Game(options, log);
     }
 
     /// <summary>Runs <paramref name="run"/> holding the lock of the data folder; a folder in use or that cannot be written stops the start, with nothing written.</summary>

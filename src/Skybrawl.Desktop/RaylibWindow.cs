@@ -8,40 +8,45 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 {
     readonly DrawList _list = new();
     readonly string? _screenshotPath;
+    readonly TextWriter _errors;
     DrawListExecutor? _executor;
 
-    RaylibWindow(string? screenshotPath) => _screenshotPath = screenshotPath;
+    RaylibWindow(string? screenshotPath, TextWriter errors)
+    {
+        _screenshotPath = screenshotPath;
+        _errors = errors;
+    }
 
-    /// <summary>Opens a resizable window; null (with the reason on stderr) when there is no display.</summary>
-    public static RaylibWindow? Open(DesktopOptions options)
+    /// <summary>Opens a resizable window; null (with the reason on <paramref name="errors"/>) when there is no display.</summary>
+    public static RaylibWindow? Open(DesktopOptions options, TextWriter errors)
     {
         using var display = DisplayProbe.Open(out var whyNot);
         if (display is null)
         {
-            Console.Error.WriteLine($"Skybrawl: cannot open the window: {whyNot}");
+            errors.WriteLine($"Skybrawl: cannot open the window: {whyNot}");
             return null;
         }
-        if (!Init(options, multisample: options.msaa == MsaaMode.On)) return null;
+        if (!Init(options, errors, multisample: options.msaa == MsaaMode.On)) return null;
         // Multisampling is chosen when the window is made, and the renderer is known only once one is: for auto,
         // a window on hardware graphics is made again with it.
         if (options.msaa == MsaaMode.Auto && !GlRenderer.IsSoftware(GlRenderer.Name()))
         {
             Raylib.CloseWindow();
-            if (!Init(options, multisample: true)) return null;
+            if (!Init(options, errors, multisample: true)) return null;
         }
         Raylib.SetWindowMinSize(CommandLine.MinimumSide, CommandLine.MinimumSide);
         // Escape belongs to the game (back, pause); only the window's close button closes it.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
-        return new RaylibWindow(options.screenshot);
+        return new RaylibWindow(options.screenshot, errors);
     }
 
-    static bool Init(DesktopOptions options, bool multisample)
+    static bool Init(DesktopOptions options, TextWriter errors, bool multisample)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.width, options.height, "Skybrawl");
         if (Raylib.IsWindowReady()) return true;
-        Console.Error.WriteLine("Skybrawl: cannot open the window: the graphics driver refused it");
+        errors.WriteLine("Skybrawl: cannot open the window: the graphics driver refused it");
         return false;
     }
 
@@ -74,7 +79,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         Raylib.ClearBackground(DrawListExecutor.ToRaylib(camera?.backgroundColor ?? ViewSource.DefaultBackground));
         _list.Collect(runtime);
         _executor?.Execute(_list, ViewSource.For(runtime, camera));
-        if (capture && _screenshotPath is not null && !Screenshot.Save(_screenshotPath)) screenshotFailed = true;
+        if (capture && _screenshotPath is not null && !Screenshot.Save(_screenshotPath, _errors)) screenshotFailed = true;
     }
 
     public void Present() => Raylib.EndDrawing();

@@ -19,7 +19,7 @@ public static class SceneSetup
     /// like any bad value of the command line. Then opens the window on the page, holding the data folder, whose
     /// settings the window keeps.
     /// </summary>
-    public static int Show(DesktopOptions options, ShowcaseRequest showcase, TextWriter errors)
+    public static int Show(DesktopOptions options, ShowcaseRequest showcase, RunLog errors)
     {
         GameContent content;
         try

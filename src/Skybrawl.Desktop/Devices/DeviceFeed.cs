@@ -25,6 +25,7 @@ public sealed class DeviceFeed
         (MenuInput.Left, GamepadButton.LeftFaceLeft), (MenuInput.Right, GamepadButton.LeftFaceRight),
         (MenuInput.Up, GamepadButton.LeftFaceUp), (MenuInput.Down, GamepadButton.LeftFaceDown),
         (MenuInput.Submit, GamepadButton.RightFaceDown), (MenuInput.Cancel, GamepadButton.RightFaceRight),
+        (MenuInput.Cancel, GamepadButton.MiddleLeft), (MenuInput.Pause, GamepadButton.MiddleRight),
     ];
 
     static readonly (string button, Vector2 direction)[] StickBindings =

@@ -8,25 +8,23 @@ public static class GlRenderer
     const uint Renderer = 0x1F01;
 
     /// <summary>The renderer string, or null where it cannot be asked for.</summary>
-    public static string? Name()
+    public static unsafe string? Name()
     {
-        if (!OperatingSystem.IsLinux()) return null;
-        try
-        {
-            return Marshal.PtrToStringUTF8(glGetString(Renderer));
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
+        if (!NativeLibrary.TryLoad(LibraryName, out var library)) return null;
+        if (!NativeLibrary.TryGetExport(library, "glGetString", out var export)) return null;
+        var glGetString = (delegate* unmanaged<uint, IntPtr>)export;
+        return Marshal.PtrToStringUTF8(glGetString(Renderer));
     }
+
+    // The system's OpenGL library, which exports the core 1.1 calls such as glGetString.
+    static string LibraryName =>
+        OperatingSystem.IsWindows() ? "opengl32.dll"
+        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+        : "libGL.so.1";
 
     /// <summary>Whether the renderer rasterises on the processor: there multisampling costs more than it is worth.</summary>
     public static bool IsSoftware(string? renderer) =>
         renderer is not null && SoftwareNames.Any(n => renderer.Contains(n, StringComparison.OrdinalIgnoreCase));
 
     static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "software"];
-
-    [DllImport("libGL.so.1")]
-    static extern IntPtr glGetString(uint name);
 }

@@ -5,7 +5,7 @@ namespace Skybrawl.Game.Arena;
 /// <summary>
 /// The game's one sound player: a music track on its own source, sound effects on a small pool of sources
 /// that grows up to <see cref="maxAudioSource"/>, effects looked up by <see cref="ClipType"/> in the clip
-/// table, and the player's sound and music switches obeyed.
+/// table, and the player's sound and music switches and volumes obeyed.
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -34,6 +34,9 @@ public sealed class AudioManager : Component
     public Routine? ct;
 
     static readonly WaitForEndOfFrame EndOfFrame = new();
+    float _soundVolume = 1f;
+    float _musicVolume = 1f;
+    float _trackVolume = 1f;
     WaitThenCall? _playOnFrame;
     ClipType _clipOnFrame;
 
@@ -42,6 +45,12 @@ public sealed class AudioManager : Component
 
     /// <summary>Reads the saved music switch; the scene points it at the profile's <c>Music</c>.</summary>
     public Func<bool> readMusic = static () => true;
+
+    /// <summary>Reads the effects volume, 0 to 1, that scales every effect; the scene points it at the player's settings.</summary>
+    public Func<float> readSoundVolume = static () => 1f;
+
+    /// <summary>Reads the music volume, 0 to 1, that scales every track.</summary>
+    public Func<float> readMusicVolume = static () => 1f;
 
     protected override void Awake()
     {
@@ -53,6 +62,8 @@ public sealed class AudioManager : Component
     {
         isMusicOn = readMusic();
         isSoundOn = readSound();
+        _soundVolume = readSoundVolume();
+        _musicVolume = readMusicVolume();
         musicType = MusicType.HomeMusic;
         PlayMusic(MusicType.HomeMusic);
     }
@@ -67,7 +78,7 @@ public sealed class AudioManager : Component
             musicAudio.Stop();
             return;
         }
-        (musicAudio.clip, musicAudio.volume) = type switch
+        (musicAudio.clip, _trackVolume) = type switch
         {
             MusicType.HomeMusic => (homeMusic, volumeHome),
             MusicType.TourMusic => (tourMusic, volumeTour),
@@ -75,6 +86,7 @@ public sealed class AudioManager : Component
             MusicType.Com3x3 => (com3x3Music, volume3x3),
             _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
         };
+        musicAudio.volume = _trackVolume * _musicVolume;
         musicAudio.loop = true;
         musicAudio.Play();
     }
@@ -97,7 +109,18 @@ public sealed class AudioManager : Component
         PlayMusic(musicType);
     }
 
-    public void ChangeSoundState() => isSoundOn = readSound();
+    public void ChangeSoundState()
+    {
+        isSoundOn = readSound();
+        _soundVolume = readSoundVolume();
+    }
+
+    /// <summary>Re-reads the music volume; the playing track goes on at the new loudness.</summary>
+    public void ChangeMusicVolume()
+    {
+        _musicVolume = readMusicVolume();
+        musicAudio.volume = _trackVolume * _musicVolume;
+    }
 
     /// <summary>The first table entry of <paramref name="clipType"/>, or the table's first entry.</summary>
     public ClipInfor GetClip(ClipType clipType) => listClip[IndexOf(clipType)];
@@ -115,10 +138,10 @@ public sealed class AudioManager : Component
 
     public void PlayAudioClip(AudioClip clip, float volume, bool isLoop)
     {
-        if (!isSoundOn) return;
+        if (!isSoundOn || _soundVolume <= 0f) return;
         var source = GetAudio();
         if (source is null) return;
-        source.volume = volume;
+        source.volume = volume * _soundVolume;
         source.loop = isLoop;
         source.clip = clip;
         if (isLoop) source.Play();

@@ -37,10 +37,6 @@ public sealed class CameraFollower : Component
     /// <summary>The in-match display at its 1280×720 reference, scaled to the window by its height: bars from the top, stick and buttons from the bottom corners.</summary>
     const float ReferenceHeight = 720f;
     const float BarsDepth = 144f;
-    const float StickWidth = 320f;
-    const float StickHeight = 300f;
-    const float ButtonsWidth = 480f;
-    const float ButtonsHeight = 365f;
     const float EdgeMargin = 8f;
 
     bool _isTargetIngame;
@@ -74,6 +70,19 @@ public sealed class CameraFollower : Component
     public bool isTargetPlayer;
     /// <summary>Screen width over height.</summary>
     public float hs = 16f / 9f;
+    /// <summary>
+    /// The width and height of what covers the bottom-left and bottom-right corners (the stick and the buttons, or
+    /// less when the match layer hides them), in units of the 1280×720 reference.
+    /// </summary>
+    public (Vector2 left, Vector2 right) coveredCorners = OnScreenControls;
+
+    /// <summary>The corners the on-screen stick and buttons cover while they show.</summary>
+    public static readonly (Vector2 left, Vector2 right) OnScreenControls = (new Vector2(320f, 300f), new Vector2(480f, 365f));
+
+    float StickWidth => coveredCorners.left.X;
+    float StickHeight => coveredCorners.left.Y;
+    float ButtonsWidth => coveredCorners.right.X;
+    float ButtonsHeight => coveredCorners.right.Y;
 
     protected override void Awake()
     {
@@ -89,6 +98,9 @@ public sealed class CameraFollower : Component
     }
 
     protected override void OnDestroy() => RuntimeInstance<CameraFollower>.Clear(runtime, this);
+
+    /// <summary>Nothing in a match reads where the camera looks, so a runtime nothing draws never frames the fighters.</summary>
+    protected override bool onlyForTheDrawing => true;
 
     protected override void LateUpdate()
     {
@@ -197,16 +209,19 @@ public sealed class CameraFollower : Component
     /// <summary>Whether the fit is asked exactly what it was last frame, whose answer still stands in the size and x it found.</summary>
     bool AskedBefore(float table, float aimX)
     {
-        var length = 4 + 4 * _bodies.Length;
+        const int Head = 8;
+        var length = Head + 4 * _bodies.Length;
         if (_asking.Length != length) _asking = new float[length];
         _asking[0] = table;
         _asking[1] = aimX;
         _asking[2] = _fitSize;
         _asking[3] = hs;
+        coveredCorners.left.CopyTo(_asking, 4);
+        coveredCorners.right.CopyTo(_asking, 6);
         for (var i = 0; i < _bodies.Length; i++)
         {
-            _bodies[i].min.CopyTo(_asking, 4 + 4 * i);
-            _bodies[i].max.CopyTo(_asking, 6 + 4 * i);
+            _bodies[i].min.CopyTo(_asking, Head + 4 * i);
+            _bodies[i].max.CopyTo(_asking, Head + 2 + 4 * i);
         }
         var same = MemoryMarshal.AsBytes(_asking.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(_asked.AsSpan()));
         (_asked, _asking) = (_asking, _asked);

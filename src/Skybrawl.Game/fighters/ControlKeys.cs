@@ -37,6 +37,15 @@ public sealed class ControlKeys
     /// <summary>Keys no action may take: the arrows, Enter, Space and Escape of the menus, and the hero swaps' 1 2 3.</summary>
     public static readonly IReadOnlyList<Key> Reserved = [Key.None, Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Space, Key.Escape, .. PlayerControls.HeroKeys];
 
+    /// <summary>Why <paramref name="key"/> is kept from the actions, for the player; null for Escape, which ends the wait for a key instead.</summary>
+    public static string? Refusal(Key key) => key switch
+    {
+        Key.Escape or Key.None => null,
+        Key.Left or Key.Right or Key.Up or Key.Down => "The arrows always move: pick another key",
+        Key.Enter or Key.Space => $"{key} is the menus' press key: pick another",
+        _ => $"{Label(key)} swaps heroes in 3 vs 3: pick another key",
+    };
+
     readonly Dictionary<string, Key> _keys = new(StringComparer.Ordinal);
 
     public ControlKeys() => Reset();
@@ -78,7 +87,9 @@ public sealed class ControlKeys
     }
 
     /// <summary>How the key of action <paramref name="id"/> is written for the player: "U", "F5", "1".</summary>
-    public string Label(string id) => _keys[id].ToString().Replace("Alpha", "");
+    public string Label(string id) => Label(_keys[id]);
+
+    static string Label(Key key) => key.ToString().Replace("Alpha", "");
 
     /// <summary>
     /// <paramref name="text"/> with each "{action}" (an action's id, "{Punch}") replaced by that action's key, so

@@ -13,6 +13,12 @@ public static class PlayerControls
     public const string HERO_PREV = "HeroPrev";
     public const string HERO_NEXT = "HeroNext";
 
+    /// <summary>How the gamepad's fight buttons are written on the screen: the Xbox faces and shoulders the desktop binds them to.</summary>
+    public static readonly IReadOnlyDictionary<string, string> PadGlyphs = new Dictionary<string, string>
+    {
+        [Ultis.PUNCH] = "A", [Ultis.SKILL1] = "X", [Ultis.SKILL2] = "Y", [Ultis.SKILL3] = "B", [Ultis.BLINK] = "RB", [Ultis.EVOL] = "LB",
+    };
+
     /// <summary>The keys of the three hero swaps; the control keys cannot take them.</summary>
     public static readonly Key[] HeroKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
 

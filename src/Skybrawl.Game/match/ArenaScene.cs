@@ -104,6 +104,8 @@ public sealed class ArenaScene
             clips = content.listClip.ConvertAll(c => SoundBank.Clip(c.clip)),
             readSound = () => profile.Sound,
             readMusic = () => profile.Music,
+            readSoundVolume = () => PlayerSettings.For(runtime).effectsVolume / (float)PlayerSettings.MaximumVolume,
+            readMusicVolume = () => PlayerSettings.For(runtime).musicVolume / (float)PlayerSettings.MaximumVolume,
         });
     }
 

@@ -150,18 +150,19 @@ public partial class GameController : Component
 
     // One match has one result, the first: a death reported after it (a shot still flying from a fighter
     // that has just fallen) changes nothing.
+    // What a fall changes in the save (the heroes' counters, the missions, the tour) is saved as one commit.
     public void OnPlayerDie(int index)
     {
         if (_isOnEndGame) return;
         pDies.Add(index);
-        modeBase.OnPlayerDie(index);
+        gameManager.Commit(() => modeBase.OnPlayerDie(index));
     }
 
     public void OnEnemyDie(int index)
     {
         if (_isOnEndGame) return;
         eDies.Add(index);
-        modeBase.OnEnemyDie(index);
+        gameManager.Commit(() => modeBase.OnEnemyDie(index));
     }
 
     public void SpawnEFromE() => modeBase.SpawnEFromE();

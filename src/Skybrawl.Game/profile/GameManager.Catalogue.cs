@@ -39,8 +39,11 @@ public partial class GameManager
     public bool SummonHero(FormInfor form)
     {
         if (!CanSummon(form)) return false;
-        PlayerCoin -= form.cost;
-        UnlockNewCharacter(form);
+        Commit(() =>
+        {
+            PlayerCoin -= form.cost;
+            UnlockNewCharacter(form);
+        });
         return true;
     }
 

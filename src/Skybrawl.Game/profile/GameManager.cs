@@ -271,6 +271,12 @@ public partial class GameManager : Component
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="change"/>, one game event, and saves all it changed as one commit: a crash at any
+    /// moment leaves the save with the whole event or none of it.
+    /// </summary>
+    public void Commit(Action change) => save.storage.Commit(change);
+
     /// <summary>The local time now, from the runtime's one wall clock.</summary>
     public DateTime Now => runtime.storage.clock.now;
 

@@ -20,6 +20,13 @@ public static class HeroUnlock
     /// <summary>The count of watched videos against a video form's cost, e.g. "3 / 5".</summary>
     public static string VideoProgress(int videoCount, FormInfor form) => videoCount + " / " + form.cost;
 
+    /// <summary>Why a video form does not unlock yet, and where videos are earned.</summary>
+    public static string VideosShort(int videoCount, FormInfor form) =>
+        $"{VideoProgress(videoCount, form)} videos: watch showcases for x3 rewards";
+
+    /// <summary>Why a coin form cannot be bought yet.</summary>
+    public static string CoinsShort(int coins, FormInfor form) => $"{form.cost - coins} more coins needed: win matches, take gifts";
+
     /// <summary>How the form is obtained, e.g. "3600 coins", "4 videos watched", "day 7 of the seven-day gift".</summary>
     public static string Route(FormInfor form) => form.costType switch
     {

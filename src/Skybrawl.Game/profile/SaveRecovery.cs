@@ -204,10 +204,5 @@ public sealed class SaveRecovery
         return aside;
     }
 
-    // Damaged texts can hold anything; the report shows a short, printable part.
-    static string Shown(string text)
-    {
-        var printable = new string(text.Select(c => char.IsControl(c) ? '?' : c).Take(40).ToArray());
-        return text.Length > 40 ? printable + "…" : printable;
-    }
+    static string Shown(string text) => StorageProblem.Shown(text);
 }

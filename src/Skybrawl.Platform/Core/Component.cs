@@ -44,6 +44,9 @@ public abstract class Component
 
     public bool isActiveAndEnabled => _enabled && gameObject is not null && gameObject.activeInHierarchy;
 
+    /// <summary>Its frame calls only feed what is drawn, so a runtime nothing draws makes none of them (its other callbacks still come).</summary>
+    protected internal virtual bool onlyForTheDrawing => false;
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);

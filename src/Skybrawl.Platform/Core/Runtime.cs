@@ -202,7 +202,7 @@ public sealed class Runtime : IDisposable
     internal void Register(Component c)
     {
         _live.Add(c);
-        var (fixedUpdate, update, lateUpdate) = _callTypes.Of(c.GetType());
+        var (fixedUpdate, update, lateUpdate) = options.drawn || !c.onlyForTheDrawing ? _callTypes.Of(c.GetType()) : default;
         if (fixedUpdate) _fixedUpdates.Add(c);
         if (update) _updates.Add(c);
         if (lateUpdate) _lateUpdates.Add(c);
@@ -300,7 +300,7 @@ public sealed record RuntimeOptions
 {
     public int seed { get; init; } = Environment.TickCount;
 
-    /// <summary>Something draws the scene. Without it, effects that only show (particles) keep their timing but make nothing.</summary>
+    /// <summary>Something draws the scene. Without it, what only shows (particles, the camera's framing) gets no frame calls and makes nothing.</summary>
     public bool drawn { get; init; } = true;
 
     /// <summary>The per-user data folder; null means the default one (see <see cref="Storage.DefaultDataDirectory"/>).</summary>

@@ -14,6 +14,7 @@ public sealed class GamepadSource : IInputSource
     readonly List<(string name, int button)> _buttons = new();
     readonly List<(string name, Vector2 direction)> _stickButtons = new();
     Vector2 _stick;
+    bool _pressedSinceRead;
 
     public string horizontalAxis = "Horizontal";
     public string verticalAxis = "Vertical";
@@ -41,13 +42,15 @@ public sealed class GamepadSource : IInputSource
 
     public void SetButton(int button, bool held)
     {
-        if (held) _held.Add(button);
+        if (held) _pressedSinceRead |= _held.Add(button);
         else _held.Remove(button);
     }
 
     public void Read(InputReport report)
     {
         var s = _stick.Length() < deadZone ? Vector2.Zero : _stick;
+        if (_pressedSinceRead || s != Vector2.Zero) report.Used(InputDevice.Gamepad);
+        _pressedSinceRead = false;
         report.SetAxis(horizontalAxis, s.X);
         report.SetAxis(verticalAxis, s.Y);
         foreach (var (name, button) in _buttons)

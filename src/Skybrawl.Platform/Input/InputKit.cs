@@ -6,10 +6,16 @@ namespace Skybrawl.Platform;
 /// asks every source for its axes and held buttons. Sources combine: an axis takes the value of the
 /// largest magnitude, a button is held when any source holds it. A button went down in the frame in
 /// which it became held and went up in the frame in which it stopped being held. A locked button reads
-/// as up from every source for as long as it stays locked.
+/// as up from every source for as long as it stays locked. The kit also tells which kind of device the
+/// player used last, so the screen can show the controls of that device.
 /// </summary>
 public sealed class InputKit
 {
+    /// <summary>How far the pointer must travel, in window pixels, to count as taken up without a press: a mouse nudged by a keyboard player is not.</summary>
+    public const float PointerWakeDistance = 24f;
+
+    float _pointerTravel;
+
     readonly List<IInputSource> _sources = new();
     readonly InputReport _report = new();
     readonly Dictionary<string, int> _locks = new();
@@ -26,6 +32,9 @@ public sealed class InputKit
     public UIEventRouter ui { get; } = new();
 
     public IReadOnlyList<IInputSource> sources => _sources;
+
+    /// <summary>The kind of device that last pressed something or moved: none until one has.</summary>
+    public InputDevice lastDevice { get; private set; }
 
     public void AddSource(IInputSource source)
     {
@@ -70,10 +79,15 @@ public sealed class InputKit
     /// <summary>Reads every source into this frame's state.</summary>
     internal void BeginFrame()
     {
-        pointer.Deliver();
+        var (pressed, travelled) = pointer.Deliver();
         _report.Begin();
         for (var i = 0; i < _sources.Count; i++) _sources[i].Read(_report);
         foreach (var name in _locks.Keys) _report.Release(name);
+        _pointerTravel += travelled;
+        if (pressed || _pointerTravel >= PointerWakeDistance) lastDevice = InputDevice.Pointer;
+        if (_report.used == InputDevice.None) return;
+        lastDevice = _report.used;
+        _pointerTravel = 0f;
     }
 }
 
@@ -92,6 +106,12 @@ public sealed class InputReport
     readonly Dictionary<string, float> _axes = new();
     readonly Dictionary<string, ButtonState> _buttons = new();
     readonly List<string> _keys = new();
+
+    /// <summary>The device a source said the player used this frame, if any.</summary>
+    internal InputDevice used { get; private set; }
+
+    /// <summary>A source tells that the player pressed or moved something on <paramref name="device"/> this frame.</summary>
+    public void Used(InputDevice device) => used = device;
 
     /// <summary>Offers a value for an axis, clamped to [−1, 1]; the one of largest magnitude this frame wins.</summary>
     public void SetAxis(string name, float value)
@@ -118,6 +138,7 @@ public sealed class InputReport
 
     internal void Begin()
     {
+        used = InputDevice.None;
         _keys.Clear();
         _keys.AddRange(_axes.Keys);
         foreach (var k in _keys) _axes[k] = 0f;
@@ -129,4 +150,13 @@ public sealed class InputReport
             _buttons[k] = new ButtonState(false, s.held);
         }
     }
+}
+
+/// <summary>The kinds of device a player fights with.</summary>
+public enum InputDevice
+{
+    None,
+    Pointer,
+    Keyboard,
+    Gamepad,
 }

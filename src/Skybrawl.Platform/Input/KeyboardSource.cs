@@ -19,6 +19,7 @@ public sealed class KeyboardSource : IInputSource
     readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
     readonly List<(string name, Key key)> _buttons = new();
     readonly List<(string name, Key negative, Key positive)> _axes = new();
+    bool _pressedSinceRead;
 
     /// <summary>Axes "Horizontal" and "Vertical" on the arrows and on W A S D.</summary>
     public KeyboardSource WithArrowAndWasdAxes()
@@ -51,7 +52,11 @@ public sealed class KeyboardSource : IInputSource
         _axes.Clear();
     }
 
-    public void SetKey(Key key, bool held) => _held[(int)key] = held;
+    public void SetKey(Key key, bool held)
+    {
+        if (held && !_held[(int)key]) _pressedSinceRead = true;
+        _held[(int)key] = held;
+    }
 
     public bool IsHeld(Key key) => _held[(int)key];
 
@@ -59,6 +64,8 @@ public sealed class KeyboardSource : IInputSource
 
     public void Read(InputReport report)
     {
+        if (_pressedSinceRead) report.Used(InputDevice.Keyboard);
+        _pressedSinceRead = false;
         foreach (var (name, key) in _buttons)
             if (_held[(int)key]) report.Hold(name);
         foreach (var (name, negative, positive) in _axes)

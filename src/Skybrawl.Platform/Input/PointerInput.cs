@@ -17,6 +17,8 @@ public sealed class PointerInput
     readonly UIEventRouter _router;
     Vector2 _fedPosition;
     bool _fedDown;
+    // Before the first event the pointer's place is unknown: the jump to where it is was no travel.
+    bool _placed;
 
     internal PointerInput(UIEventRouter router) => _router = router;
 
@@ -62,12 +64,17 @@ public sealed class PointerInput
         else if (!down && _fedDown) Release(at);
     }
 
-    internal void Deliver()
+    /// <summary>Delivers the queued events; says whether any was a press and how far the pointer travelled.</summary>
+    internal (bool pressed, float travelled) Deliver()
     {
         scrollDelta = 0f;
+        var pressed = false;
+        var travelled = 0f;
         for (var i = 0; i < _queue.Count; i++)
         {
             var e = _queue[i];
+            if (_placed) travelled += Vector2.Distance(position, e.position);
+            _placed = true;
             position = e.position;
             switch (e.kind)
             {
@@ -76,6 +83,7 @@ public sealed class PointerInput
                     break;
                 case Kind.Press:
                     isDown = true;
+                    pressed = true;
                     _router.Press(e.position);
                     break;
                 case Kind.Release:
@@ -89,5 +97,6 @@ public sealed class PointerInput
             }
         }
         _queue.Clear();
+        return (pressed, travelled);
     }
 }

@@ -9,7 +9,7 @@ namespace Skybrawl.Platform;
 /// kept in a fixed array of <see cref="maxParticles"/>, so a running system does not allocate; when it is
 /// full, new particles are dropped. Random numbers come from the runtime's effects source, so a seeded run repeats
 /// and the game's own numbers never depend on how many particles were made. In a runtime nothing draws, a system
-/// keeps its cycles but makes no particles.
+/// gets no frames and makes no particles.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -138,6 +138,8 @@ public sealed class ParticleSystem : Renderer
 
     protected internal override void OnDisable() => Stop(clear: true);
 
+    protected internal override bool onlyForTheDrawing => true;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected internal override void Update()
     {
@@ -149,8 +151,7 @@ public sealed class ParticleSystem : Renderer
             _playing = false;
             return;
         }
-        // Undrawn, the cycles still run (a system that does not loop still ends) but nothing is made, so nothing moves.
-        var placement = runtime.options.drawn ? ShapePen.MatrixOf(transform) : Matrix3x2.Identity;
+        var placement = ShapePen.MatrixOf(transform);
         if (_count > 0) Move(dt, placement);
         if (_emitting) Advance(dt, placement);
         if (!_emitting && _count == 0) _playing = false;
@@ -219,7 +220,6 @@ public sealed class ParticleSystem : Renderer
 
     void EmitDuring(float from, float span, Matrix3x2 placement)
     {
-        if (!runtime.options.drawn) return;
         var to = from + span;
         for (var i = 0; i < bursts.Count; i++)
         {

@@ -4,17 +4,16 @@ namespace Skybrawl.Platform;
 /// Whole-file replacement that a crash or a full disk cannot leave half done: the bytes go to a
 /// temporary file of a name no other writer uses, in the folder of the file, are flushed to the disk,
 /// and the temporary file replaces the file in one step that also keeps the file's last content as
-/// "name.previous". Until that step the old file stays as it was. A symbolic link is written through:
-/// the file it leads to is replaced, and the link stays.
+/// "name.previous". Until that step the old file stays as it was. The path is written as it stands:
+/// whether a link there may be written through is the data folder's to decide (<see cref="FolderLinks"/>).
 /// </summary>
 static class AtomicFile
 {
     public const string PreviousSuffix = ".previous";
     const string TemporarySuffix = ".tmp";
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string target, ReadOnlySpan<byte> bytes, bool keepPrevious = true)
     {
-        var target = FinalTarget(path);
         var temporary = Path.Combine(Path.GetDirectoryName(target)!, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}{TemporarySuffix}");
         try
         {
@@ -23,7 +22,8 @@ static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            if (Exists(target)) File.Replace(temporary, target, target + PreviousSuffix, ignoreMetadataErrors: true);
+            if (!keepPrevious) File.Move(temporary, target, overwrite: true);
+            else if (File.Exists(target)) File.Replace(temporary, target, target + PreviousSuffix, ignoreMetadataErrors: true);
             else File.Move(temporary, target);
         }
         catch
@@ -43,9 +43,6 @@ static class AtomicFile
 
     /// <summary>Whether there is a file at <paramref name="path"/>, after following its links: a link that leads nowhere is no file.</summary>
     public static bool Exists(string path) => File.Exists(FinalTarget(path));
-
-    /// <summary>Where the last good content of the file at <paramref name="path"/> is kept.</summary>
-    public static string PreviousOf(string path) => FinalTarget(path) + PreviousSuffix;
 
     /// <summary>Whether <paramref name="name"/> is a temporary file name of this class (or of an earlier version of it).</summary>
     public static bool IsTemporaryName(string name) =>

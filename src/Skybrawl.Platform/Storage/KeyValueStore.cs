@@ -141,12 +141,12 @@ public sealed class KeyValueStore
             }
             else if (!AtomicFile.Exists(path))
             {
-                if (!AtomicFile.Exists(AtomicFile.PreviousOf(path))) return;
+                if (!AtomicFile.Exists(_storage.PreviousPath(path))) return;
                 what = "is missing";
             }
             else
             {
-                var (lines, damaged, sawHeader) = Read(File.ReadAllBytes(path), _values);
+                var (lines, damaged, sawHeader) = Read(Storage.ReadCapped(path), _values);
                 if (sawHeader && damaged == 0) return;
                 what = lines == 0 ? "is empty" : !sawHeader && damaged == 0 ? "has no header line" : $"has {damaged} unreadable line(s) of {lines}";
             }
@@ -176,8 +176,8 @@ public sealed class KeyValueStore
     {
         try
         {
-            var previousPath = AtomicFile.PreviousOf(path);
-            if (AtomicFile.Exists(previousPath)) Read(File.ReadAllBytes(previousPath), _previous);
+            var previousPath = _storage.PreviousPath(path);
+            if (AtomicFile.Exists(previousPath)) Read(Storage.ReadCapped(previousPath), _previous);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

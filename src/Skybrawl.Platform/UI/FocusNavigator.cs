@@ -6,7 +6,7 @@ namespace Skybrawl.Platform;
 /// Keyboard and gamepad focus for every page and popup. Each frame it finds the leading open
 /// <see cref="FocusScope"/> among the enabled ones; the candidates are the scope's buttons that are active, interactable and not
 /// under a group that lets the pointer through. The menu buttons (<see cref="MenuInput"/>) move the focus to
-/// the nearest candidate in their direction, press it, or run the scope's back action. A scope that comes
+/// the nearest candidate in their direction, press it, or run the scope's back or pause action. A scope that comes
 /// over another takes the focus and gives it back when it goes; a pointer moving over a candidate focuses it.
 /// </summary>
 public sealed class FocusNavigator : Component
@@ -20,6 +20,10 @@ public sealed class FocusNavigator : Component
 
     readonly Dictionary<string, float> _repeatAt = new();
     readonly List<Button> _candidates = new();
+
+    // The leading scopes the player went through to reach the last one (_last), oldest first; each at most once.
+    readonly List<FocusScope> _trail = new();
+    FocusScope? _last;
     long _openings;
     Vector2 _lastPointer = new(float.NaN);
 
@@ -41,8 +45,14 @@ public sealed class FocusNavigator : Component
             Steer(MenuInput.Up, new Vector2(0f, -1f));
             Steer(MenuInput.Down, new Vector2(0f, 1f));
             if (input.GetButtonDown(MenuInput.Submit)) Submit();
+            // Escape holds both: one key, one action.
+            if (input.GetButtonDown(MenuInput.Cancel))
+            {
+                Back();
+                return;
+            }
         }
-        if (input.GetButtonDown(MenuInput.Cancel)) Back();
+        if (input.GetButtonDown(MenuInput.Pause)) scope?.pause?.Invoke();
     }
 
     /// <summary>Finds the leading scope again and keeps the focus on one of its candidates; with none focused, on where the scope starts.</summary>
@@ -54,11 +64,7 @@ public sealed class FocusNavigator : Component
         {
             var s = scopes[i];
             var open = s.isOpen;
-            if (open && !s.wasOpen)
-            {
-                s.openedAt = ++_openings;
-                s.remembered = null;
-            }
+            if (open && !s.wasOpen) s.openedAt = ++_openings;
             s.wasOpen = open;
             if (!open) continue;
             if (lead is null || s.canvasOrder > lead.canvasOrder || (s.canvasOrder == lead.canvasOrder && s.openedAt > lead.openedAt)) lead = s;
@@ -67,7 +73,7 @@ public sealed class FocusNavigator : Component
         {
             if (scope is not null) scope.remembered = focused;
             scope = lead;
-            focused = lead?.remembered;
+            focused = lead is null ? null : Arrive(lead);
         }
         if (lead is null || !lead.navigable)
         {
@@ -77,6 +83,25 @@ public sealed class FocusNavigator : Component
         Candidates(lead);
         if (focused is not null && _candidates.Contains(focused)) return;
         focused = StartingFocus();
+    }
+
+    /// <summary>
+    /// The focus a new leading scope starts with. One the player went through on the way to the last lead (a page
+    /// left for the next, a popup under another) is gone back to: it takes the focus it had, the button that led on.
+    /// Any other opens anew, on its first focus.
+    /// </summary>
+    Button? Arrive(FocusScope lead)
+    {
+        if (lead == _last) return lead.remembered;
+        var back = _trail.IndexOf(lead);
+        if (back >= 0) _trail.RemoveRange(back, _trail.Count - back);
+        else
+        {
+            if (_last is not null) _trail.Add(_last);
+            lead.remembered = null;
+        }
+        _last = lead;
+        return lead.remembered;
     }
 
     /// <summary>Where the focus starts in the leading scope: its first focus, or its first candidate while that is hidden.</summary>

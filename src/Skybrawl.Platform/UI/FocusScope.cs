@@ -10,13 +10,19 @@ public sealed class FocusScope : Component
 {
     public Button? firstFocus;
 
-    /// <summary>What Escape or the gamepad's B does while this scope leads; nothing when null.</summary>
+    /// <summary>What Escape or the gamepad's B does while this scope leads and is navigable; nothing when null.</summary>
     public Action? back;
+
+    /// <summary>What the pause button (the gamepad's Start; Escape where there is no back) does while this scope leads.</summary>
+    public Action? pause;
 
     /// <summary>Other subtrees whose buttons are candidates too while this scope leads: a bar shared by several pages.</summary>
     public readonly List<Transform> shared = new();
 
-    /// <summary>False for a layer the arrows must not steer (the match layer: the arrows move the fighter).</summary>
+    /// <summary>
+    /// False for a layer the menu buttons must not steer (the match layer: the arrows move the fighter, the gamepad's
+    /// A and B fight); only its <see cref="pause"/> acts.
+    /// </summary>
     public bool navigable = true;
 
     /// <summary>The focus the scope had when another scope came over it; given back when it leads again.</summary>

@@ -10,7 +10,10 @@ public static class MenuInput
     public const string Submit = "Submit";
     public const string Cancel = "Cancel";
 
-    /// <summary>Arrows move the focus, Enter and Space press, Escape goes back.</summary>
+    /// <summary>Pauses and resumes: a gamepad's Start, and Escape, which also goes back.</summary>
+    public const string Pause = "Pause";
+
+    /// <summary>Arrows move the focus, Enter and Space press, Escape goes back and pauses.</summary>
     public static KeyboardSource BindMenuKeys(this KeyboardSource keyboard) => keyboard
         .BindButton(Left, Key.Left)
         .BindButton(Right, Key.Right)
@@ -18,5 +21,6 @@ public static class MenuInput
         .BindButton(Down, Key.Down)
         .BindButton(Submit, Key.Enter)
         .BindButton(Submit, Key.Space)
-        .BindButton(Cancel, Key.Escape);
+        .BindButton(Cancel, Key.Escape)
+        .BindButton(Pause, Key.Escape);
 }

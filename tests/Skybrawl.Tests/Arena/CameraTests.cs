@@ -44,6 +44,26 @@ public sealed class CameraTests
         }
     }
 
+    [Fact]
+    public void With_the_on_screen_controls_hidden_the_camera_no_longer_zooms_out_to_clear_them()
+    {
+        float SizeWith((Vector2, Vector2) corners)
+        {
+            using var f = new MatchFixture();
+            var cam = CameraFollower.Ins;
+            cam.hs = 16f / 9f;
+            cam.coveredCorners = corners;
+            cam.SetupTarget([Fighter(f, -6f, Floor), Fighter(f, 6f, Floor)]);
+            CameraFollower.IsTargetIngame = true;
+            f.Run(3f);
+            return cam.cam.orthographicSize;
+        }
+
+        var shown = SizeWith(CameraFollower.OnScreenControls);
+        var hidden = SizeWith((Vector2.Zero, Vector2.Zero));
+        Assert.True(hidden < shown - 0.5f, $"hidden {hidden}, shown {shown}");
+    }
+
     static GameObject Fighter(MatchFixture f, float x, float y)
     {
         var g = new GameObject(f.rt, $"fighter at ({x}, {y})");

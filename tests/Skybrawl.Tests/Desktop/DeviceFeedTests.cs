@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Skybrawl.Desktop;
 using Skybrawl.Platform;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Desktop;
 
@@ -92,6 +93,22 @@ public class DeviceFeedTests
     }
 
     [Theory]
+    [InlineData(GamepadButton.RightFaceDown, MenuInput.Submit)]
+    [InlineData(GamepadButton.RightFaceRight, MenuInput.Cancel)]
+    [InlineData(GamepadButton.MiddleLeft, MenuInput.Cancel)]
+    [InlineData(GamepadButton.MiddleRight, MenuInput.Pause)]
+    public void The_pads_face_and_middle_buttons_hold_the_menu_buttons(GamepadButton pad, string button)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath() });
+        var devices = new ScriptedDevices { padConnected = true };
+        var feed = new DeviceFeed(runtime.input, debugKeys: false, devices: devices);
+        devices.padHeld.Add(pad);
+        feed.Poll();
+        runtime.Step(0.016f);
+        Assert.True(runtime.input.GetButtonDown(button));
+    }
+
+    [Theory]
     [InlineData(-0.9f, 0f, MenuInput.Left)]
     [InlineData(0.7f, 0.3f, MenuInput.Right)]
     [InlineData(0.2f, -0.8f, MenuInput.Up)]
@@ -106,36 +123,5 @@ public class DeviceFeedTests
         runtime.Step(0.016f);
         foreach (var direction in new[] { MenuInput.Left, MenuInput.Right, MenuInput.Up, MenuInput.Down })
             Assert.Equal(direction == held, runtime.input.GetButton(direction));
-    }
-
-    /// <summary>Devices whose state a test sets; the stick is in raylib's terms, y down.</summary>
-    sealed class ScriptedDevices : IDeviceState
-    {
-        public readonly Queue<KeyboardKey> pressedKeys = new();
-        public readonly HashSet<GamepadButton> padPressed = new();
-        public bool mousePressed;
-        public bool padConnected;
-        public Vector2 stick;
-
-        public bool IsKeyDown(KeyboardKey key) => false;
-
-        public KeyboardKey NextPressedKey() => pressedKeys.TryDequeue(out var k) ? k : KeyboardKey.Null;
-
-        public Vector2 MousePosition() => new(10f, 10f);
-
-        public bool IsMouseButtonDown(MouseButton button) => false;
-
-        public bool IsMouseButtonPressed(MouseButton button) => mousePressed && button == MouseButton.Left;
-
-        public float MouseWheelMove() => 0f;
-
-        public bool IsGamepadAvailable(int pad) => padConnected && pad == 0;
-
-        public float GamepadAxisMovement(int pad, GamepadAxis axis) =>
-            axis switch { GamepadAxis.LeftX => stick.X, GamepadAxis.LeftY => stick.Y, _ => 0f };
-
-        public bool IsGamepadButtonDown(int pad, GamepadButton button) => false;
-
-        public bool IsGamepadButtonPressed(int pad, GamepadButton button) => padPressed.Contains(button);
     }
 }

@@ -32,6 +32,25 @@ public class WindowSmokeTests
     }
 
     [VirtualScreenFact]
+    public void The_game_draws_its_icon_at_every_size_with_clear_corners()
+    {
+        using var scratch = new ScratchFolder("skybrawl-icons-");
+        var icons = Path.Combine(scratch.path, "icons");
+        var (code, errors) = RunProgram("--write-icons", icons);
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
+
+        foreach (var size in Skybrawl.Desktop.IconFiles.Sizes)
+        {
+            var png = PngPixels.Read(Path.Combine(icons, Skybrawl.Desktop.IconFiles.PngName(size)));
+            Assert.Equal((size, size), (png.width, png.height));
+            Assert.InRange(png.rgba[0] & 0xFF, 0u, 8u);
+            Assert.Equal(0xFFu, png.rgba[size / 2 * size + size / 2] & 0xFF);
+        }
+        Assert.True(new FileInfo(Path.Combine(icons, "skybrawl.ico")).Length > 0);
+        Assert.True(new FileInfo(Path.Combine(icons, "skybrawl.icns")).Length > 0);
+    }
+
+    [VirtualScreenFact]
     public void The_demo_page_renders_every_drawable_kind_to_a_screenshot()
     {
         using var scratch = new ScratchFolder("skybrawl-demo-");

@@ -27,6 +27,22 @@ public class MatchEndTests
     }
 
     [Fact]
+    public void A_won_tour_level_saves_its_heroes_and_its_tour_as_one_commit()
+    {
+        using var f = new MatchFixture();
+        var steps = new List<string>();
+        f.rt.storage.replacing += steps.Add;
+        f.Start(TourType.TheGreenEvilSaga, 0, [f.Form(1)], [f.profile.heroData.forms[f.profile.UnlockCharacters[0].index]]);
+        steps.Clear();
+
+        MatchFixture.Kill(f.gc.es[0]);
+
+        Assert.Equal("skybrawl.journal", steps[0]);
+        Assert.Equal("skybrawl.journal", steps[^1]);
+        Assert.Equal(["TourInfo", "UnlockCharacter"], steps.Where(s => s != "skybrawl.journal").Order());
+    }
+
+    [Fact]
     public void A_restart_during_the_intro_is_not_unpaused_by_the_first_matchs_timers()
     {
         using var f = new MatchFixture();

@@ -28,6 +28,18 @@ public sealed class FrameOrderTests : IDisposable
 
     sealed class RoutineHost : Component { }
 
+    sealed class DrawingRecorder : Component
+    {
+        public List<string> log = null!;
+        protected internal override bool onlyForTheDrawing => true;
+        protected internal override void OnEnable() => log.Add("OnEnable");
+        protected internal override void Start() => log.Add("Start");
+        protected internal override void FixedUpdate() => log.Add("FixedUpdate");
+        protected internal override void Update() => log.Add("Update");
+        protected internal override void LateUpdate() => log.Add("LateUpdate");
+        protected internal override void OnDisable() => log.Add("OnDisable");
+    }
+
     Recorder Add(GameObject obj, string id)
     {
         var r = new Recorder { log = _log, id = id };
@@ -48,6 +60,21 @@ public sealed class FrameOrderTests : IDisposable
         {
             "a.Awake", "a.OnEnable", "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate", "draw", "end-of-frame",
         }, _log);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate", "OnDisable" })]
+    [InlineData(false, new[] { "OnEnable", "Start", "OnDisable" })]
+    public void A_component_that_only_feeds_the_drawing_gets_frames_only_where_something_draws(bool drawn, string[] expected)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath(), drawn = drawn });
+        var obj = new GameObject(runtime, "fx");
+        obj.AddComponent(new DrawingRecorder { log = _log });
+
+        runtime.Step(0.02f);
+        obj.SetActive(false);
+
+        Assert.Equal(expected, _log);
     }
 
     static IEnumerator EndOfFrame(List<string> log)

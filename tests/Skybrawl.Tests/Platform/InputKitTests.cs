@@ -210,6 +210,52 @@ public sealed class InputKitTests : UITestScene
         Assert.True(kit.GetButtonUp("Punch"));
     }
 
+    public static TheoryData<string, InputDevice> DeviceUses => new()
+    {
+        { "", InputDevice.None },
+        { "mouse-arrives", InputDevice.None },
+        { "key", InputDevice.Keyboard },
+        { "pad-button", InputDevice.Gamepad },
+        { "pad-stick", InputDevice.Gamepad },
+        { "pad-stick-in-dead-zone", InputDevice.None },
+        { "key click", InputDevice.Pointer },
+        { "click key", InputDevice.Keyboard },
+        { "mouse-arrives key nudge", InputDevice.Keyboard },
+        { "mouse-arrives key nudge nudge nudge", InputDevice.Pointer },
+        { "mouse-arrives pad-button sweep", InputDevice.Pointer },
+        { "mouse-arrives key sweep key-held", InputDevice.Pointer },
+    };
+
+    /// <summary>Steps are run one frame each, in order; a key held on from an earlier step is no new use.</summary>
+    [Theory]
+    [MemberData(nameof(DeviceUses))]
+    public void The_last_device_is_the_one_that_last_pressed_or_moved(string steps, InputDevice expected)
+    {
+        var keyboard = new KeyboardSource();
+        var pad = new GamepadSource();
+        kit.AddSource(keyboard);
+        kit.AddSource(pad);
+        var at = new Vector2(600, 300);
+        foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            switch (step)
+            {
+                case "mouse-arrives": kit.pointer.MoveTo(at); break;
+                case "key": keyboard.SetKey(Key.J, true); break;
+                case "key-held": break;
+                case "pad-button": pad.SetButton(0, true); break;
+                case "pad-stick": pad.SetStick(new Vector2(0.9f, 0f)); break;
+                case "pad-stick-in-dead-zone": pad.SetStick(new Vector2(0.1f, 0f)); break;
+                case "click": kit.pointer.Press(at); kit.pointer.Release(at); break;
+                case "nudge": kit.pointer.MoveTo(at += new Vector2(9f, 0f)); break;
+                case "sweep": kit.pointer.MoveTo(at += new Vector2(200f, 0f)); break;
+                default: throw new ArgumentException(step);
+            }
+            Frame();
+        }
+        Assert.Equal(expected, kit.lastDevice);
+    }
+
     Joystick MakeStick()
     {
         var stick = Joystick.Create(canvas.transform, 100, Color.white, Color.blue);

@@ -148,6 +148,33 @@ public sealed class FocusTests : UITestScene
     }
 
     [Fact]
+    public void Going_back_to_a_page_focuses_the_button_that_left_it_and_a_page_opened_anew_starts_on_its_first_focus()
+    {
+        var next = Box("Next", new Vector2(640f, 360f), new Vector2(1280f, 720f));
+        var nextGroup = next.gameObject.AddComponent(new CanvasGroup { blocksRaycasts = false });
+        var nextFirst = Pressable("NextFirst", new Vector2(300f, 300f), next.transform);
+        var nextOther = Pressable("NextOther", new Vector2(900f, 300f), next.transform);
+        next.gameObject.AddComponent(new FocusScope { firstFocus = nextFirst });
+        var pageGroup = _page.GetComponent<CanvasGroup>()!;
+        void Show(CanvasGroup shown, CanvasGroup hidden)
+        {
+            hidden.blocksRaycasts = false;
+            Frame();
+            shown.blocksRaycasts = true;
+            Frame();
+        }
+        Tap(Key.Down);
+        Show(nextGroup, pageGroup);
+        Assert.Equal(nextFirst, _focus.focused);
+        Tap(Key.Right);
+        Assert.Equal(nextOther, _focus.focused);
+        Show(pageGroup, nextGroup);
+        Assert.Equal(_grid[2, 1], _focus.focused);
+        Show(nextGroup, pageGroup);
+        Assert.Equal(nextFirst, _focus.focused);
+    }
+
+    [Fact]
     public void The_pointer_moving_over_a_button_focuses_it()
     {
         runtime.input.pointer.MoveTo(_grid[2, 0].GetComponent<RectTransform>()!.rect.center);

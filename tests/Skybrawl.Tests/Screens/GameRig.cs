@@ -1,16 +1,20 @@
 using System.Numerics;
+using Raylib_cs;
+using Skybrawl.Desktop;
 using Skybrawl.Game;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Screens;
 
 /// <summary>
 /// The game the window shows, started on its home page in a seeded runtime with its own save folder and a still
-/// clock (<see cref="now"/>); driven by the keys bound as the window binds them, or by pointer clicks on the buttons' middles.
+/// clock (<see cref="now"/>); driven by the keys bound as the window binds them, by pointer clicks on the buttons' middles,
+/// or, made with a pad, by a gamepad read through the window's device feed (the menu keys then tap their pad buttons).
 /// </summary>
 sealed class GameRig : IDisposable
 {
@@ -24,10 +28,21 @@ sealed class GameRig : IDisposable
     public readonly GameScene game;
     public readonly KeyboardSource keys = new KeyboardSource().BindFightKeys(false).BindMenuKeys();
 
+    /// <summary>The gamepad, when the rig is driven by one.</summary>
+    public readonly ScriptedDevices? pad;
+    readonly DeviceFeed? _feed;
+
+    static readonly Dictionary<Key, GamepadButton> PadOfKey = new()
+    {
+        [Key.Left] = GamepadButton.LeftFaceLeft, [Key.Right] = GamepadButton.LeftFaceRight,
+        [Key.Up] = GamepadButton.LeftFaceUp, [Key.Down] = GamepadButton.LeftFaceDown,
+        [Key.Enter] = GamepadButton.RightFaceDown, [Key.Escape] = GamepadButton.RightFaceRight,
+    };
+
     /// <summary>What the game's clock reads: the machine's would turn between a save and its check, or pass a day's edge.</summary>
     public DateTime now = new(2026, 12, 23, 10, 0, 0);
 
-    public GameRig(int width = 1280, int height = 720, int seed = 3, string? saves = null, DateTime? start = null)
+    public GameRig(int width = 1280, int height = 720, int seed = 3, string? saves = null, DateTime? start = null, bool byPad = false)
     {
         if (start is { } at) now = at;
         _ownsSaves = saves is null;
@@ -37,6 +52,11 @@ sealed class GameRig : IDisposable
         Resize(width, height);
         game = GameScene.Build(rt, Content, new GameBoot.Settings());
         rt.input.AddSource(keys);
+        if (byPad)
+        {
+            pad = new ScriptedDevices { padConnected = true };
+            _feed = new DeviceFeed(rt.input, debugKeys: false, devices: pad);
+        }
         Run(0.5f);
     }
 
@@ -58,7 +78,11 @@ sealed class GameRig : IDisposable
         rt.application.screenHeight = height;
     }
 
-    public void Step() => rt.Step(Frame);
+    public void Step()
+    {
+        _feed?.Poll();
+        rt.Step(Frame);
+    }
 
     public void Run(float seconds)
     {
@@ -76,12 +100,27 @@ sealed class GameRig : IDisposable
         return done();
     }
 
-    /// <summary>A key down for one frame, then up for one.</summary>
+    /// <summary>A key down for one frame, then up for one; on a pad rig, the pad button that does the same in the menus.</summary>
     public void Tap(Key key)
     {
+        if (pad is not null)
+        {
+            Assert.True(PadOfKey.TryGetValue(key, out var button), $"a pad has no {key}");
+            Tap(button);
+            return;
+        }
         keys.SetKey(key, true);
         Step();
         keys.SetKey(key, false);
+        Step();
+    }
+
+    /// <summary>A pad button down for one frame, then up for one.</summary>
+    public void Tap(GamepadButton button)
+    {
+        pad!.padHeld.Add(button);
+        Step();
+        pad.padHeld.Remove(button);
         Step();
     }
 

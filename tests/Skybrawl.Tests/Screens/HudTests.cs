@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
@@ -22,6 +23,8 @@ public sealed class HudTests : IDisposable
     {
         _runtime.application.screenWidth = 1280;
         _runtime.application.screenHeight = 720;
+        // Default settings of a folder nobody writes: the match layer reads them, and no test may see another's.
+        PlayerSettings.Install(_runtime, PlayerSettings.Load(new Storage(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N")))));
         _ui = HudLayout.Build(_runtime);
         _match = new GameObject(_runtime, "GameController").AddComponent<GameController>();
         _match.tourType = TourType.VsCom;
@@ -297,6 +300,78 @@ public sealed class HudTests : IDisposable
         _runtime.input.pointer.Release(at);
         _runtime.Step(Frame);
         Assert.True(_runtime.input.GetButtonUp(name));
+    }
+
+    public static TheoryData<ControlDisplay, string, bool> ControlShowings => new()
+    {
+        { ControlDisplay.Auto, "", false },
+        { ControlDisplay.Auto, "click", true },
+        { ControlDisplay.Auto, "click key", false },
+        { ControlDisplay.Auto, "key pad click", true },
+        { ControlDisplay.Auto, "click pad", false },
+        { ControlDisplay.Always, "key", true },
+        { ControlDisplay.Never, "click", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ControlShowings))]
+    public void The_on_screen_controls_show_as_set_and_the_key_chips_and_the_camera_take_their_place(ControlDisplay display, string uses, bool shown)
+    {
+        PlayerSettings.For(_runtime).controlDisplay = display;
+        var camera = new GameObject(_runtime, "Camera");
+        camera.AddComponent<Camera>();
+        var follower = camera.AddComponent<CameraFollower>();
+        var keys = new KeyboardSource().BindFightKeys(debugKeys: false);
+        var pad = new GamepadSource();
+        _runtime.input.AddSource(keys);
+        _runtime.input.AddSource(pad);
+        foreach (var use in uses.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (use == "key") keys.SetKey(Key.W, true);
+            else if (use == "pad") pad.SetButton(3, true);
+            else _runtime.input.pointer.Press(new Vector2(640f, 400f));
+            _runtime.Step(Frame);
+            keys.ReleaseAll();
+            pad.SetButton(3, false);
+            _runtime.input.pointer.Release(new Vector2(640f, 400f));
+        }
+        _runtime.Step(Frame);
+
+        Assert.Equal(shown, game.controls.shown);
+        Assert.Equal(shown ? 0.6f : 0f, game.controls.group.alpha);
+        Assert.Equal(!shown, game.controls.skillKeys.gameObject.activeSelf);
+        Assert.Equal(shown ? CameraFollower.OnScreenControls : UIGameControls.ChipCorners, follower.coveredCorners);
+    }
+
+    [Fact]
+    public void The_key_chips_name_the_bound_key_or_pad_button_sweep_until_the_mana_is_there_and_show_a_lock()
+    {
+        var keys = new KeyboardSource();
+        var pad = new GamepadSource();
+        _runtime.input.AddSource(keys);
+        _runtime.input.AddSource(pad);
+        Assert.True(PlayerSettings.For(_runtime).keys.Rebind(Ultis.SKILL2, Key.U));
+        var fighter = Fighter("Pal");
+        fighter.status.curMana = 10;
+        _match.ps.Add(fighter);
+        keys.SetKey(Key.W, true);
+        _runtime.Step(Frame);
+        var chips = game.controls.skillKeys.chips.ToDictionary(c => c.buttonName);
+
+        Assert.Equal("U", chips[Ultis.SKILL2].glyph.text);
+        Assert.Equal("J", chips[Ultis.PUNCH].glyph.text);
+        Assert.Equal(0f, chips[Ultis.SKILL1].sweep.fillAmount);
+        Assert.Equal(1f - 10f / DamageConfig.CostSkill2, chips[Ultis.SKILL2].sweep.fillAmount, 4);
+        Assert.Equal(0f, chips[Ultis.PUNCH].sweep.fillAmount);
+        Assert.False(chips[Ultis.SKILL3].locked.activeSelf);
+
+        game.input.SetUpLock(LockType.LockSkill);
+        pad.SetButton(0, true);
+        _runtime.Step(Frame);
+        Assert.Equal("Y", chips[Ultis.SKILL2].glyph.text);
+        Assert.Equal("LB", chips[Ultis.EVOL].glyph.text);
+        Assert.True(chips[Ultis.SKILL3].locked.activeSelf);
+        Assert.False(chips[Ultis.PUNCH].locked.activeSelf);
     }
 
     [Fact]

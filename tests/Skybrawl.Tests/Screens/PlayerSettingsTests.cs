@@ -14,13 +14,16 @@ public sealed class PlayerSettingsTests : IDisposable
     Storage NewStorage() => new(_dir);
 
     [Fact]
-    public void The_window_the_keys_and_the_frame_rate_switch_come_back_on_the_next_start()
+    public void The_window_the_keys_the_volumes_and_the_switches_come_back_on_the_next_start()
     {
         var first = PlayerSettings.Load(NewStorage());
         Assert.Null(first.windowSize);
         first.windowSize = (1000, 640);
         first.fullscreen = true;
         first.showFrameRate = true;
+        first.controlDisplay = ControlDisplay.Never;
+        first.musicVolume = 40;
+        first.effectsVolume = 0;
         Assert.True(first.keys.Rebind(Ultis.PUNCH, Key.U));
         first.Changed();
 
@@ -29,6 +32,7 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(((int, int)?)(1000, 640), next.windowSize);
         Assert.True(next.fullscreen && next.showFrameRate);
         Assert.Equal(Key.U, next.keys[Ultis.PUNCH]);
+        Assert.Equal((ControlDisplay.Never, 40, 0), (next.controlDisplay, next.musicVolume, next.effectsVolume));
         Assert.Empty(storage.problems);
         Assert.False(File.Exists(Path.Combine(_dir, ".settings.json.tmp")));
     }
@@ -38,6 +42,10 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData("[1, 2]", true, "not a JSON object")]
     [InlineData("""{"window":{"width":20,"height":600},"keys":{"Punch":"J"}}""", false, "window size")]
     [InlineData("""{"fullscreen":"yes"}""", false, "'fullscreen' is not true or false")]
+    [InlineData("""{"controls":"sometimes","effectsVolume":30}""", false, "'controls' is not auto, always or never")]
+    [InlineData("""{"controls":"2"}""", false, "'controls' is not auto, always or never")]
+    [InlineData("""{"musicVolume":140}""", false, "'musicVolume' is not a whole percent")]
+    [InlineData("""{"effectsVolume":"loud"}""", false, "'effectsVolume' is not a whole percent")]
     [InlineData("""{"keys":{"Punch":"Escape","Skill1":"Q","Dance":"X"}}""", false, "'Escape' is not a key Punch can take")]
     public void A_damaged_file_or_value_is_reported_and_only_what_is_wrong_goes_back_to_its_default(string text, bool keptAside, string says)
     {
@@ -53,6 +61,9 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Null(settings.windowSize);
         Assert.False(settings.fullscreen);
         Assert.Equal(Key.J, settings.keys[Ultis.PUNCH]);
+        Assert.Equal(ControlDisplay.Auto, settings.controlDisplay);
+        Assert.Equal(PlayerSettings.MaximumVolume, settings.musicVolume);
+        Assert.Equal(text.Contains("\"effectsVolume\":30") ? 30 : PlayerSettings.MaximumVolume, settings.effectsVolume);
         if (text.Contains("\"Q\"")) Assert.Equal(Key.Q, settings.keys[Ultis.SKILL1]);
     }
 

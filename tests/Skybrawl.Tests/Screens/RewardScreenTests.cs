@@ -87,6 +87,44 @@ public sealed class RewardScreenTests : IDisposable
         Assert.DoesNotContain(ui.daily.items, d => d.isCanClaim);
     }
 
+    [Fact]
+    public void Day_seven_left_with_its_hero_offer_open_keeps_the_hero_and_pays_the_coins_once()
+    {
+        _w.Start();
+        _w.profile.DayRewardCount = 7;
+        _w.profile.rewardDay = 7;
+        ui.main.home.ShowDailyReward();
+        ui.daily.items[6].OnClaim();
+        collect.ClaimCoin();
+        Assert.True(collect.heroBox.activeSelf);
+        _w.Kill();
+
+        _w.now = _w.now.AddDays(1);
+        _w.Start();
+
+        Assert.Contains(_w.profile.GetYoursHeros(), f => f.formName == "Vashka Crowned");
+        Assert.Equal((1500, 8), (_w.profile.PlayerCoin, _w.profile.DayRewardCount));
+    }
+
+    [Fact]
+    public void Offline_coins_taken_are_not_offered_again_after_a_run_that_never_quit()
+    {
+        _w.Start();
+        _w.Quit();
+        _w.now = _w.now.AddHours(6);
+        _w.Start();
+        _w.Run(0.5f);
+        ui.offline.Get();
+        Assert.Equal(OfflineRewardRules.MaxCoins, _w.profile.PlayerCoin);
+        _w.Kill();
+
+        _w.now = _w.now.AddSeconds(10);
+        _w.Start();
+
+        Assert.False(ui.offline.gameObject.activeInHierarchy);
+        Assert.Equal(OfflineRewardRules.MaxCoins, _w.profile.PlayerCoin);
+    }
+
     [Theory]
     [InlineData(17, false, 0)]
     [InlineData(18, true, 1)]

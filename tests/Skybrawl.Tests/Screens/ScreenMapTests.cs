@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
@@ -6,8 +7,8 @@ using Skybrawl.Platform;
 namespace Skybrawl.Tests.Screens;
 
 /// <summary>
-/// Every arrow of the screen map, walked in the game the window shows: once by the mouse alone and once by
-/// the keys alone (arrows, Enter, Escape).
+/// Every arrow of the screen map, walked in the game the window shows: by the mouse alone, by the keys alone
+/// (arrows, Enter, Escape) and by a gamepad alone (d-pad, A, B, Start).
 /// </summary>
 public sealed class ScreenMapTests
 {
@@ -45,20 +46,31 @@ public sealed class ScreenMapTests
             Assert.True(rig.RunUntil(() => !GameController.IsPauseOnGame, 3f), "the match's intro never ended");
         }
 
+        /// <summary>The pause button by the mouse, Escape by the keys, Start by the pad, whose B is a fight button in a match.</summary>
         public void Pause()
         {
-            Back(rig.ui.game.pauseBtn);
+            if (rig.pad is not null)
+            {
+                rig.Tap(GamepadButton.RightFaceRight);
+                Assert.False(rig.ui.pause.gameObject.activeSelf, "the pad's B paused the match");
+                rig.Tap(GamepadButton.MiddleRight);
+            }
+            else Back(rig.ui.game.pauseBtn);
             Assert.True(rig.ui.pause.gameObject.activeSelf, "the pause screen did not open");
             Assert.True(GameController.IsPauseOnGame);
         }
     }
 
+    public enum Drive { Mouse, Keys, Pad }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Every_arrow_of_the_screen_map_works(bool byKeys)
+    [InlineData(Drive.Mouse)]
+    [InlineData(Drive.Keys)]
+    [InlineData(Drive.Pad)]
+    public void Every_arrow_of_the_screen_map_works(Drive drive)
     {
-        using var rig = new GameRig();
+        using var rig = new GameRig(byPad: drive == Drive.Pad);
+        var byKeys = drive != Drive.Mouse;
         var w = new Walk(rig, byKeys);
         var main = rig.main;
         var ui = rig.ui;
@@ -105,7 +117,7 @@ public sealed class ScreenMapTests
         w.Do(ui.pause.homeBtn);
         w.Shows(main.home);
 
-        // Tours: a locked tab toasts, a level opens its rivals, whose fight leads to picking for that level and back.
+        // Tours: a locked tab toasts, a level opens its rivals, whose fight leads to picking for that level; back returns to the buttons that led there.
         w.Do(main.home.playBtn);
         w.Do(main.selectMode.tourBtn);
         w.CloseTip();
@@ -121,8 +133,10 @@ public sealed class ScreenMapTests
         Assert.Equal((TourType.TheGreenEvilSaga, 0), (main.vsCom.tour, main.vsCom.levelIndex));
         w.Back(main.vsCom.backBtn);
         w.Shows(main.selectHeroTour);
+        if (byKeys) Assert.Equal(main.selectHeroTour.tours[0].levels[0].btn, rig.focus.focused);
         w.Back(main.selectHeroTour.backBtn);
         w.Shows(main.selectMode);
+        if (byKeys) Assert.Equal(main.selectMode.tourBtn, rig.focus.focused);
 
         // A vs-computer match: pause, resume, restart, home.
         w.Do(main.selectMode.vsCom);
@@ -131,6 +145,12 @@ public sealed class ScreenMapTests
         w.Pause();
         w.Do(ui.pause.resumeBtn);
         Assert.False(GameController.IsPauseOnGame);
+        if (drive == Drive.Pad)
+        {
+            w.Pause();
+            rig.Tap(GamepadButton.MiddleRight);
+            Assert.False(ui.pause.gameObject.activeSelf || GameController.IsPauseOnGame, "Start did not resume");
+        }
         w.Pause();
         w.Do(ui.pause.restartBtn);
         Assert.True(ui.loading.gameObject.activeSelf, "restart did not load the match again");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
@@ -62,7 +63,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void The_switches_and_the_frame_rate_display_survive_a_restart()
+    public void The_volumes_the_control_display_and_the_frame_rate_display_survive_a_restart()
     {
         var saves = Directory.CreateTempSubdirectory("skybrawl-settings-").FullName;
         try
@@ -71,16 +72,27 @@ public sealed class SettingsTests
             {
                 Open(rig, byKeys: false);
                 var popup = Settings(rig);
-                rig.Click(popup.soundBtn);
+                Assert.Equal("100%", popup.effectsSlider.valueTxt.text);
+                rig.Click(popup.effectsSlider.lessBtn);
+                rig.Press(popup.effectsSlider.lessBtn);
+                var track = popup.musicSlider.track.rect;
+                rig.rt.input.pointer.Press(new Vector2(track.xMin + 1f, track.center.Y));
+                rig.rt.input.pointer.Release(new Vector2(track.xMin + 1f, track.center.Y));
+                rig.Step();
                 rig.Click(popup.frameRateBtn);
-                Assert.Equal("FPS: ON", popup.frameRateTxt.text);
+                rig.Click(popup.controlDisplayBtn);
+                Assert.Equal(("80%", "0%", "FPS: ON", "ON-SCREEN: ALWAYS"),
+                    (popup.effectsSlider.valueTxt.text, popup.musicSlider.valueTxt.text, popup.frameRateTxt.text, popup.controlDisplayTxt.text));
+                Assert.False(rig.profile.Music);
+                Assert.True(rig.profile.Sound);
             }
             using var again = new GameRig(saves: saves);
-            Assert.False(again.profile.Sound);
-            Assert.True(again.profile.Music);
-            Assert.True(PlayerSettings.For(again.rt).showFrameRate);
+            Assert.True(again.profile.Sound);
+            Assert.False(again.profile.Music);
+            var settings = PlayerSettings.For(again.rt);
+            Assert.Equal((80, 0, true, ControlDisplay.Always), (settings.effectsVolume, settings.musicVolume, settings.showFrameRate, settings.controlDisplay));
             Open(again, byKeys: false);
-            Assert.Same(again.ui.iconData.soundOff, Settings(again).soundIm.sprite);
+            Assert.Equal((80, 0), (Settings(again).effectsSlider.value, Settings(again).musicSlider.value));
             Assert.False(Settings(again).fbBtn.gameObject.activeSelf || Settings(again).rateBtn.gameObject.activeSelf);
         }
         finally

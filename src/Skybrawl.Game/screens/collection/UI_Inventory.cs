@@ -104,7 +104,11 @@ public sealed class UI_Inventory : UIPage
     public void Summon()
     {
         var profile = GameManager.Ins;
-        if (!profile.CanSummon(curSelect)) return;
+        if (!profile.CanSummon(curSelect))
+        {
+            UI.ins.toaste.Toatse(HeroUnlock.CoinsShort(profile.PlayerCoin, curSelect));
+            return;
+        }
         graphic.ShowEvolAnim();
         AudioManager.ins.PlayAudioClip(ClipType.hero_summon, false);
         profile.SummonHero(curSelect);
@@ -119,7 +123,11 @@ public sealed class UI_Inventory : UIPage
     public void WatchUnlockHero()
     {
         var profile = GameManager.Ins;
-        if (!profile.CanUnlockByVideos(curSelect)) return;
+        if (!profile.CanUnlockByVideos(curSelect))
+        {
+            UI.ins.toaste.Toatse(HeroUnlock.VideosShort(profile.VideoCount, curSelect));
+            return;
+        }
         AudioManager.ins.PlayAudioClip(ClipType.hero_summon, false);
         profile.UnlockByVideos(curSelect);
         frame.scrollView.RefreshCells();

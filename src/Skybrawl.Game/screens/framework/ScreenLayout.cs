@@ -49,13 +49,14 @@ public static partial class ScreenLayout
     }
 
     /// <summary>
-    /// The pause button and the back key pause a running match; the arrows stay the fighter's. A match already
-    /// frozen (its intro, a special move, its end) is not paused: resuming would unfreeze it before its time.
+    /// The pause button, Escape and the gamepad's Start pause a running match; the arrows and the gamepad's A and B
+    /// stay the fighter's. A match already frozen (its intro, a special move, its end) is not paused: resuming would
+    /// unfreeze it before its time.
     /// </summary>
     static void WireMatchLayer(UI ui)
     {
         var scope = ui.game.gameObject.AddComponent(new FocusScope { navigable = false });
-        scope.back = ui.game.ShowPause;
+        scope.pause = ui.game.ShowPause;
         ui.game.onShowPause.AddListener(() =>
         {
             var gc = GameController.ins;
@@ -201,7 +202,7 @@ public static partial class ScreenLayout
         pause.homeBtn = TextButton(rt.transform, "HomeBtn", Centre, new Vector2(0f, -100f), new Vector2(340f, 84f), "HOME", Play, 40f);
         (pause.soundBtn, pause.soundIm) = Switch(rt.transform, "SoundBtn", new Vector2(-90f, -220f), "SOUND");
         (pause.musicBtn, pause.musicIm) = Switch(rt.transform, "MusicBtn", new Vector2(90f, -220f), "MUSIC");
-        Close(rt, pause.resumeBtn, pause.Resume);
+        Close(rt, pause.resumeBtn, pause.Resume, pause.Resume);
         return pause;
     }
 
@@ -225,10 +226,13 @@ public static partial class ScreenLayout
         return rt;
     }
 
-    /// <summary>Hides a built screen, the keys starting on <paramref name="first"/> and the back key doing <paramref name="back"/>.</summary>
-    static void Close(RectTransform screen, Button first, Action back)
+    /// <summary>
+    /// Hides a built screen, the keys starting on <paramref name="first"/>, the back key doing <paramref name="back"/>
+    /// and the pause button <paramref name="pause"/>.
+    /// </summary>
+    static void Close(RectTransform screen, Button first, Action back, Action? pause = null)
     {
-        screen.gameObject.AddComponent(new FocusScope { firstFocus = first, back = back });
+        screen.gameObject.AddComponent(new FocusScope { firstFocus = first, back = back, pause = pause });
         screen.gameObject.SetActive(false);
     }
 

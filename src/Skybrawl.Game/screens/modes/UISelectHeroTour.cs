@@ -149,7 +149,12 @@ public sealed class UI_BaseTour : Component
     public void ShowLevels(int level)
     {
         curLevel = level;
-        for (var i = 0; i < levels.Count; i++) levels[i].OnShow(level, tourInfor.enemies[i].enemyInLevels, OnSelect);
+        for (var i = 0; i < levels.Count; i++)
+        {
+            levels[i].OnShow(level, tourInfor.enemies[i].enemyInLevels, OnSelect);
+            // Only a ladder that meets each rival once locks a level behind the player.
+            levels[i].lockedWhy = i > level ? $"Win level {i} to open level {i + 1}" : $"Level {i + 1} is won: each rival is met once";
+        }
     }
 
     public void ShowLines(int index)
@@ -199,7 +204,7 @@ public sealed class UI_BaseTour : Component
     public void OnClose() => gameObject.SetActive(false);
 }
 
-/// <summary>One level of a tour map: tappable up to the player's progress.</summary>
+/// <summary>One level of a tour map: playable up to the player's progress; a locked one toasts what opens it.</summary>
 public class UIBaseLevel : Component
 {
     public Button btn = null!;
@@ -209,12 +214,16 @@ public class UIBaseLevel : Component
     public bool isCanSelect;
     public Action<RectTransform, int, string>? a;
 
+    /// <summary>What a press says while the level is locked.</summary>
+    public string lockedWhy = "";
+
     protected override void Start() => btn.onClick.AddListener(OnSelect);
 
     public virtual void OnSelect()
     {
         UI.ins.PlayClick();
         if (isCanSelect && a is not null) a(GetComponent<RectTransform>()!, levelIndex, levelTxt.text);
+        else if (!isCanSelect && lockedWhy.Length > 0) UI.ins.toaste.Toatse(lockedWhy);
     }
 
     /// <summary>Every level up to the current one can be played; <paramref name="es"/> names the level's enemies.</summary>
@@ -226,7 +235,6 @@ public class UIBaseLevel : Component
         a = action;
         var icons = UI.ins.iconData;
         im.sprite = isCanSelect ? icons.unlockLevelIcon : icons.lockLevelIcon;
-        btn.interactable = isCanSelect;
     }
 }
 

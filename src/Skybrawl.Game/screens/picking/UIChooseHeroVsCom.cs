@@ -39,6 +39,9 @@ public sealed class UIChooseHeroVsCom : UIPage
     public int heroSelectIndex = -1;
     public bool isOnFirstShow = true;
 
+    // The focused button the shown hero last followed.
+    Button? _previewed;
+
     /// <summary>Seconds after the god battle's picking opens before the extra health is offered.</summary>
     public const float PowerOfferSeconds = 1f;
 
@@ -94,25 +97,49 @@ public sealed class UIChooseHeroVsCom : UIPage
         else UI.ins.main.selectHeroTour.OnShow();
     }
 
-    /// <summary>The hero the player picked last, read from the profile the first time only.</summary>
+    /// <summary>
+    /// The hero the player picked last (read from the profile the first time only), its figure faded in again and its
+    /// record as it stands now; with none picked, the hero the focus is on shows (<see cref="Update"/>).
+    /// </summary>
     public void ShowInfor()
     {
-        if (!isOnFirstShow) return;
-        isOnFirstShow = false;
-        heroSelectIndex = GameManager.Ins.VsComHeroIndex;
+        if (isOnFirstShow)
+        {
+            isOnFirstShow = false;
+            heroSelectIndex = GameManager.Ins.VsComHeroIndex;
+        }
+        _previewed = null;
+        HideCosts();
+        btnFight.gameObject.SetActive(heroSelectIndex != -1);
         if (heroSelectIndex == -1)
         {
-            btnFight.gameObject.SetActive(false);
-            HideCosts();
+            temp = default;
             ShowStats(null);
             heroInfo.SetUp(false, default);
             return;
         }
         temp = GameManager.Ins.heroData.forms[heroSelectIndex];
-        ShowStats(Record(temp));
-        heroInfo.SetUp(true, temp);
-        btnFight.gameObject.SetActive(true);
-        HideCosts();
+        Display(temp);
+    }
+
+    /// <summary>
+    /// The hero shown follows the focus over the list, so the keys and the pad see whom they would pick; off the list it
+    /// is the hero picked (or looked at for its unlock) again, whom the fight and unlock buttons are for.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!isShown) return;
+        var focused = UI.ins.focus.focused;
+        if (focused == _previewed) return;
+        _previewed = focused;
+        if (selectFrame.cards.Find(c => c.selectBtn == focused) is { } card) Display(card.temp);
+        else if (!string.IsNullOrEmpty(temp.formName)) Display(temp);
+    }
+
+    void Display(FormInfor hero)
+    {
+        heroInfo.SetUp(true, hero);
+        ShowStats(Record(hero));
     }
 
     /// <summary>A hero picked in the list: owned, it becomes the fighter; not owned, its way of unlocking shows.</summary>
@@ -171,7 +198,12 @@ public sealed class UIChooseHeroVsCom : UIPage
     public void BuyCoinHero()
     {
         UI.ins.PlayClick();
-        if (!GameManager.Ins.SummonHero(temp)) return;
+        var profile = GameManager.Ins;
+        if (!profile.SummonHero(temp))
+        {
+            UI.ins.toaste.Toatse(HeroUnlock.CoinsShort(profile.PlayerCoin, temp));
+            return;
+        }
         UI.ins.main.general.UpdateCoin();
         Unlocked();
     }
@@ -180,7 +212,12 @@ public sealed class UIChooseHeroVsCom : UIPage
     public void BuyVideoHero()
     {
         UI.ins.PlayClick();
-        if (!GameManager.Ins.UnlockByVideos(temp)) return;
+        var profile = GameManager.Ins;
+        if (!profile.UnlockByVideos(temp))
+        {
+            UI.ins.toaste.Toatse(HeroUnlock.VideosShort(profile.VideoCount, temp));
+            return;
+        }
         Unlocked();
     }
 

@@ -8,7 +8,8 @@ namespace Skybrawl.Game.Screens;
 
 /// <summary>
 /// The player's desktop settings, kept in a small file of the data folder apart from the save: the window's
-/// size and whether it is full screen, the control keys, and the frame-rate display. Every change is written
+/// size and whether it is full screen, the control keys, when the on-screen controls show, the music and effects
+/// volumes, and the frame-rate display. Every change is written
 /// at once, atomically. A damaged file is kept aside and the defaults used; a wrong value loses only itself.
 /// </summary>
 public sealed class PlayerSettings
@@ -16,6 +17,7 @@ public sealed class PlayerSettings
     public const string FileName = "settings.json";
     public const int MinimumSide = 160;
     public const int MaximumSide = 16384;
+    public const int MaximumVolume = 100;
 
     readonly Storage _storage;
     KeyboardSource? _keyboard;
@@ -29,6 +31,13 @@ public sealed class PlayerSettings
     public bool fullscreen;
 
     public bool showFrameRate;
+
+    public ControlDisplay controlDisplay;
+
+    /// <summary>Music and effects loudness in percent, 0 to <see cref="MaximumVolume"/>.</summary>
+    public int musicVolume = MaximumVolume;
+
+    public int effectsVolume = MaximumVolume;
 
     public ControlKeys keys { get; } = new();
 
@@ -85,7 +94,11 @@ public sealed class PlayerSettings
     {
         var keyNames = new JsonObject();
         foreach (var (id, name) in keys.ToNames()) keyNames[id] = name;
-        var root = new JsonObject { ["fullscreen"] = fullscreen, ["showFrameRate"] = showFrameRate, ["keys"] = keyNames };
+        var root = new JsonObject
+        {
+            ["fullscreen"] = fullscreen, ["showFrameRate"] = showFrameRate, ["controls"] = controlDisplay.ToString().ToLowerInvariant(),
+            ["musicVolume"] = musicVolume, ["effectsVolume"] = effectsVolume, ["keys"] = keyNames,
+        };
         if (windowSize is var (w, h)) root["window"] = new JsonObject { ["width"] = w, ["height"] = h };
         try
         {
@@ -113,6 +126,15 @@ public sealed class PlayerSettings
         }
         fullscreen = Flag(root, "fullscreen");
         showFrameRate = Flag(root, "showFrameRate");
+        musicVolume = Volume(root, "musicVolume");
+        effectsVolume = Volume(root, "effectsVolume");
+        if (root["controls"] is { } controls)
+        {
+            if (controls is JsonValue v && v.TryGetValue<string>(out var name) && Enum.TryParse<ControlDisplay>(name, ignoreCase: true, out var display)
+                && Enum.IsDefined(display) && !int.TryParse(name, out _))
+                controlDisplay = display;
+            else Problem("'controls' is not auto, always or never; it is auto");
+        }
         if (root["keys"] is JsonObject keyNames)
         {
             var names = new List<KeyValuePair<string, string>>();
@@ -130,8 +152,25 @@ public sealed class PlayerSettings
         return false;
     }
 
+    int Volume(JsonObject root, string name)
+    {
+        if (root[name] is null) return MaximumVolume;
+        if (root[name] is JsonValue v && v.TryGetValue<int>(out var volume) && volume is >= 0 and <= MaximumVolume) return volume;
+        Problem($"'{name}' is not a whole percent from 0 to {MaximumVolume}; it is {MaximumVolume}");
+        return MaximumVolume;
+    }
+
     static int? Side(JsonNode? node) =>
         node is JsonValue v && v.TryGetValue<int>(out var side) && side is >= MinimumSide and <= MaximumSide ? side : null;
 
     void Problem(string message) => _storage.Report(new StorageProblem(FileName, message));
+}
+
+/// <summary>When the on-screen stick and buttons show in a match.</summary>
+public enum ControlDisplay
+{
+    /// <summary>While the mouse or touch drives the fight; hidden once keys or a pad are used.</summary>
+    Auto,
+    Always,
+    Never,
 }

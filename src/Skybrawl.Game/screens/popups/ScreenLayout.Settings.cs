@@ -7,17 +7,19 @@ namespace Skybrawl.Game.Screens;
 
 public static partial class ScreenLayout
 {
-    /// <summary>The settings: the switches and page buttons on the left, the control keys in two columns on the right.</summary>
+    /// <summary>The settings: the volumes and page buttons on the left, the control keys in two columns on the right.</summary>
     static UI_Settings BuildSettings(UIPopup layer)
     {
         var (settings, window) = Popup<UI_Settings>(layer, "Settings", new Vector2(1040f, 620f), "SETTINGS");
         var w = window.transform;
-        (settings.soundBtn, settings.soundIm) = Switch(w, "SoundBtn", new Vector2(-410f, 130f), "SOUND");
-        (settings.musicBtn, settings.musicIm) = Switch(w, "MusicBtn", new Vector2(-270f, 130f), "MUSIC");
-        settings.frameRateBtn = TextButton(w, "FrameRateBtn", Centre, new Vector2(-340f, 10f), new Vector2(240f, 60f), "", Muted, 28f);
+        settings.musicSlider = Slider(w, "Music", new Vector2(-340f, 170f), "MUSIC");
+        settings.effectsSlider = Slider(w, "Effects", new Vector2(-340f, 70f), "EFFECTS");
+        settings.frameRateBtn = TextButton(w, "FrameRateBtn", Centre, new Vector2(-340f, -20f), new Vector2(260f, 56f), "", Muted, 26f);
         settings.frameRateTxt = LabelOf(settings.frameRateBtn);
-        settings.fbBtn = TextButton(w, "FbBtn", Centre, new Vector2(-340f, -80f), new Vector2(240f, 60f), "FAN PAGE", Calm, 28f);
-        settings.rateBtn = TextButton(w, "RateBtn", Centre, new Vector2(-340f, -160f), new Vector2(240f, 60f), "RATE US", Grass, 28f);
+        settings.controlDisplayBtn = TextButton(w, "ControlDisplayBtn", Centre, new Vector2(-340f, -92f), new Vector2(260f, 56f), "", Muted, 22f);
+        settings.controlDisplayTxt = LabelOf(settings.controlDisplayBtn);
+        settings.fbBtn = TextButton(w, "FbBtn", Centre, new Vector2(-340f, -164f), new Vector2(260f, 56f), "FAN PAGE", Calm, 26f);
+        settings.rateBtn = TextButton(w, "RateBtn", Centre, new Vector2(-340f, -236f), new Vector2(260f, 56f), "RATE US", Grass, 26f);
 
         Line(w, "ControlsTitle", Centre, new Vector2(170f, 200f), new Vector2(560f, 44f), "CONTROLS", 32f, Gold);
         var rows = (ControlKeys.Actions.Count + 1) / 2;
@@ -31,8 +33,25 @@ public static partial class ScreenLayout
         }
         settings.defaultKeysBtn = TextButton(w, "DefaultKeysBtn", Centre, new Vector2(170f, -230f), new Vector2(240f, 56f), "DEFAULT KEYS", Muted, 24f);
         Line(w, "Hint", Centre, new Vector2(170f, -180f), new Vector2(560f, 30f), "the arrows always move too", 20f, Ink);
-        settings.scope.firstFocus = settings.soundBtn;
+        settings.scope.firstFocus = settings.musicSlider.moreBtn;
         return settings;
+    }
+
+    /// <summary>A volume row centred at <paramref name="at"/>: its caption and value over a minus button, the bar and a plus button.</summary>
+    static VolumeSlider Slider(Transform parent, string name, Vector2 at, string caption)
+    {
+        var row = Place(parent, $"{name}Slider", Centre, Centre, at, new Vector2(300f, 90f));
+        Label(Place(row.transform, "Caption", Top, Top, Vector2.Zero, new Vector2(300f, 34f)).transform, "Text", caption, 24f, Ink, TextAlign.Left);
+        var value = Label(Place(row.transform, "Value", Top, Top, Vector2.Zero, new Vector2(300f, 34f)).transform, "Text", "", 24f, Gold, TextAlign.Right);
+        var less = TextButton(row.transform, "LessBtn", Centre, new Vector2(-124f, -18f), new Vector2(52f), "-", Night, 34f);
+        var more = TextButton(row.transform, "MoreBtn", Centre, new Vector2(124f, -18f), new Vector2(52f), "+", Night, 34f);
+        var track = Place(row.transform, "Track", Centre, Centre, new Vector2(0f, -18f), new Vector2(176f, 30f));
+        Fill(track, Night, ImageShape.RoundedRect, raycast: true).cornerRadius = 10f;
+        var fill = Fill(RectTransform.Create("Fill", track.transform).Stretch(4f, 4f, 4f, 4f), Gold, ImageShape.RoundedRect);
+        fill.cornerRadius = 7f;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        return track.gameObject.AddComponent(new VolumeSlider { lessBtn = less, moreBtn = more, track = track, fill = fill, valueTxt = value });
     }
 
     /// <summary>The extra health: what it gives, and a button for each way to pay.</summary>

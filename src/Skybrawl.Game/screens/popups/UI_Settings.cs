@@ -5,22 +5,25 @@ using Skybrawl.Platform;
 namespace Skybrawl.Game.Screens;
 
 /// <summary>
-/// The settings popup: sound and music, the store and fan pages when the game has them, the frame-rate
-/// display, and the control keys. A key button waits for the next key pressed and gives it to its action;
+/// The settings popup: the music and effects volumes, the store and fan pages when the game has them, the
+/// frame-rate display, when the on-screen controls show, and the control keys. A key button waits for the next key pressed and gives it to its action;
 /// Escape while it waits keeps the old key.
 /// </summary>
 public sealed class UI_Settings : IPopup
 {
     public const string Waiting = "PRESS A KEY";
 
-    public Button soundBtn = null!;
-    public Button musicBtn = null!;
+    /// <summary>The on-screen controls' button, by <see cref="ControlDisplay"/>.</summary>
+    public static readonly string[] ControlDisplayLabels = ["ON-SCREEN: AUTO", "ON-SCREEN: ALWAYS", "ON-SCREEN: NEVER"];
+
+    public VolumeSlider musicSlider = null!;
+    public VolumeSlider effectsSlider = null!;
     public Button fbBtn = null!;
     public Button rateBtn = null!;
-    public Image soundIm = null!;
-    public Image musicIm = null!;
     public Button frameRateBtn = null!;
     public Text frameRateTxt = null!;
+    public Button controlDisplayBtn = null!;
+    public Text controlDisplayTxt = null!;
     public Button defaultKeysBtn = null!;
 
     /// <summary>One button per rebindable action, in <see cref="ControlKeys.Actions"/> order, each showing its key.</summary>
@@ -39,11 +42,12 @@ public sealed class UI_Settings : IPopup
     protected override void Start()
     {
         base.Start();
-        soundBtn.onClick.AddListener(ChangeSound);
-        musicBtn.onClick.AddListener(ChangeMusic);
+        musicSlider.onChanged = v => SoundSwitches.SetMusic(runtime, v);
+        effectsSlider.onChanged = v => SoundSwitches.SetEffects(runtime, v);
         fbBtn.onClick.AddListener(ShowFb);
         rateBtn.onClick.AddListener(RateUs);
         frameRateBtn.onClick.AddListener(ChangeFrameRate);
+        controlDisplayBtn.onClick.AddListener(ChangeControlDisplay);
         defaultKeysBtn.onClick.AddListener(DefaultKeys);
         for (var i = 0; i < keyBtns.Count; i++)
         {
@@ -67,18 +71,16 @@ public sealed class UI_Settings : IPopup
 
     public void ShowInfo()
     {
-        SoundSwitches.ShowInfo(soundIm, musicIm);
+        musicSlider.Show(SoundSwitches.MusicLevel(runtime));
+        effectsSlider.Show(SoundSwitches.EffectsLevel(runtime));
         var ads = ManagerAds.Ins;
         fbBtn.gameObject.SetActive(ads.CanShowFB);
         rateBtn.gameObject.SetActive(ads.CanRateApp);
         frameRateTxt.text = settings.showFrameRate ? "FPS: ON" : "FPS: OFF";
+        controlDisplayTxt.text = ControlDisplayLabels[(int)settings.controlDisplay];
         for (var i = 0; i < keyTxts.Count; i++)
             keyTxts[i].text = i == waitingFor ? Waiting : settings.keys.Label(ControlKeys.Actions[i].id);
     }
-
-    public void ChangeSound() => SoundSwitches.ChangeSound(soundIm, musicIm);
-
-    public void ChangeMusic() => SoundSwitches.ChangeMusic(soundIm, musicIm);
 
     public void ShowFb() => ManagerAds.Ins.ShowFB();
 
@@ -88,6 +90,15 @@ public sealed class UI_Settings : IPopup
     {
         UI.ins.PlayClick();
         settings.showFrameRate = !settings.showFrameRate;
+        settings.Save();
+        ShowInfo();
+    }
+
+    /// <summary>Steps the on-screen controls' showing on: auto, always, never, auto.</summary>
+    public void ChangeControlDisplay()
+    {
+        UI.ins.PlayClick();
+        settings.controlDisplay = (ControlDisplay)(((int)settings.controlDisplay + 1) % ControlDisplayLabels.Length);
         settings.Save();
         ShowInfo();
     }
@@ -113,12 +124,16 @@ public sealed class UI_Settings : IPopup
         ShowInfo();
     }
 
-    /// <summary>Gives the waiting action <paramref name="key"/>; a key the menus keep is refused and the wait goes on.</summary>
+    /// <summary>Gives the waiting action <paramref name="key"/>; a key the menus keep is refused with a toast saying why, and the wait goes on.</summary>
     public bool TakeKey(Key key)
     {
         if (waitingFor < 0) return false;
         var s = settings;
-        if (!s.keys.Rebind(ControlKeys.Actions[waitingFor].id, key)) return false;
+        if (!s.keys.Rebind(ControlKeys.Actions[waitingFor].id, key))
+        {
+            if (ControlKeys.Refusal(key) is { } why) UI.ins.toaste.Toatse(why);
+            return false;
+        }
         s.Changed();
         StopWaiting();
         return true;

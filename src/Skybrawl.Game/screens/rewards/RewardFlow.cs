@@ -25,8 +25,11 @@ public static class RewardFlow
     public static void Watch(Action paid) => ManagerAds.Ins.ShowRewardedVideo(watched =>
     {
         if (!watched) return;
-        UI.ins.OnShowRewardComplete();
-        GameManager.Ins.VideoCount += 1;
-        paid();
+        GameManager.Ins.Commit(() =>
+        {
+            UI.ins.OnShowRewardComplete();
+            GameManager.Ins.VideoCount += 1;
+            paid();
+        });
     });
 }

@@ -80,19 +80,22 @@ public sealed class UI_7DayItem : Component
             lockGo.SetActive(true);
             okGO.SetActive(true);
         }
+        dayBtn.interactable = this.isCanClaim;
     }
 
     public void OnClaim()
     {
         if (!isCanClaim) return;
         isCanClaim = false;
+        dayBtn.interactable = false;
         UI.ins.PlayClick();
         Reward();
     }
 
     /// <summary>
-    /// Pays the day's gift through the collect popup; a coin-and-hero gift offers the coins, then the hero.
-    /// The day counts as taken once the first offer is taken, so a run closed with the offer still open keeps the day.
+    /// Pays the day's gift through the collect popup; a coin-and-hero gift offers the coins, then shows the hero.
+    /// The day counts as taken once the first offer is taken, so a run closed with the offer still open keeps the day;
+    /// a coin-and-hero day grants its hero with its coins, in the same commit, since the hero has no other way in.
     /// </summary>
     public void Reward()
     {
@@ -129,6 +132,7 @@ public sealed class UI_7DayItem : Component
             case RewardType.CoinAndHero:
                 collect.SetUp(r.value, () =>
                 {
+                    if (profile.FormNamed(r.rewardName) is { } form) profile.UnlockNewCharacter(form);
                     Taken();
                     OfferHero(Done);
                 });

@@ -73,9 +73,12 @@ public sealed class UI_Collect : IPopup
         if (!isCanClaim) return;
         isCanClaim = false;
         AudioManager.ins.PlayAudioClip(ClipType.reward_received, false);
-        GameManager.Ins.UnlockNewCharacter(form);
         var offer = _offer;
-        onComplete?.Invoke();
+        GameManager.Ins.Commit(() =>
+        {
+            GameManager.Ins.UnlockNewCharacter(form);
+            onComplete?.Invoke();
+        });
         if (offer == _offer) Hide();
     }
 
@@ -96,11 +99,15 @@ public sealed class UI_Collect : IPopup
     void Pay(int coins)
     {
         var offer = _offer;
-        RewardFlow.PayCoins(coins, x3ClaimBtn.GetComponent<RectTransform>()!, () =>
+        // The coins and what the caller counts for them (a day of the gift, a claimed mission) are saved together.
+        GameManager.Ins.Commit(() =>
         {
-            if (offer == _offer) Hide();
+            RewardFlow.PayCoins(coins, x3ClaimBtn.GetComponent<RectTransform>()!, () =>
+            {
+                if (offer == _offer) Hide();
+            });
+            onComplete?.Invoke();
         });
-        onComplete?.Invoke();
     }
 
     // Only this popup goes: the popup it was opened from stays, and so does the layer.

@@ -133,6 +133,7 @@ public sealed class MissionItem : Component
                 claimedGO.SetActive(true);
                 break;
         }
+        claimBtn.interactable = isCanClaim;
     }
 
     /// <summary>Breaks <paramref name="text"/> at spaces into lines of at most <paramref name="length"/> characters, where the words allow.</summary>

@@ -52,8 +52,14 @@ public sealed class UI_OfflineReward : IPopup
     void Take(int coins, Button from)
     {
         getValue = 0;
-        GameManager.Ins.playerOfflineSecond = 0;
+        var profile = GameManager.Ins;
+        profile.playerOfflineSecond = 0;
         UI.ins.main.home.CheckOfflineButton();
-        RewardFlow.PayCoins(coins, from.GetComponent<RectTransform>()!, () => OnClose());
+        // The time paid for ends now, saved with the coins: a run that ends without quitting cannot pay it again.
+        profile.Commit(() =>
+        {
+            RewardFlow.PayCoins(coins, from.GetComponent<RectTransform>()!, () => OnClose());
+            profile.SaveLeavingTime();
+        });
     }
 }

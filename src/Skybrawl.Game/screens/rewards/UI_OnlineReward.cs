@@ -102,6 +102,7 @@ public sealed class OnlineRewardItem : Component
     {
         inforTxt.text = UI_7DayItem.Describe(GameManager.Ins.rewardData.onlineRewardData[index]);
         isCanReward = state == State.Complete;
+        claimBtn.interactable = isCanReward;
         lockGO.SetActive(state != State.Complete);
         okieBtn.SetActive(state == State.Claimed);
     }
@@ -110,6 +111,7 @@ public sealed class OnlineRewardItem : Component
     {
         if (!isCanReward) return;
         isCanReward = false;
+        claimBtn.interactable = false;
         UI.ins.PlayClick();
         var profile = GameManager.Ins;
         var r = profile.rewardData.onlineRewardData[index];
@@ -119,9 +121,12 @@ public sealed class OnlineRewardItem : Component
         {
             case RewardType.CoinAndHero:
                 UI.ins.main.home.StopOnlineRewardAnim();
-                RewardFlow.PayCoins(r.value, claimBtn.GetComponent<RectTransform>()!, static () => { });
-                if (profile.FormNamed(r.rewardName) is { } form) profile.UnlockNewCharacter(form);
-                owner.OnClaimed(claimed);
+                profile.Commit(() =>
+                {
+                    RewardFlow.PayCoins(r.value, claimBtn.GetComponent<RectTransform>()!, static () => { });
+                    if (profile.FormNamed(r.rewardName) is { } form) profile.UnlockNewCharacter(form);
+                    owner.OnClaimed(claimed);
+                });
                 break;
             case RewardType.Hero:
                 owner.closeBtn.gameObject.SetActive(false);

@@ -38,9 +38,12 @@ public sealed class UI_Power : IPopup
         var profile = GameManager.Ins;
         if (_bought || profile.PlayerCoin < Price || GodBattle(profile) is null) return;
         UI.ins.PlayClick();
-        profile.PlayerCoin -= Price;
+        profile.Commit(() =>
+        {
+            profile.PlayerCoin -= Price;
+            AddHealth();
+        });
         UI.ins.main.general.UpdateCoin();
-        AddHealth();
     }
 
     public void AddHealthVideo()
