@@ -129,7 +129,8 @@ public static class CommandLine
                               or every drawable kind of the runtime: demo; or a mode's rules
                               in play: wave, balls, lock, 3v3, bracket
           --stats             on exit, print the frames run, the average fps and the
-                              median and 99th percentile times of update, draw and present
+                              median and 99th percentile times of update, draw and present,
+                              and how many screens the drawing covered per frame
           --msaa on|off|auto  smooth edges with 4x multisampling; auto (the default) turns
                               it off where the graphics are drawn in software
           --version           print the version, the commit and the build date

@@ -64,10 +64,11 @@ public sealed class DesktopHost
         {
             var devices = new DeviceFeed(runtime.input, _options.debugKeys, settings);
             var stats = _options.stats ? new FrameStats() : null;
-            var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null, () =>
+            if (stats is not null) window.MeasureFill(stats.fill);
+            var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null, steps =>
             {
                 mode.Poll();
-                devices.Poll();
+                devices.Poll(stepping: steps > 0);
                 sound?.Update();
             }, stats);
             loop.SyncScreenSize();

@@ -4,9 +4,11 @@ using Skybrawl.Platform;
 namespace Skybrawl.Desktop;
 
 /// <summary>
-/// Steps the runtime once per window frame by the real time that passed, keeping the application
-/// services in step with the window, until the window closes, the game quits or the frame budget is spent.
-/// The frame is shown after the step, once the routines waiting for the end of the frame have run.
+/// Runs window frames until the window closes, the game quits or the frame budget is spent, keeping the application
+/// services in step with the window. Each frame steps the runtime in whole steps of <see cref="GameTime.FixedStep"/>,
+/// as many as the real time that passed asks (<see cref="StepPacer"/>), so a match runs the same steps at any frame
+/// rate, as in the headless simulator. The frame draws the latest step (after it, before the routines waiting for the
+/// end of the frame) and is shown after; a frame due no step draws the scene as it stands.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -15,8 +17,9 @@ public sealed class FrameLoop
     readonly int? _frameBudget;
     readonly bool _screenshot;
     readonly Action _draw;
-    readonly Action? _beforeStep;
+    readonly Action<int>? _beforeSteps;
     readonly FrameStats? _stats;
+    readonly StepPacer _pacer = new();
     long _drawStart;
     long _drawEnd;
     int _appliedFrameRate = int.MinValue;
@@ -26,15 +29,15 @@ public sealed class FrameLoop
 
     /// <param name="frameBudget">Frames to run before stopping; null runs until closed.</param>
     /// <param name="screenshot">Whether the last frame is captured.</param>
-    /// <param name="beforeStep">Runs each frame just before the runtime steps: the devices are read into the input kit here.</param>
+    /// <param name="beforeSteps">Runs each frame before its steps, told how many it runs: the devices are read into the input kit here.</param>
     /// <param name="stats">Gets the times of every frame, when given.</param>
-    public FrameLoop(Runtime runtime, IHostWindow window, int? frameBudget, bool screenshot, Action? beforeStep = null, FrameStats? stats = null)
+    public FrameLoop(Runtime runtime, IHostWindow window, int? frameBudget, bool screenshot, Action<int>? beforeSteps = null, FrameStats? stats = null)
     {
         _runtime = runtime;
         _window = window;
         _frameBudget = frameBudget;
         _screenshot = screenshot;
-        _beforeStep = beforeStep;
+        _beforeSteps = beforeSteps;
         _stats = stats;
         _draw = () =>
         {
@@ -74,10 +77,12 @@ public sealed class FrameLoop
         ApplyFrameRate();
         SyncScreenSize();
         TrackMinimized();
-        _beforeStep?.Invoke();
+        var steps = _pacer.Due(_window.frameSeconds);
+        _beforeSteps?.Invoke(steps);
         var start = Stopwatch.GetTimestamp();
         _drawStart = _drawEnd = start;
-        _runtime.Step(_window.frameSeconds, _draw);
+        for (var i = 1; i <= steps; i++) _runtime.Step(GameTime.FixedStep, i == steps ? _draw : null);
+        if (steps == 0) _draw();
         var stepEnd = Stopwatch.GetTimestamp();
         _window.Present();
         _stats?.Add(start, _drawStart, _drawEnd, stepEnd, Stopwatch.GetTimestamp());

@@ -6,7 +6,8 @@ namespace Skybrawl.Desktop;
 /// <summary>
 /// How the frames of a run went: the time of each frame's update (the runtime's step without its drawing), its
 /// drawing (the draw list built and handed to the graphics library) and its present (the buffer swap, where a
-/// software renderer does its rasterising, and any wait for the frame-rate cap). Printed when the run ends.
+/// software renderer does its rasterising, and any wait for the frame-rate cap), and how many times the drawing
+/// covered the window. Printed when the run ends.
 /// </summary>
 public sealed class FrameStats
 {
@@ -18,6 +19,9 @@ public sealed class FrameStats
     double _firstShownAfter;
 
     public int frames => _update.Count;
+
+    /// <summary>How much of the window the frames' triangles covered.</summary>
+    public readonly FillMeter fill = new();
 
     /// <summary>Adds one frame from its timestamps (<see cref="Stopwatch.GetTimestamp"/>).</summary>
     public void Add(long start, long drawStart, long drawEnd, long stepEnd, long presentEnd)
@@ -41,6 +45,7 @@ public sealed class FrameStats
         Line(output, "update", _update);
         Line(output, "draw", _draw);
         Line(output, "present", _present);
+        if (fill.frames > 0) output.WriteLine(string.Format(CultureInfo.InvariantCulture, "fill {0:0.0} screens on average over {1} frames", fill.averageScreens, fill.frames));
     }
 
     static void Line(TextWriter output, string name, List<double> samples) =>

@@ -67,7 +67,16 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     public void UseFonts(FontSet fonts)
     {
         _executor?.Dispose();
-        _executor = new DrawListExecutor(fonts);
+        _executor = new DrawListExecutor(fonts) { fill = _fill };
+    }
+
+    FillMeter? _fill;
+
+    /// <summary>Measures how much of the window each frame covers from now on.</summary>
+    public void MeasureFill(FillMeter meter)
+    {
+        _fill = meter;
+        if (_executor is not null) _executor.fill = meter;
     }
 
     public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
@@ -76,9 +85,8 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     {
         var camera = Camera.Main(runtime);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(DrawListExecutor.ToRaylib(camera?.backgroundColor ?? ViewSource.DefaultBackground));
         _list.Collect(runtime);
-        _executor?.Execute(_list, ViewSource.For(runtime, camera));
+        _executor?.Execute(_list, ViewSource.For(runtime, camera), camera?.backgroundColor ?? ViewSource.DefaultBackground);
         if (capture && _screenshotPath is not null && !Screenshot.Save(_screenshotPath, _errors)) screenshotFailed = true;
     }
 

@@ -10,7 +10,8 @@ namespace Skybrawl.Desktop;
 /// Reads the keyboard, the first gamepad and the mouse once a frame and hands them to the input kit:
 /// the keyboard and the gamepad as sources with the fight's and the menus' bindings, the mouse as the UI pointer.
 /// A key or button that went down since the last frame counts as held for this frame, so a tap released
-/// before the frame looked is still a press, and a release the frame after.
+/// before the frame looked is still a press, and a release the frame after; a frame that runs no step keeps its
+/// taps for the next one that does.
 /// </summary>
 public sealed class DeviceFeed
 {
@@ -38,6 +39,7 @@ public sealed class DeviceFeed
     readonly IDeviceState _devices;
     readonly Dictionary<KeyboardKey, Key> _keyOf = KeyMap.All.ToDictionary(k => k.raylib, k => k.key);
     readonly bool[] _tapped = new bool[Enum.GetValues<Key>().Length];
+    bool _tapsTaken = true;
 
     /// <param name="debugKeys">Also bind the test keys, which must not fire in normal play.</param>
     /// <param name="settings">The player's settings, whose control keys the keyboard follows; the default keys without them.</param>
@@ -60,9 +62,11 @@ public sealed class DeviceFeed
 
     public GamepadSource gamepad { get; }
 
-    public void Poll()
+    /// <param name="stepping">Whether the runtime steps after this poll, taking the taps seen so far.</param>
+    public void Poll(bool stepping = true)
     {
-        Array.Clear(_tapped);
+        if (_tapsTaken) Array.Clear(_tapped);
+        _tapsTaken = stepping;
         for (var k = _devices.NextPressedKey(); k != KeyboardKey.Null; k = _devices.NextPressedKey())
             if (_keyOf.TryGetValue(k, out var key)) _tapped[(int)key] = true;
         // By index: enumerating the read-only list would allocate every frame.

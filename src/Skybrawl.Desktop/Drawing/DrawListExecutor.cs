@@ -13,6 +13,7 @@ namespace Skybrawl.Desktop;
 /// through the <see cref="WorldView"/>; screen shapes are window pixels, origin top left, y down.
 /// The triangles of the whole frame go to the graphics card in one <see cref="TriangleBatch"/>; each run of
 /// triangle commands between two texts or blend changes is one draw call.
+/// A see-through sheet over the whole window is folded into the world's colours (<see cref="CurtainFold"/>).
 /// A text's position is the top of its first line, at the line's left end, centre or right end by
 /// alignment; lines split at "\n" follow each other <see cref="Text.LinePitch"/> font sizes apart, as the UI's texts lay them out.
 /// </summary>
@@ -21,16 +22,24 @@ public sealed class DrawListExecutor : IDisposable
     readonly FontSet _fonts;
     readonly TriangleBatch _batch = new();
     RBlend _currentBlend;
+    CurtainFold _fold;
     int _runStart;
 
     public DrawListExecutor(FontSet fonts) => _fonts = fonts;
 
-    public void Execute(DrawList list, in WorldView view)
+    /// <summary>Measures how much of the window each frame's triangles cover, when set.</summary>
+    public FillMeter? fill;
+
+    /// <summary>Clears the window to <paramref name="background"/> and draws the sorted <paramref name="list"/> over it.</summary>
+    public void Execute(DrawList list, in WorldView view, PColor background)
     {
+        _fold = CurtainFold.Find(list, view.screenWidth, view.screenHeight);
+        Raylib.ClearBackground(ToRaylib(_fold.Under(background, PBlend.Alpha)));
         Rlgl.DisableBackfaceCulling();
         _currentBlend = RBlend.Alpha;
         Raylib.BeginBlendMode(_currentBlend);
         Fill(list, view);
+        if (fill is not null) Measure(fill, view);
         _batch.Upload();
         var commands = list.commands;
         _runStart = 0;
@@ -59,14 +68,27 @@ public sealed class DrawListExecutor : IDisposable
         {
             var command = commands[i];
             if (command.text is not null) continue;
-            var world = command.space == DrawSpace.World;
             var end = command.firstVertex + command.vertexCount - command.vertexCount % 3;
+            if (command.space == DrawSpace.World)
+            {
+                for (var v = command.firstVertex; v < end; v++)
+                    _batch.Add(view.WorldToScreen(vertices[v].position), ToRaylib(_fold.Under(vertices[v].color, command.blend)));
+                continue;
+            }
             for (var v = command.firstVertex; v < end; v++)
             {
-                var vertex = vertices[v];
-                _batch.Add(world ? view.WorldToScreen(vertex.position) : vertex.position, ToRaylib(vertex.color));
+                // The folded sheet is drawn as nothing: its corners all in one place.
+                var sheet = v - _fold.firstVertex is >= 0 and < CurtainFold.SheetVertices;
+                _batch.Add(sheet ? Vector2.Zero : vertices[v].position, ToRaylib(vertices[v].color));
             }
         }
+    }
+
+    void Measure(FillMeter meter, in WorldView view)
+    {
+        meter.BeginFrame(view.screenWidth, view.screenHeight);
+        for (var v = 0; v + 2 < _batch.count; v += 3) meter.Add(_batch.Position(v), _batch.Position(v + 1), _batch.Position(v + 2));
+        meter.EndFrame();
     }
 
     /// <summary>Draws the triangles added since the last run, up to <paramref name="end"/>.</summary>
@@ -94,7 +116,7 @@ public sealed class DrawListExecutor : IDisposable
         var size = world ? command.textSize * view.pixelsPerUnit : command.textSize;
         if (size < 1f) return;
         var top = world ? view.WorldToScreen(command.textPosition) : command.textPosition;
-        var color = ToRaylib(command.textColor);
+        var color = ToRaylib(world ? _fold.Under(command.textColor, PBlend.Alpha) : command.textColor);
         if (!text.Contains('\n'))
         {
             DrawLine(text, top, size, command.align, color);

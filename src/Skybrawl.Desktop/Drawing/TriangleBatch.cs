@@ -28,6 +28,9 @@ public sealed unsafe class TriangleBatch : IDisposable
 
     public void Clear() => _count = 0;
 
+    /// <summary>Where vertex <paramref name="index"/> lies in the window.</summary>
+    public Vector2 Position(int index) => new(_positions[index].X, _positions[index].Y);
+
     public void Add(Vector2 screen, Color color)
     {
         if (_count == _positions.Length)

@@ -4,11 +4,17 @@ using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
 
-/// <summary>The human's controller: reads the stick and buttons each frame, moves and turns the fighter and starts its actions.</summary>
+/// <summary>
+/// The human's controller: reads its side's controls each step (see <see cref="MatchControls"/>), moves and turns the
+/// fighter and starts its actions.
+/// </summary>
 public sealed class PlayerInput : FighterInput, IInput
 {
     public bool isCanInput;
     public bool isBlock;
+
+    /// <summary>The match side whose controls steer this fighter.</summary>
+    public int side;
 
     protected override void Update()
     {
@@ -17,7 +23,7 @@ public sealed class PlayerInput : FighterInput, IInput
         var c = controller;
         if (isCanInput)
         {
-            var pad = runtime.input;
+            var pad = MatchControls.Of(runtime).sides[side];
             // Once the match has its result the buttons rest too: a cast begun then would outlive the match.
             if (!world.match.IsPauseOnGame && !world.match.IsOnEndGame)
             {
@@ -40,7 +46,7 @@ public sealed class PlayerInput : FighterInput, IInput
         if (c.isCheckPos) t.position = new Vector3(Bound(Flat(t.position)), 0f);
     }
 
-    void HandleButtons(InputKit pad, CharacterController c)
+    void HandleButtons(FighterControls pad, CharacterController c)
     {
         var me = c.character;
         if (pad.GetButtonDown(Ultis.PUNCH)) c.PlayAttack();
@@ -52,7 +58,7 @@ public sealed class PlayerInput : FighterInput, IInput
         if (pad.GetButtonUp(Ultis.EVOL) && c.isOnEvolve) c.StopEvolve();
     }
 
-    void HandleStick(InputKit pad)
+    void HandleStick(FighterControls pad)
     {
         var h = pad.GetAxis(Prefix.HORIZONTAL);
         var v = pad.GetAxis(Prefix.VERTICAL);

@@ -109,9 +109,25 @@ public partial class GameController : Component
     /// <summary>The scenery; a match that is not drawn has none.</summary>
     public BackgroundController? cloud;
 
-    protected override void Awake() => RuntimeInstance<GameController>.Set(runtime, this);
+    protected override void Awake()
+    {
+        RuntimeInstance<GameController>.Set(runtime, this);
+        MatchControls.Of(runtime).stepBegun += OnStep;
+    }
 
-    protected override void OnDestroy() => RuntimeInstance<GameController>.Clear(runtime, this);
+    protected override void OnDestroy()
+    {
+        MatchControls.Of(runtime).stepBegun -= OnStep;
+        RuntimeInstance<GameController>.Clear(runtime, this);
+    }
+
+    // The player side's pause screen stops and starts the match at the start of a step.
+    void OnStep()
+    {
+        var side = MatchControls.Of(runtime).sides[0];
+        if (side.GetButtonDown(ControlFrame.PAUSE) && !_isOnEndGame) SuddenPause(true);
+        else if (side.GetButtonUp(ControlFrame.PAUSE) && !_isOnEndGame) SuddenPause(false);
+    }
 
     /// <summary>Takes the line-up of a match and creates its mode; the loading screen calls it before its intro.</summary>
     public void SetUpLevel(TourType tourType, int level, List<FormInfor> es, List<FormInfor> ps)

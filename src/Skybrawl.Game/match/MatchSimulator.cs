@@ -47,7 +47,7 @@ public readonly record struct SimulationSummary(int matches, int playerWins, int
 /// </summary>
 public static class MatchSimulator
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = GameTime.FixedStep;
     /// <summary>
     /// A match still running after this many game seconds is unfinished. Two of the easiest computers that never
     /// transform trade blows slowly enough to pass five minutes now and then while both still fight, so the limit

@@ -1,4 +1,5 @@
 using Skybrawl.Game.Arena;
+using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
@@ -37,7 +38,7 @@ public sealed class QuickMatch
         {
             var foe = forms[enemy ?? runtime.random.Range(0, forms.Count)];
             quick.matches += 1;
-            MatchStarts.Start(controller, TourType.VsCom, 0, [foe], [me]);
+            MatchControls.Of(runtime).StartAtNextStep(() => MatchStarts.Start(controller, TourType.VsCom, 0, [foe], [me]));
         }
         // Timers of the quick match itself, not of a match: they outlive the match they follow.
         quick.scene.screens.resultShown = _ => runtime.tweens.DelayedCall(NextMatchSeconds, Next);

@@ -7,14 +7,17 @@ namespace Skybrawl.Platform;
 /// </summary>
 public sealed class GameTime
 {
-    /// <summary>Length of one physics step in game seconds.</summary>
-    public const float FixedStep = 0.02f;
+    /// <summary>
+    /// Length of one physics step in game seconds, and of one step of a match: the window runs whole frames of this
+    /// length (see <see cref="StepPacer"/>), each with one physics step, as the headless simulator does.
+    /// </summary>
+    public const float FixedStep = 1f / 60f;
 
     /// <summary>A frame longer than this (a stall, a breakpoint) advances game time by this much only.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
     /// <summary>
-    /// Moments this close count as the same: a wait of 0.2 s ends after ten 0.02 s frames although the float
+    /// Moments this close count as the same: a wait of 0.25 s ends after fifteen 1/60 s frames although the float
     /// lengths, summed exactly, fall a hair short.
     /// </summary>
     internal const double Tolerance = 1e-5;

@@ -17,6 +17,7 @@ public sealed class InputKit
     float _pointerTravel;
 
     readonly List<IInputSource> _sources = new();
+    readonly List<IStepSampler> _samplers = new();
     readonly InputReport _report = new();
     readonly Dictionary<string, int> _locks = new();
 
@@ -42,6 +43,14 @@ public sealed class InputKit
     }
 
     public void RemoveSource(IInputSource source) => _sources.Remove(source);
+
+    /// <summary>Has <paramref name="sampler"/> read the frame's state once every frame, right after the sources.</summary>
+    public void AddSampler(IStepSampler sampler)
+    {
+        if (!_samplers.Contains(sampler)) _samplers.Add(sampler);
+    }
+
+    public void RemoveSampler(IStepSampler sampler) => _samplers.Remove(sampler);
 
     /// <summary>The axis value this frame in [−1, 1]; 0 for an axis no source reports.</summary>
     public float GetAxis(string name) => _report.Axis(name);
@@ -85,10 +94,22 @@ public sealed class InputKit
         foreach (var name in _locks.Keys) _report.Release(name);
         _pointerTravel += travelled;
         if (pressed || _pointerTravel >= PointerWakeDistance) lastDevice = InputDevice.Pointer;
-        if (_report.used == InputDevice.None) return;
-        lastDevice = _report.used;
-        _pointerTravel = 0f;
+        if (_report.used != InputDevice.None)
+        {
+            lastDevice = _report.used;
+            _pointerTravel = 0f;
+        }
+        for (var i = 0; i < _samplers.Count; i++) _samplers[i].Sample();
     }
+}
+
+/// <summary>
+/// Reads the input once per frame, at its very start, before any component runs: where a match takes each side's
+/// controls for the step, so every step sees one sample whatever reads it and in whatever order.
+/// </summary>
+public interface IStepSampler
+{
+    void Sample();
 }
 
 /// <summary>Anything that feeds the input kit: keyboard, gamepad, on-screen controls, a test script.</summary>

@@ -92,6 +92,21 @@ public class DeviceFeedTests
         if (device != Device.Mouse) Assert.True(runtime.input.GetButtonUp("Punch"));
     }
 
+    [Fact]
+    public void A_tap_in_a_frame_that_runs_no_step_is_pressed_in_the_next_step()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath() });
+        var devices = new ScriptedDevices();
+        var feed = new DeviceFeed(runtime.input, debugKeys: false, devices: devices);
+
+        devices.pressedKeys.Enqueue(KeyboardKey.J);
+        feed.Poll(stepping: false);
+        feed.Poll(stepping: true);
+        runtime.Step(GameTime.FixedStep);
+
+        Assert.True(runtime.input.GetButtonDown("Punch"));
+    }
+
     [Theory]
     [InlineData(GamepadButton.RightFaceDown, MenuInput.Submit)]
     [InlineData(GamepadButton.RightFaceRight, MenuInput.Cancel)]

@@ -5,24 +5,6 @@ namespace Skybrawl.Tests.Desktop;
 
 public class FrameLoopTests
 {
-    sealed class FakeWindow : IHostWindow
-    {
-        public int closeAfterFrames = int.MaxValue;
-        public int minimizedFromFrame = int.MaxValue;
-        public readonly List<int> frameRates = new();
-        public readonly List<(int frame, bool capture)> drawn = new();
-
-        public bool closeRequested => drawn.Count >= closeAfterFrames;
-        public bool minimized => drawn.Count >= minimizedFromFrame;
-        public float frameSeconds => 0.02f;
-        public int width { get; set; } = 1280;
-        public int height { get; set; } = 720;
-        public void SetTargetFrameRate(int framesPerSecond) => frameRates.Add(framesPerSecond);
-        public void DrawFrame(Runtime runtime, bool capture) => drawn.Add((runtime.time.frameCount, capture));
-        public void Present() => presented++;
-        public int presented;
-    }
-
     sealed class Recorder : Component
     {
         public readonly List<string> events = new();
@@ -55,7 +37,7 @@ public class FrameLoopTests
         var window = new FakeWindow();
         var fedBeforeFrame = new List<int>();
 
-        new FrameLoop(runtime, window, frames, screenshot, () => fedBeforeFrame.Add(runtime.time.frameCount + 1)).Run();
+        new FrameLoop(runtime, window, frames, screenshot, _ => fedBeforeFrame.Add(runtime.time.frameCount + 1)).Run();
 
         Assert.Equal(frames, runtime.time.frameCount);
         Assert.Equal(Enumerable.Range(1, frames), fedBeforeFrame);
@@ -106,6 +88,28 @@ public class FrameLoopTests
         Assert.Equal((800, 450), (runtime.application.screenWidth, runtime.application.screenHeight));
         Assert.Equal([300], window.frameRates);
         Assert.Equal(["pause", "quit"], recorder.events);
-        Assert.Equal(0.08f, runtime.time.unscaledTime, 4);
+        Assert.Equal(4 * GameTime.FixedStep, runtime.time.unscaledTime, 4);
+    }
+
+    // However long the window's frames take, the runtime only ever steps whole match steps, as many as the time asks.
+    [Theory]
+    [InlineData(30, 60, 120)]
+    [InlineData(60, 60, 60)]
+    [InlineData(144, 144, 60)]
+    [InlineData(1000, 1000, 60)]
+    public void A_second_of_window_frames_steps_sixty_whole_steps(int framesPerSecond, int frames, int expectedSteps)
+    {
+        var (runtime, _) = World();
+        using var _r = runtime;
+        var window = new FakeWindow { frameSeconds = 1f / framesPerSecond };
+        var told = new List<int>();
+
+        new FrameLoop(runtime, window, frames, false, told.Add).Run();
+
+        // The first frame steps at once; the second's worth of time then adds up to sixty more, give or take the last.
+        Assert.InRange(runtime.time.frameCount, expectedSteps, expectedSteps + 1);
+        Assert.Equal(runtime.time.frameCount, told.Sum());
+        Assert.Equal(frames, window.drawn.Count);
+        Assert.Equal(runtime.time.frameCount * (double)GameTime.FixedStep, runtime.time.unscaledTimeAsDouble, 6);
     }
 }

@@ -39,6 +39,29 @@ public class FrameStatsTests
             lines[1..]);
     }
 
+    [Fact]
+    public void The_fill_counts_the_window_area_each_triangle_covers_inside_the_window()
+    {
+        var stats = new FrameStats();
+        var fill = stats.fill;
+        fill.BeginFrame(100, 50);
+        // The whole window in two triangles, a triangle of a quarter of it, and one half hanging past the right edge.
+        fill.Add(new(0, 0), new(100, 0), new(100, 50));
+        fill.Add(new(0, 0), new(100, 50), new(0, 50));
+        fill.Add(new(0, 0), new(50, 0), new(0, 50));
+        fill.Add(new(80, 0), new(120, 0), new(80, 50));
+        var first = fill.EndFrame();
+        fill.BeginFrame(100, 50);
+        fill.Add(new(-500, -500), new(-400, -500), new(-400, -400));
+        var second = fill.EndFrame();
+        var output = new StringWriter();
+        stats.Report(output);
+
+        Assert.Equal(1.25 + (40 * 50 / 2 - 20 * 25 / 2) / 5000.0, first, 6);
+        Assert.Equal(0, second);
+        Assert.EndsWith("fill 0.7 screens on average over 2 frames", output.ToString().TrimEnd());
+    }
+
     [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
     [InlineData("softpipe", true)]

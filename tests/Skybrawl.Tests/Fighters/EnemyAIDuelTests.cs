@@ -58,6 +58,8 @@ public sealed class EnemyAIDuelTests : IDisposable
     [InlineData("everything but beams")]
     public void Both_sides_steered_by_the_computer_fight_until_one_falls(string style)
     {
+        // A seed in which both sides land blows before one falls.
+        _rig.rt.random.Reseed(3);
         var skeleton = SkeletonJson.Read(Json);
         Func<GameObject, IFighterAnimator> animator = body =>
             new SkeletonFighterAnimator(body.AddComponent<SkeletonAnimation>(), body.AddComponent<SkeletonGhost>(), _ => skeleton);

@@ -22,7 +22,7 @@ public sealed class ClockTests : IDisposable
         }
     }
 
-    // A float clock stops refining its steps long before it stops: from 2^19 s a 0.02 s step no longer moves it at all.
+    // A float clock stops refining its steps long before it stops: from 2^19 s a 1/60 s step no longer moves it at all.
     [Theory]
     [InlineData(0d)]
     [InlineData(524_288d)]
@@ -40,7 +40,8 @@ public sealed class ClockTests : IDisposable
 
         for (var i = 0; i < 600; i++) _runtime.Step(1f / 60f);
 
-        Assert.InRange(counter.fixedSteps - steps, 499, 501);
+        var tenSeconds = (int)Math.Round(10.0 / GameTime.FixedStep);
+        Assert.InRange(counter.fixedSteps - steps, tenSeconds - 1, tenSeconds + 1);
         Assert.Equal(10.0, t.timeAsDouble - from, 3);
         Assert.Equal(10.0, t.unscaledTimeAsDouble - startSeconds - 1f / 60f, 3);
         Assert.InRange(counter.resumedAtFrame - firstFrame, 60, 61);

@@ -84,7 +84,7 @@ public sealed class FrameOrderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f, 0.05f, 2)]
+    [InlineData(1f, 0.04f, 2)]
     [InlineData(0.5f, 0.08f, 2)]
     [InlineData(0f, 0.5f, 0)]
     public void Physics_steps_follow_scaled_time(float scale, float frame, int expectedSteps)

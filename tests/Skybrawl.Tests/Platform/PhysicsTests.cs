@@ -45,6 +45,8 @@ public sealed class PhysicsTests : IDisposable
         for (var i = 0; i < n; i++) _runtime.Step(Step);
     }
 
+    void StepsFor(float seconds) => Steps((int)MathF.Round(seconds / Step));
+
     [Fact]
     public void A_trigger_that_vanishes_on_its_first_touch_leaves_no_contact_behind()
     {
@@ -85,7 +87,7 @@ public sealed class PhysicsTests : IDisposable
         body.isKinematic = true;
         body.velocity = new Vector2(10f, 0f);
 
-        Steps(60);
+        StepsFor(1.2f);
 
         Assert.Equal(new[] { "zone enter Skill1", "shot enter Ground", "zone exit Skill1", "shot exit Ground" }, _log);
         Assert.Equal(9f, shot.transform.position.X, 3);
@@ -239,7 +241,7 @@ public sealed class PhysicsTests : IDisposable
         body.gravityScale = 0f;
         body.velocity = new Vector2(vx, vy);
 
-        Steps(20);
+        StepsFor(0.4f);
 
         Assert.Equal(expectX, ball.transform.position.X, 3);
         Assert.Equal(expectY, ball.transform.position.Y, 3);
@@ -258,7 +260,7 @@ public sealed class PhysicsTests : IDisposable
         body.isKinematic = true;
         body.velocity = new Vector2(0f, -5f);
 
-        Steps(10);
+        StepsFor(0.2f);
 
         Assert.Equal(-1f, fighter.transform.position.Y, 3);
         Assert.Equal(new Vector2(0f, -5f), body.velocity);

@@ -95,14 +95,14 @@ public sealed class RoutineTests : IDisposable
     {
         var body = _host.gameObject.AddComponent<Rigidbody2D>();
         body.gravityScale = 0f;
-        body.velocity = new Vector2(0f, 10f);
-        _runtime.Step(0.02f);
+        body.velocity = new Vector2(0f, 12f);
+        _runtime.Step(GameTime.FixedStep);
         string Y() => body.position.Y.ToString("0.0", CultureInfo.InvariantCulture);
         _host.onFixedUpdate = () => _log.Add($"fixed {frame} y={Y()}");
         _host.onUpdate = () => _log.Add($"update {frame}");
         _host.StartCoroutine(Once(new WaitForFixedUpdate(), () => _log.Add($"resumed {frame} y={Y()}")));
 
-        _runtime.Step(0.02f);
+        _runtime.Step(GameTime.FixedStep);
 
         Assert.Equal(["fixed 2 y=0.2", "resumed 2 y=0.4", "update 2"], _log);
     }

@@ -115,6 +115,8 @@ public sealed class QuickMatchPlaytests : IDisposable
     [Fact]
     public void Holding_the_power_up_key_transforms_the_fighter()
     {
+        // A seed in which the opponent lets the power-up charge to its end.
+        _rig.rt.random.Reseed(3);
         _rig.Hold(Key.R);
         _rig.Step();
         _rig.Step();

@@ -77,6 +77,8 @@ public sealed class TapContestTests : IDisposable
         {
             _rt.input.pointer.Press(at);
             _rt.input.pointer.Release(at);
+            // A click presses the attack button for one step; the next step lets it go.
+            _rt.Step(0.02f);
             _rt.Step(0.02f);
         }
         pad.SetButton(0, true);

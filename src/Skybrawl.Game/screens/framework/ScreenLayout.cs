@@ -59,9 +59,9 @@ public static partial class ScreenLayout
         scope.pause = ui.game.ShowPause;
         ui.game.onShowPause.AddListener(() =>
         {
-            var gc = GameController.ins;
             if (GameController.IsOnEndGame || GameController.IsPauseOnGame || ui.pause.gameObject.activeSelf) return;
-            gc.SuddenPause(true);
+            // The match stops at the next step, through the side's controls, so a replay pauses where this match did.
+            MatchControls.Of(ui.runtime).devices.paused = true;
             ui.pause.OnShow();
         });
     }

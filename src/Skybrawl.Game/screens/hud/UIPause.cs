@@ -1,3 +1,4 @@
+using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Platform;
 
@@ -36,7 +37,7 @@ public sealed class UIPause : Component
     {
         UI.ins.PlayClick();
         gameObject.SetActive(false);
-        GameController.ins.SuddenPause(false);
+        MatchControls.Of(runtime).devices.paused = false;
         GameController.isOnGamePLay = true;
     }
 
@@ -58,6 +59,7 @@ public sealed class UIPause : Component
         UI.ins.PlayClick();
         gameObject.SetActive(false);
         var gc = GameController.ins;
+        MatchControls.Of(runtime).devices.paused = false;
         gc.SuddenPause(false);
         gc.SuddenEnd();
     }

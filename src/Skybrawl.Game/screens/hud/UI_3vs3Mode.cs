@@ -49,7 +49,7 @@ public sealed class UI_3vs3Mode : Component
     {
         // The keys reach past the pause screen, which covers the swap buttons.
         if (GameController.IsPauseOnGame) return;
-        var pad = runtime.input;
+        var pad = MatchControls.Of(runtime).sides[0];
         for (var i = 0; i < pInfors.Count && i < PlayerControls.HEROES.Length; i++)
             if (pad.GetButtonDown(PlayerControls.HEROES[i])) pInfors[i].SwapHero();
         if (pad.GetButtonDown(PlayerControls.HERO_PREV)) Step(-1);
@@ -83,7 +83,8 @@ public sealed class UI_CharacterInfor3vs3 : UICharacterInfor
     public bool isPDeath;
     public UI_3vs3Mode owner = null!;
 
-    protected override void Start() => swapBtn.onClick.AddListener(SwapHero);
+    // A click swaps as the slot's key does, through the side's controls, so a replay swaps at the same step.
+    protected override void Start() => swapBtn.onClick.AddListener(() => MatchControls.Of(runtime).devices.Tap(PlayerControls.HEROES[index]));
 
     /// <summary>Brings this slot's fighter in, unless it is down or the match is over.</summary>
     public void SwapHero()

@@ -50,7 +50,8 @@ public sealed class UI_TouchScreen : Component
     protected override void Awake()
     {
         RuntimeInstance<UI_TouchScreen>.Set(runtime, this);
-        touchBtn.onClick.AddListener(OnTouch);
+        // A click taps as the attack key does, through the side's controls, so a replay taps at the same step.
+        touchBtn.onClick.AddListener(() => MatchControls.Of(runtime).devices.Tap(Ultis.PUNCH));
         tapAnim.On(TutorialEnd, OnCompleteTap);
     }
 
@@ -59,7 +60,7 @@ public sealed class UI_TouchScreen : Component
     // The attack key taps too, for play without a pointer.
     protected override void Update()
     {
-        if (runtime.input.GetButtonDown(Ultis.PUNCH)) OnTouch();
+        if (MatchControls.Of(runtime).sides[0].GetButtonDown(Ultis.PUNCH)) OnTouch();
     }
 
     /// <summary>Starts a contest; <paramref name="tapAction"/> hears whether the player won.</summary>

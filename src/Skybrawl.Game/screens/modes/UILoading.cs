@@ -49,7 +49,7 @@ public sealed class UILoading : Component
         _start = runtime.tweens.DelayedCall(LoadSeconds, () =>
         {
             gameObject.SetActive(false);
-            GameController.ins.OnStartGame();
+            MatchControls.Of(runtime).StartAtNextStep(GameController.ins.OnStartGame);
         });
     }
 
