@@ -131,9 +131,12 @@ public class VsComMode : ModeBase
         gc.DelayedCall(ResultDelaySeconds, () =>
         {
             gc.HiddenAll();
-            ManagerAds.Ins.ShowInterstitial(() => gc.screens.ShowLose(gc.players[0]));
+            ManagerAds.Ins.ShowInterstitial(() => gc.screens.ShowLose(LastFallen(gc)));
         });
     }
+
+    /// <summary>The hero the lose screen shows falling: the player's side's last to fall (three versus three has three), else the first.</summary>
+    static FormInfor LastFallen(GameController gc) => gc.pDies.Count > 0 ? gc.ps[gc.pDies[^1]].heroInfor : gc.players[0];
 
     static void PostHealthMissions(GameController gc)
     {
