@@ -114,7 +114,7 @@ public static class MatchDispatch
     internal static int RunHoldingTheSave(DesktopOptions options, RunLog log, Action<Runtime, DesktopOptions> buildScene)
     {
         var directory = options.dataDirectory ?? Storage.DefaultDataDirectory();
-        return Program.WithDataFolder(directory, log, () => log.Keep(directory, () => new DesktopHost(options, log).Run(buildScene)));
+        return Program.WithDataFolder(directory, log, () => log.Keep(directory, () => new DesktopHost(options, log).Run(buildScene)), readOnlyWillDo: true);
     }
 
     static GameBoot.Settings Settings(DesktopOptions options) =>

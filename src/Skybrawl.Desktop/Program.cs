@@ -54,7 +54,7 @@ public static class Program
     /// </summary>
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
-        if (options.heroes) return WithDataFolder(options.dataDirectory ?? Storage.DefaultDataDirectory(), errors, () => HeroList.Print(options, output, errors));
+        if (options.heroes) return WithDataFolder(options.dataDirectory ?? Storage.DefaultDataDirectory(), errors, () => HeroList.Print(options, output, errors), readOnlyWillDo: true);
         if (options.simulate is not null)
         {
             if (options.ignoredBySimulation.Count > 0) errors.WriteLine($"Skybrawl: --simulate ignores {string.Join(", ", options.ignoredBySimulation)}");
@@ -67,8 +67,12 @@ public static class Program
         return options.quickMatch ? MatchDispatch.QuickMatch(options, log) : MatchDispatch.Game(options, log);
     }
 
-    /// <summary>Runs <paramref name="run"/> holding the lock of the data folder; a folder in use or that cannot be written stops the start, with nothing written.</summary>
-    internal static int WithDataFolder(string? directory, TextWriter errors, Func<int> run)
+    /// <summary>
+    /// Runs <paramref name="run"/> holding the lock of the data folder; a folder in use stops the start, with nothing written.
+    /// A folder that cannot be written stops it too, unless <paramref name="readOnlyWillDo"/> (the window, the hero list):
+    /// then it runs without the lock, saying that nothing will be saved.
+    /// </summary>
+    internal static int WithDataFolder(string? directory, TextWriter errors, Func<int> run, bool readOnlyWillDo = false)
     {
         if (directory is null) return run();
         DataFolderLock held;
@@ -83,9 +87,15 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (readOnlyWillDo && Directory.Exists(directory))
+            {
+                errors.WriteLine($"Skybrawl: the data folder {directory} cannot be written ({e.Message}); the game runs, but nothing will be saved");
+                return run();
+            }
             errors.WriteLine($"Skybrawl: the data folder {directory} cannot be written ({e.Message})");
             return 1;
         }
+        foreach (var problem in held.problems) errors.WriteLine($"Skybrawl: save: {problem}");
         using (held) return run();
     }
 }

@@ -176,8 +176,11 @@ public sealed class SaveCheck
         return Report(file, notes);
     }
 
-    /// <summary>The tournament: a round from 0, a chosen hero that is a form (or none), a bracket of catalogue indexes.</summary>
-    /// <returns>Whether the bracket holds indexes that are no heroes, so that a new tournament must be drawn.</returns>
+    /// <summary>
+    /// The tournament: a chosen hero that is a form (or none); rounds of 8, 4 and 2 catalogue indexes, at most three;
+    /// a round from 0 that is one of the rounds recorded.
+    /// </summary>
+    /// <returns>Whether anything was repaired; <paramref name="redraw"/> says the bracket itself does not hold, so that a new tournament must be drawn.</returns>
     public bool MartialTour(string file, MartialTourInfor bracket, out bool redraw)
     {
         var notes = new List<string>();
@@ -193,8 +196,21 @@ public sealed class SaveCheck
         }
         redraw = bracket.esIndex.Count == 0 || bracket.esIndex.Exists(round => round.l.Exists(i => !IsForm(i)));
         if (redraw) notes.Add("the bracket holds no heroes or indexes that are no heroes; a new tournament is drawn");
+        else if (bracket.esIndex.Count > MartialRoundSizes.Length || bracket.esIndex.Where((round, r) => round.l.Count != MartialRoundSizes[r]).Any())
+        {
+            redraw = true;
+            notes.Add($"the bracket's rounds hold {string.Join(", ", bracket.esIndex.Take(MartialRoundSizes.Length + 1).Select(round => round.l.Count))} heroes where 8, 4, 2 belong; a new tournament is drawn");
+        }
+        else if (bracket.level >= bracket.esIndex.Count)
+        {
+            notes.Add($"round {bracket.level} is past the {bracket.esIndex.Count} round(s) recorded; set to {bracket.esIndex.Count - 1}");
+            bracket.level = bracket.esIndex.Count - 1;
+        }
         return Report(file, notes);
     }
+
+    // Heroes in each round of the tournament: the quarter-final, the semi-final, the final.
+    static readonly int[] MartialRoundSizes = [8, 4, 2];
 
     bool IsForm(int index) => index >= 0 && index < _forms.Count;
 
