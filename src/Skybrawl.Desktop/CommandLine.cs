@@ -57,6 +57,12 @@ public sealed record DesktopOptions
     /// <summary>Number of headless matches.</summary>
     public int? matches;
 
+    /// <summary>The computer's level on the player side and on the opponents' side in a simulation; null for the modes' own rule.</summary>
+    public int? playerLevel, opponentLevel;
+
+    /// <summary>Let <c>--simulate tour</c> play a tour the save has not opened yet.</summary>
+    public bool playLocked;
+
     /// <summary>Print how the frames went when the window closes.</summary>
     public bool stats;
 
@@ -89,7 +95,10 @@ public static class CommandLine
     public const int MaximumSide = Skybrawl.Game.Screens.PlayerSettings.MaximumSide;
 
     /// <summary>Modes that <c>--simulate</c> knows.</summary>
-    public static readonly IReadOnlyList<string> SimulationModes = ["vs", "tour", "3v3", "martial"];
+    public static readonly IReadOnlyList<string> SimulationModes = ["vs", "tour", "3v3", "martial", "campaign"];
+
+    /// <summary>The computer's levels, weakest to strongest.</summary>
+    public const int HighestLevel = 5;
 
     static readonly string[] MomentForms = ["yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-dd"];
 
@@ -123,7 +132,12 @@ public static class CommandLine
                               godBattleSaga, futureSaga, powerSaga, prisonSaga)
           --simulate 3v3      play three-versus-three matches
           --simulate martial  play whole tournament brackets
-          --matches N         number of matches to simulate, brackets for martial (default 1)
+          --simulate campaign play every tour from the save as a player would, retrying lost levels
+          --matches N         number of matches to simulate, brackets for martial, the most
+                              attempts at one level for campaign (default 1; campaign 60)
+          --levels P[,E]      the computer's level (0-5) on the player side, then the opponents';
+                              without E (and by default) the opponents follow the modes' rule
+          --play-locked       let --simulate tour play a tour the save has not opened
           --showcase PAGE     show the heroes: roster or forms, posed as PAGE:ANIMATION[@SECONDS];
                               or the fight's effects: effects; or the match display: hud;
                               or every drawable kind of the runtime: demo; or a mode's rules
@@ -179,6 +193,8 @@ public static class CommandLine
                 "--hero" => Number(arg, Value(), 0, v => o.hero = v),
                 "--enemy" => Number(arg, Value(), 0, v => o.enemy = v),
                 "--matches" => Number(arg, Value(), 1, v => o.matches = v),
+                "--levels" => Levels(arg, Value(), o),
+                "--play-locked" => Flag(inline, arg, () => o.playLocked = true),
                 "--screenshot" => Path(arg, Value(), v => o.screenshot = v, png: true),
                 "--data-dir" => Path(arg, Value(), v => o.dataDirectory = v, png: false),
                 "--write-icons" => Path(arg, Value(), v => o.writeIcons = v, png: false),
@@ -191,6 +207,8 @@ public static class CommandLine
         }
 
         if (o.matches is not null && o.simulate is null) return new CommandLineResult(null, "--matches needs --simulate");
+        if (o.playerLevel is not null && o.simulate is null) return new CommandLineResult(null, "--levels needs --simulate");
+        if (o.playLocked && o.simulate != "tour") return new CommandLineResult(null, "--play-locked needs --simulate tour");
         if (o.simulate is not null) o.ignoredBySimulation = given.Where(WindowOptions.Contains).ToList();
         return new CommandLineResult(o, null);
     }
@@ -264,6 +282,20 @@ public static class CommandLine
         if (!DateTime.TryParseExact(value, MomentForms, CultureInfo.InvariantCulture, DateTimeStyles.None, out var moment))
             return $"{name} '{value}' is not a local time like 2027-01-05T10:00:00";
         o.now = moment;
+        return null;
+    }
+
+    static string? Levels(string name, string? value, DesktopOptions o)
+    {
+        var form = $"{name} needs the player side's level, or it and the opponents' (P or P,E, each 0 to {HighestLevel})";
+        if (value is null) return form;
+        var parts = value.Split(',');
+        if (parts.Length > 2) return $"{form}, not '{value}'";
+        var levels = new int[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+            if (!TryInt(parts[i], out levels[i]) || levels[i] < 0 || levels[i] > HighestLevel) return $"{form}, not '{value}'";
+        o.playerLevel = levels[0];
+        o.opponentLevel = levels.Length > 1 ? levels[1] : null;
         return null;
     }
 

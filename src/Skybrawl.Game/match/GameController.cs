@@ -96,6 +96,8 @@ public partial class GameController : Component
     public Template ring = null!;
     public Template dust = null!;
     public List<ConfigSetData> ais = new();
+    /// <summary>Difficulty levels fixed for the computer on the human's side and for its opponents (the simulator's); null keeps each mode's rule.</summary>
+    public int? humanSideLevel, opponentLevel;
 
     /// <summary>The player profile the modes credit and advance.</summary>
     public GameManager gameManager = null!;

@@ -88,8 +88,12 @@ public sealed class OverlayScreens : IMatchScreens
 
     public void ShowCombo(bool humanSide, int count) { }
 
+    /// <summary>The coins the last win offered.</summary>
+    public int reward;
+
     public void ShowWin(int valueReward)
     {
+        reward = valueReward;
         result = $"YOU WIN  +{valueReward} coins";
         resultShown(true);
     }

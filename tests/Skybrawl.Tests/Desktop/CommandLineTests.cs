@@ -115,6 +115,11 @@ public class CommandLineTests
     [InlineData("'chess' is not a known mode", "--simulate", "chess")]
     [InlineData("--simulate needs a mode", "--simulate")]
     [InlineData("--matches needs --simulate", "--matches", "3")]
+    [InlineData("--levels needs --simulate", "--levels", "3")]
+    [InlineData("--levels needs the player side's level, or it and the opponents' (P or P,E, each 0 to 5), not '6'", "--simulate", "vs", "--levels", "6")]
+    [InlineData("not '1,2,3'", "--simulate", "vs", "--levels", "1,2,3")]
+    [InlineData("not '4,'", "--simulate", "vs", "--levels", "4,")]
+    [InlineData("--play-locked needs --simulate tour", "--simulate", "vs", "--play-locked")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
     [InlineData("--now needs a local time", "--now")]
     [InlineData("'05/01/2027' is not a local time", "--now", "05/01/2027")]
@@ -148,5 +153,14 @@ public class CommandLineTests
             Assert.Contains(name, CommandLine.Usage);
             Assert.DoesNotContain("unknown option", CommandLine.Parse([name, "x"]).error ?? "");
         }
+    }
+    [Theory]
+    [InlineData("5", 5, null)]
+    [InlineData("0,3", 0, 3)]
+    public void Levels_give_the_player_sides_level_and_maybe_the_opponents(string levels, int player, int? opponent)
+    {
+        var o = Ok("--simulate", "campaign", "--levels", levels);
+        Assert.Equal("campaign", o.simulate);
+        Assert.Equal((player, opponent), (o.playerLevel, o.opponentLevel));
     }
 }
