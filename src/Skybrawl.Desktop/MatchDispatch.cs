@@ -117,8 +117,10 @@ public static class MatchDispatch
     // The lock is taken once the command line and the content are known to be good, so that a refused start touches no folder.
     internal static int RunHoldingTheSave(DesktopOptions options, RunLog log, Action<Runtime, DesktopOptions> buildScene)
     {
+        // The folder is settled once: the lock, the log and the save must be in the same one.
         var directory = options.dataDirectory ?? Storage.DefaultDataDirectory();
-        return Program.WithDataFolder(directory, log, () => log.Keep(directory, () => new DesktopHost(options, log).Run(buildScene)), readOnlyWillDo: true);
+        var held = options with { dataDirectory = directory };
+        return Program.WithDataFolder(directory, log, () => log.Keep(directory, () => new DesktopHost(held, log).Run(buildScene)), readOnlyWillDo: true);
     }
 
     static GameBoot.Settings Settings(DesktopOptions options) =>

@@ -54,7 +54,12 @@ public static class Program
     /// </summary>
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
-        if (options.heroes) return WithDataFolder(options.dataDirectory ?? Storage.DefaultDataDirectory(), errors, () => HeroList.Print(options, output, errors), readOnlyWillDo: true);
+        if (options.heroes)
+        {
+            // The folder is settled once: the lock and the save must be in the same one.
+            var held = options with { dataDirectory = options.dataDirectory ?? Storage.DefaultDataDirectory() };
+            return WithDataFolder(held.dataDirectory, errors, () => HeroList.Print(held, output, errors), readOnlyWillDo: true);
+        }
         if (options.simulate is not null)
         {
             if (options.ignoredBySimulation.Count > 0) errors.WriteLine($"Skybrawl: --simulate ignores {string.Join(", ", options.ignoredBySimulation)}");

@@ -65,7 +65,8 @@ public sealed class Storage
 
     /// <summary>The data folder where this operating system keeps a program's data for its user (see <see cref="DataFolderSystem"/>).</summary>
     public static string DefaultDataDirectory() =>
-        DefaultDataDirectory(CurrentSystem, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        // A home folder that is not made yet is still the place: the data folder is made when first written.
+        DefaultDataDirectory(CurrentSystem, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
     public static DataFolderSystem CurrentSystem =>
         OperatingSystem.IsWindows() ? DataFolderSystem.Windows : OperatingSystem.IsMacOS() ? DataFolderSystem.MacOS : DataFolderSystem.Xdg;
