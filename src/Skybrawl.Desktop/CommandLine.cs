@@ -103,6 +103,9 @@ public static class CommandLine
     static readonly string[] MomentForms = ["yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-dd"];
 
     /// <summary>Options of the window and the player's match, which a simulation has no use for.</summary>
+    // Each of these is a whole run of its own: two of them on one command line cannot both be done.
+    static readonly string[] RunOptions = ["--heroes", "--simulate", "--quick-match", "--showcase", "--write-icons", "--screen"];
+
     static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--debug-keys", "--quick-match", "--enemy", "--showcase"];
 
     public const string Usage =
@@ -207,6 +210,10 @@ public static class CommandLine
         }
 
         if (o.matches is not null && o.simulate is null) return new CommandLineResult(null, "--matches needs --simulate");
+        if (given.Where(RunOptions.Contains).Take(2).ToList() is [var first, var second])
+            return new CommandLineResult(null, $"{first} and {second} cannot go together: each starts a run of its own");
+        if (o.hero is not null && !o.quickMatch && o.simulate is null) return new CommandLineResult(null, "--hero needs --quick-match or --simulate: only a match has a player's hero");
+        if (o.enemy is not null && !o.quickMatch && o.simulate is null) return new CommandLineResult(null, "--enemy needs --quick-match: only a match has an opponent");
         if (o.playerLevel is not null && o.simulate is null) return new CommandLineResult(null, "--levels needs --simulate");
         if (o.playLocked && o.simulate != "tour") return new CommandLineResult(null, "--play-locked needs --simulate tour");
         if (o.simulate is not null) o.ignoredBySimulation = given.Where(WindowOptions.Contains).ToList();
@@ -276,11 +283,17 @@ public static class CommandLine
         return null;
     }
 
+    // The clock must be able to run on for years from --now, and the save's times read as sound from there.
+    static readonly DateTime EarliestNow = Skybrawl.Game.Profile.GameManager.EarliestSavedTime;
+    static readonly DateTime LatestNow = new(9000, 12, 31, 23, 59, 59);
+
     static string? Moment(string name, string? value, DesktopOptions o)
     {
         if (value is null) return $"{name} needs a local time like 2027-01-05T10:00:00";
         if (!DateTime.TryParseExact(value, MomentForms, CultureInfo.InvariantCulture, DateTimeStyles.None, out var moment))
             return $"{name} '{value}' is not a local time like 2027-01-05T10:00:00";
+        if (moment < EarliestNow || moment > LatestNow)
+            return $"{name} '{value}' is outside the times the game's clock runs from ({EarliestNow:yyyy-MM-dd} to {LatestNow:yyyy-MM-dd})";
         o.now = moment;
         return null;
     }

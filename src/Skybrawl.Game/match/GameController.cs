@@ -98,6 +98,8 @@ public partial class GameController : Component
     public List<ConfigSetData> ais = new();
     /// <summary>Difficulty levels fixed for the computer on the human's side and for its opponents (the simulator's); null keeps each mode's rule.</summary>
     public int? humanSideLevel, opponentLevel;
+    /// <summary>Why a lost match was lost when the fight alone does not say it ("2 of 5 talisman balls"); "" otherwise.</summary>
+    public string loseReason = "";
 
     /// <summary>The player profile the modes credit and advance.</summary>
     public GameManager gameManager = null!;
@@ -139,6 +141,7 @@ public partial class GameController : Component
         curSelectP = 0;
         this.tourType = tourType;
         curLevel = level;
+        loseReason = "";
         pDies = new List<int>();
         eDies = new List<int>();
         enemies = es;

@@ -100,7 +100,8 @@ public sealed class OverlayScreens : IMatchScreens
 
     public void ShowLose(FormInfor hero)
     {
-        result = $"{hero.formName} LOST";
+        var reason = GameController.ins.loseReason;
+        result = reason.Length == 0 ? $"{hero.formName} LOST" : $"{hero.formName} LOST: {reason}";
         resultShown(false);
     }
 }

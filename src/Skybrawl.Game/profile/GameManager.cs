@@ -343,9 +343,8 @@ public partial class GameManager : Component
             return;
         }
         _offlineTime = _offlineTime.Replace('-', '/').Replace('_', ':');
-        if (!SaveText.TryParseTime(_offlineTime, out var then))
+        if (!TryReadTime(Fixed.OfflineTime, _offlineTime, out var then))
         {
-            recovery.UnreadableTime(Fixed.OfflineTime, _offlineTime);
             OfflineTime = NoOfflineTime;
             playerOfflineSecond = 0;
             return;
@@ -360,9 +359,8 @@ public partial class GameManager : Component
     public void IsCanReward()
     {
         _dailyRewardTime = _dailyRewardTime.Replace('-', '/').Replace('_', ':');
-        if (!SaveText.TryParseTime(_dailyRewardTime, out var last))
+        if (!TryReadTime(Fixed.DailyRewardTime, _dailyRewardTime, out var last))
         {
-            recovery.UnreadableTime(Fixed.DailyRewardTime, _dailyRewardTime);
             DailyRewardTime = StartingDailyRewardTime();
             SaveText.TryParseTime(_dailyRewardTime, out last);
         }
@@ -377,6 +375,24 @@ public partial class GameManager : Component
             rewardDay = _dayRewardCount;
             isCanRewardDailyGift = _dayRewardCount <= LastGiftDay;
         }
+    }
+
+    /// <summary>The earliest saved time that reads as sound; the latest is a year from now.</summary>
+    public static readonly DateTime EarliestSavedTime = new(2000, 1, 1);
+
+    // A saved time that does not read, or lies before the game or more than a year ahead (a clock set back that far, or
+    // damage), is kept aside and reported; the caller writes a fresh one. Else it would hold a reward back for ever.
+    bool TryReadTime(string key, string text, out DateTime time)
+    {
+        if (!SaveText.TryParseTime(text, out time))
+        {
+            recovery.UnreadableTime(key, text);
+            return false;
+        }
+        var latest = Now < DateTime.MaxValue.AddYears(-1) ? Now.AddYears(1) : DateTime.MaxValue;
+        if (time >= EarliestSavedTime && time <= latest) return true;
+        recovery.OutOfRangeTime(key, text);
+        return false;
     }
 
     void FirstStart()
@@ -407,6 +423,7 @@ public partial class GameManager : Component
     // The first start's order; a piece that does not read, or that was recovered or repaired, is rewritten through its property.
     void Load()
     {
+        DropUnknownKeys();
         var r = recovery;
         var c = new SaveCheck(save.storage, heroData);
         if (r.TryPlainInt(Fixed.IsFirstShowTap, out var tap)) Keep(c.Switch(Fixed.IsFirstShowTap, tap, true), tap == 1, v => _isFirstShowTap = v, v => IsFirstShowTap = v);
@@ -417,7 +434,7 @@ public partial class GameManager : Component
             v => c.Heroes(Fixed.UnlockCharacter, v, StartingHeroes()), StartingHeroes, v => _unlockCharacters = v, v => UnlockCharacters = v);
         Restore(r.ReadList<PlayerMissionInfor>(Fixed.Mission, out var held), held,
             v => c.Missions(Fixed.Mission, v, MissionCount, StartingMissions()), StartingMissions, v => _missions = v, v => Missions = v);
-        if (r.TryFloat(Fixed.OnlineRewardTime, out var online)) Keep(c.NotNegative(Fixed.OnlineRewardTime, online), online, v => _onlineTime = v, v => OnlineTime = v);
+        if (r.TryFloat(Fixed.OnlineRewardTime, out var online)) Keep(c.Seconds(Fixed.OnlineRewardTime, online, OnlineRewardRules.CounterEnd), online, v => _onlineTime = v, v => OnlineTime = v);
         else OnlineTime = 0f;
         Restore(r.ReadList<bool>(Fixed.OnlineRewardConfig, out var claimed), claimed,
             v => c.Length(Fixed.OnlineRewardConfig, v, OnlineRewardCount, false), StartingOnlineRewardStates, v => _onlineRewardStates = v, v => OnlineRewardStates = v);
@@ -474,6 +491,19 @@ public partial class GameManager : Component
     EncryptHelper save => _encrypt ??= new EncryptHelper(runtime.storage, saveSettings);
 
     SaveRecovery recovery => _recovery ??= new SaveRecovery(save);
+
+    // Keys of no value of the game (damage, an old experiment) would be carried into every write for ever; values kept
+    // aside after damage stay.
+    void DropUnknownKeys()
+    {
+        var store = save.storage.store;
+        var known = typeof(Fixed).GetFields().Select(f => (string)f.GetValue(null)!).ToHashSet(StringComparer.Ordinal);
+        var unknown = store.keys.Where(k => !known.Contains(k) && !k.Contains(".damaged-", StringComparison.Ordinal)).ToList();
+        if (unknown.Count == 0) return;
+        store.DeleteKeys(unknown);
+        var shown = string.Join(", ", unknown.Take(3).Select(k => $"\"{StorageProblem.Shown(k)}\"")) + (unknown.Count > 3 ? $" and {unknown.Count - 3} more" : "");
+        save.storage.Report(new StorageProblem(KeyValueStore.FileName, $"holds {unknown.Count} key(s) that are no values of the game ({shown}); dropped"));
+    }
 
     bool HasAnySavedPiece()
     {

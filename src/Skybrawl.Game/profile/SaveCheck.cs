@@ -31,11 +31,13 @@ public sealed class SaveCheck
     /// <summary>A stored 0 or 1 as a bool; anything else is reported and reads as <paramref name="repaired"/>.</summary>
     public bool Switch(string key, int value, bool repaired) => value is 0 or 1 ? value == 1 : Range(key, value, 0, 1, repaired ? 1 : 0) == 1;
 
-    public float NotNegative(string key, float value)
+    /// <summary><paramref name="value"/> when it lies in [0, <paramref name="maximum"/>], else the nearer end, reported.</summary>
+    public float Seconds(string key, float value, float maximum)
     {
-        if (value >= 0f) return value;
-        Report(key, [$"{value} is negative; set to 0"]);
-        return 0f;
+        if (value is >= 0f && value <= maximum) return value;
+        var repaired = value > maximum ? maximum : 0f;
+        Report(key, [$"{value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not in 0 to {maximum}; set to {repaired}"]);
+        return repaired;
     }
 
     /// <summary>A catalogue index, or −1 for none.</summary>
@@ -53,7 +55,7 @@ public sealed class SaveCheck
         for (var i = 0; i < owned.Count; i++)
         {
             var hero = owned[i];
-            var at = $"hero {i} ({hero.index}, \"{hero.heroName}\")";
+            var at = $"hero {i} ({hero.index}, \"{StorageProblem.Shown(hero.heroName)}\")";
             if (!IsForm(hero.index) || _forms[hero.index].formName != hero.heroName)
             {
                 var byName = _forms.FindIndex(f => f.formName == hero.heroName);
@@ -191,7 +193,7 @@ public sealed class SaveCheck
         }
         if (bracket.curHeroUse != "" && !_forms.Exists(f => f.formName == bracket.curHeroUse))
         {
-            notes.Add($"chosen hero \"{bracket.curHeroUse}\" is not a hero; cleared");
+            notes.Add($"chosen hero \"{StorageProblem.Shown(bracket.curHeroUse)}\" is not a hero; cleared");
             bracket.curHeroUse = "";
         }
         redraw = bracket.esIndex.Count == 0 || bracket.esIndex.Exists(round => round.l.Exists(i => !IsForm(i)));
@@ -242,7 +244,10 @@ public sealed class SaveCheck
     bool Report(string name, List<string> notes)
     {
         if (notes.Count == 0) return false;
-        _storage.Report(new StorageProblem(name, "holds values out of range: " + string.Join("; ", notes)));
+        var shown = string.Join("; ", notes.Take(NotesShown)) + (notes.Count > NotesShown ? $"; and {notes.Count - NotesShown} more" : "");
+        _storage.Report(new StorageProblem(name, "holds values out of range: " + shown));
         return true;
     }
+
+    const int NotesShown = 5;
 }

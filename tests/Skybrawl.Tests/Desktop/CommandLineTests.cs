@@ -124,6 +124,13 @@ public class CommandLineTests
     [InlineData("--now needs a local time", "--now")]
     [InlineData("'05/01/2027' is not a local time", "--now", "05/01/2027")]
     [InlineData("'2027-02-30T10:00:00' is not a local time", "--now", "2027-02-30T10:00:00")]
+    [InlineData("--now '9999-12-31T23:59:59' is outside the times the game's clock runs from (2000-01-01 to 9000-12-31)", "--now", "9999-12-31T23:59:59")]
+    [InlineData("--now '1999-12-31T23:59:59' is outside the times", "--now", "1999-12-31T23:59:59")]
+    [InlineData("--heroes and --simulate cannot go together: each starts a run of its own", "--heroes", "--simulate", "vs")]
+    [InlineData("--quick-match and --screen cannot go together", "--quick-match", "--screen", "home")]
+    [InlineData("--showcase and --quick-match cannot go together", "--showcase", "roster", "--quick-match")]
+    [InlineData("--hero needs --quick-match or --simulate", "--hero", "9999")]
+    [InlineData("--enemy needs --quick-match", "--enemy", "2", "--screen", "home")]
     [InlineData("--msaa 'yes' is not on, off or auto", "--msaa", "yes")]
     [InlineData("--msaa needs on, off or auto", "--msaa")]
     [InlineData("'gallery' is not a showcase page", "--showcase", "gallery")]
@@ -139,7 +146,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--simulate", "vs", "--size", "800x600", "--seed", "2", "--frames", "3", "--size", "900x600" }, new[] { "--size", "--frames" })]
-    [InlineData(new[] { "--enemy", "1", "--simulate", "vs", "--matches", "2", "--data-dir", "d" }, new[] { "--enemy" })]
+    [InlineData(new[] { "--hero", "1", "--simulate", "vs", "--matches", "2", "--data-dir", "d", "--frames", "2" }, new[] { "--frames" })]
     [InlineData(new[] { "--size", "800x600" }, new string[0])]
     public void A_simulation_names_the_options_it_has_no_use_for(string[] args, string[] ignored) =>
         Assert.Equal(ignored, Ok(args).ignoredBySimulation);

@@ -186,4 +186,18 @@ public class SagaTests
         Assert.Equal(LockType.None, GameController.LockType);
         Assert.Equal(LockType.None, f.scene.screens.lockShown);
     }
+    [Theory]
+    [InlineData(2, false, "Pal LOST: 2 of 3 talisman balls")]
+    [InlineData(3, true, "YOU WIN")]
+    public void A_hunt_won_without_enough_balls_is_lost_and_says_how_many_were_caught(int caught, bool won, string shown)
+    {
+        using var f = new MatchFixture();
+        var results = f.Results();
+        f.Start(TourType.MechanicSaga, 0, [f.Form(1)], [f.Form(0)]);
+        GameController.TalismanBall = caught;
+        MatchFixture.Kill(f.gc.es[0]);
+        f.Run(2.5f);
+        Assert.Equal([won], results);
+        Assert.StartsWith(shown, f.scene.screens.result);
+    }
 }

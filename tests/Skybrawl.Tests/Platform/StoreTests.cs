@@ -265,6 +265,20 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void Folders_in_place_of_the_lock_or_of_a_file_are_named_as_what_they_are()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, DataFolderLock.FileName, "inside"));
+        var e = Assert.ThrowsAny<IOException>(() => DataFolderLock.Acquire(_dir));
+        Assert.IsNotType<DataFolderInUseException>(e);
+        Assert.Contains($"a folder named {DataFolderLock.FileName} stands where the lock file", e.Message);
+
+        Directory.CreateDirectory(Path.Combine(_dir, "TourInfo", "inside"));
+        var storage = Open();
+        Assert.False(storage.WriteText("TourInfo", "t"));
+        Assert.Contains("(a folder stands where the file belongs)", Assert.Single(storage.problems).message);
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_made_is_an_io_error_not_in_use()
     {
         Directory.CreateDirectory(_dir);

@@ -103,6 +103,7 @@ public sealed class RecoveryTests : IDisposable
         { "DailyGiftDayReward", "50", p => p.DayRewardCount, 8 },
         { "Sound", "7", p => p.Sound, true },
         { "OnlineRewardTime", "-2.5", p => p.OnlineTime, 0f },
+        { "OnlineRewardTime", "1E+30", p => p.OnlineTime, 901f },
     };
 
     static string Missions(GameManager p) => string.Join(" ", p.Missions.Select(m => $"{(int)m.missionType}:{m.curValue}:{m.state}"));
@@ -147,13 +148,16 @@ public sealed class RecoveryTests : IDisposable
     [InlineData("DailyGiftDayReward", "seven")]
     [InlineData("OfflineTime", "yesterday")]
     [InlineData("DailyRewardTime", "31/31/2026 99:00:00")]
+    [InlineData("OfflineTime", "12/31/9999 23:59:59")]
+    [InlineData("DailyRewardTime", "12/31/9999 23:59:59")]
+    [InlineData("OfflineTime", "01/01/0001 00:00:00")]
     public void A_key_that_does_not_read_in_either_copy_starts_again_and_its_text_is_kept_aside(string key, string text)
     {
         SaveProgress();
         var store = _world.storage.store;
+        // Two writes, so that the previous copy of the store holds a damaged text too.
+        store.SetString(key, EncryptHelper.Cipher(text + "x", EncryptHelper.DefaultKey));
         store.SetString(key, EncryptHelper.Cipher(text, EncryptHelper.DefaultKey));
-        // One more write, so that the previous copy of the store holds the damaged text too.
-        store.SetInt("unrelated", 1);
 
         var profile = _world.Start();
 

@@ -185,6 +185,7 @@ public static partial class ScreenLayout
         var rt = Screen(parent, "Lose", new Color(0.1f, 0.02f, 0.03f, 0.78f));
         var lose = rt.gameObject.AddComponent<UI_Lose>();
         Line(rt.transform, "Banner", Centre, new Vector2(0f, 220f), new Vector2(900f, 130f), "DEFEAT", 112f, Play);
+        lose.reasonTxt = Line(rt.transform, "Reason", Centre, new Vector2(0f, 150f), new Vector2(900f, 50f), "", 36f, Ink);
         lose.loser = Figure(rt.transform, "Loser", new Vector2(0f, 10f), skeletons, new Vector2(260f, 260f));
         lose.replayBtn = TextButton(rt.transform, "ReplayBtn", Centre, new Vector2(-170f, -200f), new Vector2(280f, 90f), "REPLAY", Play, 40f);
         lose.homeBtn = TextButton(rt.transform, "HomeBtn", Centre, new Vector2(170f, -200f), new Vector2(280f, 90f), "HOME", Calm, 40f);
