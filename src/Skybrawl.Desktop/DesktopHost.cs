@@ -65,6 +65,8 @@ public sealed class DesktopHost
             var devices = new DeviceFeed(runtime.input, _options.debugKeys, settings);
             var stats = _options.stats ? new FrameStats() : null;
             if (stats is not null) window.MeasureFill(stats.fill);
+            using var recording = _options.recordFrames is { } path ? FrameRecording.Create(path) : null;
+            if (recording is not null) window.Record(recording);
             var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null, steps =>
             {
                 mode.Poll();
