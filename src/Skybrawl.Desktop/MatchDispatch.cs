@@ -4,6 +4,7 @@ using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
+using Skybrawl.Game.Replays;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
@@ -107,6 +108,58 @@ public static class MatchDispatch
         try
         {
             return new DesktopHost(options with { dataDirectory = scratch }, errors).Run(Build);
+        }
+        finally
+        {
+            Directory.Delete(scratch, true);
+        }
+    }
+
+    /// <summary>Checks a replay headless and says how it went; exit 0 when every checksum matched.</summary>
+    public static int CheckReplay(string path, TextWriter output)
+    {
+        var verdict = ReplayCheck.Run(path);
+        output.WriteLine(verdict.message);
+        return verdict.clean ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Plays a replay in the window, in a scratch save folder so that watching never moves the player's own progress; a
+    /// replay that cannot be played is refused before the window opens.
+    /// </summary>
+    public static int WatchReplay(DesktopOptions options, string path, RunLog errors)
+    {
+        var settings = Settings(options);
+        if (LoadContent(settings, errors) is not { } content) return 1;
+        Replay replay;
+        try
+        {
+            replay = ReplayFile.Load(path);
+        }
+        catch (ReplayDamaged e)
+        {
+            errors.WriteLine($"Skybrawl: replay {path}: {e.Message}");
+            return 1;
+        }
+        if (ReplayCheck.Refusal(replay, DesignHash.shipped) is { } refused)
+        {
+            errors.WriteLine($"Skybrawl: replay {path}: refused: {refused}");
+            return 1;
+        }
+        var skeletons = SkeletonsAhead(content);
+        var scratch = Directory.CreateTempSubdirectory("skybrawl-watch-").FullName;
+        try
+        {
+            return new DesktopHost(options with { dataDirectory = scratch }, errors).Run((runtime, _) =>
+            {
+                Install(runtime, skeletons);
+                ReplayPlayer.Start(GameScene.Build(runtime, content, settings), replay);
+            });
+        }
+        catch (ReplayDamaged e)
+        {
+            errors.WriteLine($"Skybrawl: replay {path}: {e.Message}");
+            return 1;
         }
         finally
         {

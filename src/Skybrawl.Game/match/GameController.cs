@@ -101,6 +101,9 @@ public partial class GameController : Component
     /// <summary>Why a lost match was lost when the fight alone does not say it ("2 of 5 talisman balls"); "" otherwise.</summary>
     public string loseReason = "";
 
+    /// <summary>Hears the match's life for its replay: the recorder in play, the player while a replay is watched or checked.</summary>
+    public IMatchWatcher? watcher;
+
     /// <summary>The player profile the modes credit and advance.</summary>
     public GameManager gameManager = null!;
 
@@ -136,6 +139,7 @@ public partial class GameController : Component
     /// <summary>Takes the line-up of a match and creates its mode; the loading screen calls it before its intro.</summary>
     public void SetUpLevel(TourType tourType, int level, List<FormInfor> es, List<FormInfor> ps)
     {
+        watcher?.OnSettingUp(tourType, level, es, ps);
         // What the last match still had scheduled (its intro, its result) must not act on this one.
         if (modeBase is not null) runtime.tweens.Kill(modeBase);
         curSelectP = 0;
@@ -162,6 +166,7 @@ public partial class GameController : Component
             TourType.MartialTour => MusicType.MartialMusic,
             _ => MusicType.TourMusic,
         });
+        watcher?.OnStarting();
         screens.ShowGameplay();
         isSpawnTalismanBall = false;
         _isOnEndGame = false;
@@ -196,9 +201,13 @@ public partial class GameController : Component
         screens.HideManden();
     }
 
+    /// <summary>The mode's verdict, as the match ends: true when the player side won.</summary>
+    public void OnDecided(bool won) => watcher?.OnDecided(won);
+
     /// <summary>The player left or restarted from the pause popup.</summary>
     public void SuddenEnd()
     {
+        watcher?.OnLeft();
         runtime.tweens.Kill(modeBase);
         _isOnEndGame = true;
         screens.HideManden();

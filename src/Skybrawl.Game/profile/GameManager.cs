@@ -33,6 +33,7 @@ public partial class GameManager : Component
         public const string IsFirstShowTap = "IsFirstShowTap";
         public const string FirstShowTipMode = "FirstShowTip";
         public const string Com3x3ModeHero = "Com3x3Mode";
+        public const string SavedByVersion = "SavedByVersion";
     }
 
     /// <summary>The offline time before the application was ever paused or closed.</summary>
@@ -309,19 +310,18 @@ public partial class GameManager : Component
     public void IsFirstPlay()
     {
         var store = save.storage.store;
-        if (store.HasKey(Fixed.IsFirstPlay))
+        var writtenBy = SaveVersion.Of(store.HasKey(Fixed.SavedByVersion) ? save.GetString(Fixed.SavedByVersion) : "");
+        if (SaveVersion.IsNewer(writtenBy, SaveVersion.current))
+            save.storage.KeepInMemoryOnly($"the save was last written by Skybrawl {writtenBy}, newer than this {SaveVersion.current}: it is opened read-only, and nothing of this run is saved, so that nothing of it is lost");
+        if (store.HasKey(Fixed.IsFirstPlay)) Load();
+        else if (!HasAnySavedPiece()) FirstStart();
+        else
         {
+            save.storage.Report(new StorageProblem(Fixed.IsFirstPlay, "is missing while the rest of the save is there; the save is loaded and the marker written again"));
             Load();
-            return;
+            store.SetInt(Fixed.IsFirstPlay, 1);
         }
-        if (!HasAnySavedPiece())
-        {
-            FirstStart();
-            return;
-        }
-        save.storage.Report(new StorageProblem(Fixed.IsFirstPlay, "is missing while the rest of the save is there; the save is loaded and the marker written again"));
-        Load();
-        store.SetInt(Fixed.IsFirstPlay, 1);
+        if (writtenBy != SaveVersion.current) save.SetString(Fixed.SavedByVersion, SaveVersion.current);
     }
 
     /// <summary>
@@ -452,7 +452,7 @@ public partial class GameManager : Component
         else DailyRewardTime = StartingDailyRewardTime();
         IsCanReward();
         Restore(r.ReadList<TourInfor>(Fixed.TourInfor, out var tours), tours,
-            v => c.Tours(Fixed.TourInfor, v, StartingTours()), StartingTours, v => tourInfors = v, v => TourInfors = v);
+            v => c.Tours(Fixed.TourInfor, v, StartingTours(), LineUpOf), StartingTours, v => tourInfors = v, v => TourInfors = v);
         var bracket = r.ReadObject<MartialTourInfor>(Fixed.MartialTourData, out var martial);
         var redraw = true;
         var mended = bracket != SaveRecovery.Outcome.Lost && c.MartialTour(Fixed.MartialTourData, martial, out redraw);
@@ -493,10 +493,11 @@ public partial class GameManager : Component
     SaveRecovery recovery => _recovery ??= new SaveRecovery(save);
 
     // Keys of no value of the game (damage, an old experiment) would be carried into every write for ever; values kept
-    // aside after damage stay.
+    // aside after damage stay, and so does everything of a save this game only reads (a newer game's keys).
     void DropUnknownKeys()
     {
         var store = save.storage.store;
+        if (!save.storage.writesToDisk) return;
         var known = typeof(Fixed).GetFields().Select(f => (string)f.GetValue(null)!).ToHashSet(StringComparer.Ordinal);
         var unknown = store.keys.Where(k => !known.Contains(k) && !k.Contains(".damaged-", StringComparison.Ordinal)).ToList();
         if (unknown.Count == 0) return;
