@@ -9,17 +9,17 @@ public sealed class ChecksumWatch
     // Checksums come once a second, so a few dozen cover any lag a live match survives.
     const int Kept = 64;
 
-    readonly Dictionary<int, uint> _mine = new();
-    readonly Dictionary<int, uint> _theirs = new();
+    readonly Dictionary<int, ulong> _mine = new();
+    readonly Dictionary<int, ulong> _theirs = new();
 
     /// <summary>The first step whose checksums differ, once one has.</summary>
     public int? mismatchStep { get; private set; }
 
-    public void Local(int step, uint checksum) => Add(_mine, _theirs, step, checksum);
+    public void Local(int step, ulong checksum) => Add(_mine, _theirs, step, checksum);
 
-    public void Remote(int step, uint checksum) => Add(_theirs, _mine, step, checksum);
+    public void Remote(int step, ulong checksum) => Add(_theirs, _mine, step, checksum);
 
-    void Add(Dictionary<int, uint> own, Dictionary<int, uint> other, int step, uint checksum)
+    void Add(Dictionary<int, ulong> own, Dictionary<int, ulong> other, int step, ulong checksum)
     {
         if (other.Remove(step, out var theirs))
         {

@@ -59,8 +59,8 @@ public static class OnlineCodec
                 break;
             case OnlineMessageKind.Checksum:
                 at = WriteInt(buffer, at, message.step);
-                BinaryPrimitives.WriteUInt32LittleEndian(buffer.AsSpan(at), message.checksum);
-                at += 4;
+                BinaryPrimitives.WriteUInt64LittleEndian(buffer.AsSpan(at), message.checksum);
+                at += 8;
                 break;
             case OnlineMessageKind.Bye:
                 break;
@@ -96,7 +96,7 @@ public static class OnlineCodec
                 message = OnlineMessage.Controls(first, frames);
                 break;
             case OnlineMessageKind.Checksum:
-                message = OnlineMessage.Checksum(reader.Int(), reader.UInt());
+                message = OnlineMessage.Checksum(reader.Int(), reader.ULong());
                 break;
             case OnlineMessageKind.Bye:
                 message = OnlineMessage.Bye();
@@ -140,7 +140,7 @@ public static class OnlineCodec
 
         public int Int() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
 
-        public uint UInt() => BinaryPrimitives.ReadUInt32LittleEndian(Take(4));
+        public ulong ULong() => BinaryPrimitives.ReadUInt64LittleEndian(Take(8));
 
         public string Text()
         {

@@ -35,7 +35,7 @@ public sealed record OnlineMessage(OnlineMessageKind kind)
     public int hostHero;
     public int joinHero;
     public int step;
-    public uint checksum;
+    public ulong checksum;
     public ControlFrame[] controls = [];
 
     public static OnlineMessage Hello(string version, string dataHash) =>
@@ -49,7 +49,7 @@ public sealed record OnlineMessage(OnlineMessageKind kind)
     public static OnlineMessage Controls(int firstStep, ControlFrame[] frames) =>
         new(OnlineMessageKind.Controls) { step = firstStep, controls = frames };
 
-    public static OnlineMessage Checksum(int step, uint value) =>
+    public static OnlineMessage Checksum(int step, ulong value) =>
         new(OnlineMessageKind.Checksum) { step = step, checksum = value };
 
     public static OnlineMessage Bye() => new(OnlineMessageKind.Bye);

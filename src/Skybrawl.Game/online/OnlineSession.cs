@@ -164,7 +164,7 @@ public sealed class OnlineSession
     }
 
     /// <summary>This side's match checksum at a step; told to the other side and compared with its own.</summary>
-    public void Checksum(int at, uint value)
+    public void Checksum(int at, ulong value)
     {
         if (_checksums is null) return;
         _link.Send(OnlineCodec.Encode(OnlineMessage.Checksum(at, value)));

@@ -18,7 +18,7 @@ public sealed class OnlineProtocolTests
         Gen.Int.Select(OnlineMessage.Pick),
         Gen.Select(Gen.Int, Gen.Int[LockstepSync.MinimumDelay, LockstepSync.MaximumDelay], Gen.Int, Gen.Int, OnlineMessage.Start),
         Gen.Select(Gen.Int, Frame.Array[1, OnlineCodec.MaximumControlsPerPacket], OnlineMessage.Controls),
-        Gen.Select(Gen.Int, Gen.UInt, OnlineMessage.Checksum),
+        Gen.Select(Gen.Int, Gen.ULong, OnlineMessage.Checksum),
         Gen.Const(OnlineMessage.Bye()));
 
     [Fact]

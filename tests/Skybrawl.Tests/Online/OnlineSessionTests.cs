@@ -88,7 +88,7 @@ public sealed class OnlineSessionTests
                 while (list.Count < steps && session.TryAdvance(out var a, out var b))
                 {
                     list.Add((a, b));
-                    if (list.Count % 60 == 0) session.Checksum(list.Count, (uint)list.Sum(p => p.Item1.buttons * 31 + p.Item2.buttons));
+                    if (list.Count % 60 == 0) session.Checksum(list.Count, (ulong)list.Sum(p => p.Item1.buttons * 31 + p.Item2.buttons));
                 }
             }
             return played.host.Count == steps && played.join.Count == steps;
