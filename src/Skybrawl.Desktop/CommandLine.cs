@@ -57,6 +57,12 @@ public sealed record DesktopOptions
     /// <summary>Number of headless matches.</summary>
     public int? matches;
 
+    /// <summary>The computer's level on the player side and on the opponents' side in a simulation; null for the modes' own rule.</summary>
+    public int? playerLevel, opponentLevel;
+
+    /// <summary>Let <c>--simulate tour</c> play a tour the save has not opened yet.</summary>
+    public bool playLocked;
+
     /// <summary>Print how the frames went when the window closes.</summary>
     public bool stats;
 
@@ -71,6 +77,11 @@ public sealed record DesktopOptions
 
     /// <summary>The page or popup the game walks to from its home page, for a screenshot.</summary>
     public string? screen;
+
+    /// <summary>The replay file of <c>--replay</c>: watched in the window, or checked headless with <c>--check</c>.</summary>
+    public string? replay;
+
+    public bool check;
 }
 
 /// <summary>Edge smoothing: always, never, or only where the graphics are drawn by hardware.</summary>
@@ -89,11 +100,17 @@ public static class CommandLine
     public const int MaximumSide = Skybrawl.Game.Screens.PlayerSettings.MaximumSide;
 
     /// <summary>Modes that <c>--simulate</c> knows.</summary>
-    public static readonly IReadOnlyList<string> SimulationModes = ["vs", "tour", "3v3", "martial"];
+    public static readonly IReadOnlyList<string> SimulationModes = ["vs", "tour", "3v3", "martial", "campaign"];
+
+    /// <summary>The computer's levels, weakest to strongest.</summary>
+    public const int HighestLevel = 5;
 
     static readonly string[] MomentForms = ["yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-dd"];
 
     /// <summary>Options of the window and the player's match, which a simulation has no use for.</summary>
+    // Each of these is a whole run of its own: two of them on one command line cannot both be done.
+    static readonly string[] RunOptions = ["--heroes", "--simulate", "--quick-match", "--showcase", "--write-icons", "--screen", "--replay"];
+
     static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--debug-keys", "--quick-match", "--enemy", "--showcase"];
 
     public const string Usage =
@@ -117,13 +134,21 @@ public static class CommandLine
           --hero N            hero form of the player (default 0)
           --heroes            list the hero forms: number, name, owned or how it unlocks
           --enemy N           hero form of the opponent (default: a random one each match)
+          --replay FILE       watch a replay in the window (they are kept in replays/ of the data folder)
+          --replay FILE --check  play a replay headless as fast as it can and check every checksum:
+                              exit 0 when all matched, 1 at the first step that did not
           --simulate vs       play computer-versus-computer matches with no window
           --simulate tour NAME  play a tour's levels in order (NAME: greenSaga, aggressionSaga,
                               demonSaga, mechanicSaga, kurothSaga, talismanSaga, hellSaga,
                               godBattleSaga, futureSaga, powerSaga, prisonSaga)
           --simulate 3v3      play three-versus-three matches
           --simulate martial  play whole tournament brackets
-          --matches N         number of matches to simulate, brackets for martial (default 1)
+          --simulate campaign play every tour from the save as a player would, retrying lost levels
+          --matches N         number of matches to simulate, brackets for martial, the most
+                              attempts at one level for campaign (default 1; campaign 60)
+          --levels P[,E]      the computer's level (0-5) on the player side, then the opponents';
+                              without E (and by default) the opponents follow the modes' rule
+          --play-locked       let --simulate tour play a tour the save has not opened
           --showcase PAGE     show the heroes: roster or forms, posed as PAGE:ANIMATION[@SECONDS];
                               or the fight's effects: effects; or the match display: hud;
                               or every drawable kind of the runtime: demo; or a mode's rules
@@ -171,6 +196,8 @@ public static class CommandLine
                 "--debug-keys" => Flag(inline, arg, () => o.debugKeys = true),
                 "--quick-match" => Flag(inline, arg, () => o.quickMatch = true),
                 "--stats" => Flag(inline, arg, () => o.stats = true),
+                "--check" => Flag(inline, arg, () => o.check = true),
+                "--replay" => Path(arg, Value(), v => o.replay = v, png: false),
                 "--msaa" => Msaa(arg, Value(), o),
                 "--size" => Size(arg, Value(), o),
                 "--frames" => Number(arg, Value(), 1, v => o.frames = v),
@@ -179,6 +206,8 @@ public static class CommandLine
                 "--hero" => Number(arg, Value(), 0, v => o.hero = v),
                 "--enemy" => Number(arg, Value(), 0, v => o.enemy = v),
                 "--matches" => Number(arg, Value(), 1, v => o.matches = v),
+                "--levels" => Levels(arg, Value(), o),
+                "--play-locked" => Flag(inline, arg, () => o.playLocked = true),
                 "--screenshot" => Path(arg, Value(), v => o.screenshot = v, png: true),
                 "--data-dir" => Path(arg, Value(), v => o.dataDirectory = v, png: false),
                 "--write-icons" => Path(arg, Value(), v => o.writeIcons = v, png: false),
@@ -191,6 +220,13 @@ public static class CommandLine
         }
 
         if (o.matches is not null && o.simulate is null) return new CommandLineResult(null, "--matches needs --simulate");
+        if (given.Where(RunOptions.Contains).Take(2).ToList() is [var first, var second])
+            return new CommandLineResult(null, $"{first} and {second} cannot go together: each starts a run of its own");
+        if (o.hero is not null && !o.quickMatch && o.simulate is null) return new CommandLineResult(null, "--hero needs --quick-match or --simulate: only a match has a player's hero");
+        if (o.enemy is not null && !o.quickMatch && o.simulate is null) return new CommandLineResult(null, "--enemy needs --quick-match: only a match has an opponent");
+        if (o.playerLevel is not null && o.simulate is null) return new CommandLineResult(null, "--levels needs --simulate");
+        if (o.playLocked && o.simulate != "tour") return new CommandLineResult(null, "--play-locked needs --simulate tour");
+        if (o.check && o.replay is null) return new CommandLineResult(null, "--check needs --replay FILE");
         if (o.simulate is not null) o.ignoredBySimulation = given.Where(WindowOptions.Contains).ToList();
         return new CommandLineResult(o, null);
     }
@@ -258,12 +294,32 @@ public static class CommandLine
         return null;
     }
 
+    // The clock must be able to run on for years from --now, and the save's times read as sound from there.
+    static readonly DateTime EarliestNow = Skybrawl.Game.Profile.GameManager.EarliestSavedTime;
+    static readonly DateTime LatestNow = new(9000, 12, 31, 23, 59, 59);
+
     static string? Moment(string name, string? value, DesktopOptions o)
     {
         if (value is null) return $"{name} needs a local time like 2027-01-05T10:00:00";
         if (!DateTime.TryParseExact(value, MomentForms, CultureInfo.InvariantCulture, DateTimeStyles.None, out var moment))
             return $"{name} '{value}' is not a local time like 2027-01-05T10:00:00";
+        if (moment < EarliestNow || moment > LatestNow)
+            return $"{name} '{value}' is outside the times the game's clock runs from ({EarliestNow:yyyy-MM-dd} to {LatestNow:yyyy-MM-dd})";
         o.now = moment;
+        return null;
+    }
+
+    static string? Levels(string name, string? value, DesktopOptions o)
+    {
+        var form = $"{name} needs the player side's level, or it and the opponents' (P or P,E, each 0 to {HighestLevel})";
+        if (value is null) return form;
+        var parts = value.Split(',');
+        if (parts.Length > 2) return $"{form}, not '{value}'";
+        var levels = new int[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+            if (!TryInt(parts[i], out levels[i]) || levels[i] < 0 || levels[i] > HighestLevel) return $"{form}, not '{value}'";
+        o.playerLevel = levels[0];
+        o.opponentLevel = levels.Length > 1 ? levels[1] : null;
         return null;
     }
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Skybrawl.Game.Replays;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
@@ -28,6 +29,20 @@ public sealed class DesktopHost
         if (options.sizeGiven) return options;
         var (width, height) = settings.windowSize ?? (options.width, options.height);
         return options with { width = width, height = height, fullscreen = options.fullscreen || settings.fullscreen };
+    }
+
+    // A crash on its way to the top keeps the match it stopped, unfinished, for the bug report; the filter lets it go on.
+    static bool KeepReplay(Runtime runtime)
+    {
+        try
+        {
+            ReplayRecorder.Of(runtime)?.KeepUnfinished();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Skybrawl: the match could not be kept as a replay: {e.Message}");
+        }
+        return false;
     }
 
     public int Run(Action<Runtime, DesktopOptions> buildScene)
@@ -76,6 +91,10 @@ public sealed class DesktopHost
             FrameRateDisplay.Build(runtime);
             loop.Run();
             stats?.Report(Console.Out);
+        }
+        catch (Exception) when (KeepReplay(runtime))
+        {
+            throw;
         }
         finally
         {

@@ -4,6 +4,7 @@ using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
+using Skybrawl.Game.Replays;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
@@ -24,11 +25,15 @@ public static class MatchDispatch
                     "tour" => SimulationMode.Tour,
                     "3v3" => SimulationMode.ThreeVsThree,
                     "martial" => SimulationMode.Martial,
+                    "campaign" => SimulationMode.Campaign,
                     _ => SimulationMode.Vs,
                 },
                 tour = options.simulateTour,
                 hero = options.hero,
-                matches = options.matches ?? 1,
+                matches = options.matches ?? (options.simulate == "campaign" ? MatchSimulator.CampaignAttempts : 1),
+                playerLevel = options.playerLevel,
+                opponentLevel = options.opponentLevel,
+                playLocked = options.playLocked,
                 seed = options.seed ?? 1,
                 dataDirectory = options.dataDirectory,
                 saveProblem = problem => errors.WriteLine($"Skybrawl: save: {problem}"),
@@ -110,11 +115,65 @@ public static class MatchDispatch
         }
     }
 
+    /// <summary>Checks a replay headless and says how it went; exit 0 when every checksum matched.</summary>
+    public static int CheckReplay(string path, TextWriter output)
+    {
+        var verdict = ReplayCheck.Run(path);
+        output.WriteLine(verdict.message);
+        return verdict.clean ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Plays a replay in the window, in a scratch save folder so that watching never moves the player's own progress; a
+    /// replay that cannot be played is refused before the window opens.
+    /// </summary>
+    public static int WatchReplay(DesktopOptions options, string path, RunLog errors)
+    {
+        var settings = Settings(options);
+        if (LoadContent(settings, errors) is not { } content) return 1;
+        Replay replay;
+        try
+        {
+            replay = ReplayFile.Load(path);
+        }
+        catch (ReplayDamaged e)
+        {
+            errors.WriteLine($"Skybrawl: replay {path}: {e.Message}");
+            return 1;
+        }
+        if (ReplayCheck.Refusal(replay, DesignHash.shipped) is { } refused)
+        {
+            errors.WriteLine($"Skybrawl: replay {path}: refused: {refused}");
+            return 1;
+        }
+        var skeletons = SkeletonsAhead(content);
+        var scratch = Directory.CreateTempSubdirectory("skybrawl-watch-").FullName;
+        try
+        {
+            return new DesktopHost(options with { dataDirectory = scratch }, errors).Run((runtime, _) =>
+            {
+                Install(runtime, skeletons);
+                ReplayPlayer.Start(GameScene.Build(runtime, content, settings), replay);
+            });
+        }
+        catch (ReplayDamaged e)
+        {
+            errors.WriteLine($"Skybrawl: replay {path}: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            Directory.Delete(scratch, true);
+        }
+    }
+
     // The lock is taken once the command line and the content are known to be good, so that a refused start touches no folder.
     internal static int RunHoldingTheSave(DesktopOptions options, RunLog log, Action<Runtime, DesktopOptions> buildScene)
     {
+        // The folder is settled once: the lock, the log and the save must be in the same one.
         var directory = options.dataDirectory ?? Storage.DefaultDataDirectory();
-        return Program.WithDataFolder(directory, log, () => log.Keep(directory, () => new DesktopHost(options, log).Run(buildScene)));
+        var held = options with { dataDirectory = directory };
+        return Program.WithDataFolder(directory, log, () => log.Keep(directory, () => new DesktopHost(held, log).Run(buildScene)), readOnlyWillDo: true);
     }
 
     static GameBoot.Settings Settings(DesktopOptions options) =>

@@ -54,21 +54,32 @@ public static class Program
     /// </summary>
     static int Dispatch(DesktopOptions options, TextWriter output, TextWriter errors)
     {
-        if (options.heroes) return WithDataFolder(options.dataDirectory ?? Storage.DefaultDataDirectory(), errors, () => HeroList.Print(options, output, errors));
+        if (options.heroes)
+        {
+            // The folder is settled once: the lock and the save must be in the same one.
+            var held = options with { dataDirectory = options.dataDirectory ?? Storage.DefaultDataDirectory() };
+            return WithDataFolder(held.dataDirectory, errors, () => HeroList.Print(held, output, errors), readOnlyWillDo: true);
+        }
         if (options.simulate is not null)
         {
             if (options.ignoredBySimulation.Count > 0) errors.WriteLine($"Skybrawl: --simulate ignores {string.Join(", ", options.ignoredBySimulation)}");
             return WithDataFolder(options.dataDirectory, errors, () => MatchDispatch.Simulate(options, output, errors));
         }
+        if (options.replay is { } replay && options.check) return MatchDispatch.CheckReplay(replay, output);
         using var log = new RunLog(errors);
+        if (options.replay is { } watched) return MatchDispatch.WatchReplay(options, watched, log);
         if (options.writeIcons is { } icons) return IconWriter.Write(options, icons, log);
         if (options.showcase is { } page && Skybrawl.Game.Showcase.ModeShowcase.Pages.Contains(page.page)) return MatchDispatch.ModeShowcase(options, log);
         if (options.showcase is { } showcase) return SceneSetup.Show(options, showcase, log);
         return options.quickMatch ? MatchDispatch.QuickMatch(options, log) : MatchDispatch.Game(options, log);
     }
 
-    /// <summary>Runs <paramref name="run"/> holding the lock of the data folder; a folder in use or that cannot be written stops the start, with nothing written.</summary>
-    internal static int WithDataFolder(string? directory, TextWriter errors, Func<int> run)
+    /// <summary>
+    /// Runs <paramref name="run"/> holding the lock of the data folder; a folder in use stops the start, with nothing written.
+    /// A folder that cannot be written stops it too, unless <paramref name="readOnlyWillDo"/> (the window, the hero list):
+    /// then it runs without the lock, saying that nothing will be saved.
+    /// </summary>
+    internal static int WithDataFolder(string? directory, TextWriter errors, Func<int> run, bool readOnlyWillDo = false)
     {
         if (directory is null) return run();
         DataFolderLock held;
@@ -83,9 +94,15 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (readOnlyWillDo && Directory.Exists(directory))
+            {
+                errors.WriteLine($"Skybrawl: the data folder {directory} cannot be written ({e.Message}); the game runs, but nothing will be saved");
+                return run();
+            }
             errors.WriteLine($"Skybrawl: the data folder {directory} cannot be written ({e.Message})");
             return 1;
         }
+        foreach (var problem in held.problems) errors.WriteLine($"Skybrawl: save: {problem}");
         using (held) return run();
     }
 }

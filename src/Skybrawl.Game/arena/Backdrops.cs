@@ -123,6 +123,7 @@ public static class Backdrops
     {
         // Deep enough for the lowest view the camera takes to keep a fighter on the floor clear of the buttons.
         const float Depth = 12f;
+        s.CoverBelow(Floor);
         s.Add(new GradientRectShape(new Vector2(0f, Floor - Depth * 0.5f), new Vector2(Width, Depth), top, bottom));
         s.Add(new RectShape(new Vector2(0f, Floor - 0.06f), new Vector2(Width, 0.12f), edge));
         for (var i = -8; i <= 8; i++) s.Add(new RectShape(new Vector2(i * 4f, Floor - 1.6f), new Vector2(0.08f, 3.2f), joint));

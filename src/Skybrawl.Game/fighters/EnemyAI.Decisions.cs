@@ -55,8 +55,8 @@ public sealed partial class EnemyAI
         _endBuff = () => controller.StopEvolve();
         // A period never ends inside the call that starts it, so periods of length zero cannot chain
         // decisions without end within one frame.
-        _idleRoutine = new EachFrameWhile(() => { if (!Paused) OnIdle(); }, () => timeIdleCount > 0f, OnCompleteIdle);
-        _moveRoutine = new EachFrameWhile(() => { if (!Paused) OnMove(); }, () => timeMoveCount > 0f, EndMove);
+        _idleRoutine = new EachFrameWhile(() => { if (!Paused) OnIdle(); }, () => timeIdleCount > 0f && !BallCalls, OnCompleteIdle);
+        _moveRoutine = new EachFrameWhile(() => { if (!Paused) OnMove(); }, () => timeMoveCount > 0f && !BallCalls, EndMove);
     }
 
     /// <summary>Alive, enabled, with an opponent and the match not yet decided: the chain may go on.</summary>
@@ -107,7 +107,7 @@ public sealed partial class EnemyAI
 
     public void OnCompleteIdle()
     {
-        if (!CanDecide) return;
+        if (!CanDecide || HuntBall()) return;
         var r = GetConfigSetWithRange();
         EnemyHelper.GetAction(r.percentMove, r.percentFight, r.percentBuff, _onChooseMove, _onFight, _onBuff);
     }
@@ -251,6 +251,7 @@ public sealed partial class EnemyAI
     {
         if (actionType is >= ActionType.MoveRandom and <= ActionType.Move or ActionType.Dogge) return;
         StopMove_Idle();
+        if (HuntBall()) return;
         switch (actionType)
         {
             case ActionType.Idle: OnCompleteIdle(); break;

@@ -105,6 +105,29 @@ public sealed partial class EnemyAI
         StartMove(period, ActionType.MoveFarPlayer, direction);
     }
 
+    /// <summary>Longest run after a talisman ball before the fighter looks around again.</summary>
+    const float HuntSeconds = 1.2f;
+
+    /// <summary>
+    /// A fighter of the human's side (the simulator's computer player) runs for the nearest talisman ball lying in the
+    /// arena, since only that side catches them; true when it set off.
+    /// </summary>
+    bool HuntBall()
+    {
+        if (!CanHunt || world.match.NearestTalismanBall(t.position) is not { } ball) return false;
+        var d = Flat(ball) - Flat(t.position);
+        if (d == Vector2.Zero) return false;
+        var period = MathF.Min(d.Length() / (move_Speed * 0.7f), HuntSeconds);
+        StartMove(period, ActionType.MoveRandom, new Vector3(Vector2.Normalize(d), 0f));
+        _hunting = true;
+        return true;
+    }
+
+    bool CanHunt => controller.character.isPlayer;
+
+    /// <summary>A ball lies waiting and the fighter is idling or on a move of its own: the period is cut short so that it can run for it.</summary>
+    bool BallCalls => CanHunt && !_hunting && world.match.NearestTalismanBall(t.position) is not null;
+
     void StartMove(float period, ActionType kind, Vector3 direction)
     {
         timeMoveCount = period;
@@ -117,7 +140,12 @@ public sealed partial class EnemyAI
     void EndMove()
     {
         if (!CanDecide) return;
-        if (lastAction == ActionType.MoveNearPlayer) OnCompleteApSat();
+        var hunted = _hunting;
+        _hunting = false;
+        if (HuntBall()) return;
+        // Back into the fight at once after a hunt.
+        if (hunted) OnCompleteIdle();
+        else if (lastAction == ActionType.MoveNearPlayer) OnCompleteApSat();
         else OnStartIdle();
     }
 

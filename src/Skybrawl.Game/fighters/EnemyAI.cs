@@ -15,6 +15,8 @@ public sealed partial class EnemyAI : FighterInput, IInput
     // Set while this fighter's announcement is being heard: an answer arriving meanwhile is a reaction
     // to that very announcement, and the decision that made it has not finished yet.
     bool _announcing;
+    // Set while a move runs after a talisman ball.
+    bool _hunting;
 
     public ConfigSetData data = null!;
     public ConfigSetWithRange rangeData = null!;
@@ -112,6 +114,7 @@ public sealed partial class EnemyAI : FighterInput, IInput
     {
         StopCoroutine(move_idleCT);
         move_idleCT = null;
+        _hunting = false;
     }
 
     public void OnStopBuff()

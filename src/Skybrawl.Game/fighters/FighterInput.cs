@@ -32,7 +32,8 @@ public abstract class FighterInput : Component
         var s = t.localScale;
         var x = t.position.X;
         var tx = target.transform.position.X;
-        if (s.Y == 1f && x >= tx)
+        // Only a target truly on the left flips: one straight above, below or on the spot would turn the fighter upside down.
+        if (s.Y == 1f && x > tx)
         {
             t.localScale = new Vector3(1f, -1f, 1f);
             return true;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
@@ -54,6 +55,9 @@ public interface IMatchContext
     void SpawnEFromE();
 
     void SpawnTalismanBall(Transform dropper);
+
+    /// <summary>Where the talisman ball lying nearest <paramref name="from"/> is, or null when none lies in the arena.</summary>
+    Vector3? NearestTalismanBall(Vector3 from);
 
     /// <summary>Raises the dark curtain behind a casting fighter.</summary>
     void ShowManDen();

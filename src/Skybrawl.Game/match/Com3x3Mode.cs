@@ -42,7 +42,7 @@ public class Com3x3Mode : VsComMode
     public override Character SpawnPlayer()
     {
         var gc = GameController.ins;
-        return Spawn(gc, gc.p_eTemplate, gc.pPos[curplayer], computer: true);
+        return Spawn(gc, gc.p_eTemplate, gc.pPos[curplayer], computer: true, humanSide: true);
     }
 
     public override Character SpawnEnemy()

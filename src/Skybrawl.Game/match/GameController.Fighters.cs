@@ -51,6 +51,28 @@ public partial class GameController : IMatchContext
             .Join(t.DOScale(Vector3.One, BallGrowSeconds));
     }
 
+    readonly List<TalismanBall> _ballsLying = new();
+
+    /// <summary>A ball comes to lie in the arena, or is caught or vanishes.</summary>
+    public void BallLying(TalismanBall ball, bool lying)
+    {
+        if (lying) _ballsLying.Add(ball);
+        else _ballsLying.Remove(ball);
+    }
+
+    public Vector3? NearestTalismanBall(Vector3 from)
+    {
+        Vector3? nearest = null;
+        var best = float.MaxValue;
+        foreach (var ball in _ballsLying)
+        {
+            var at = ball.m_transform.position;
+            var d = Vector3.DistanceSquared(at, from);
+            if (d < best) (nearest, best) = (at, d);
+        }
+        return nearest;
+    }
+
     /// <summary>A direction, not normalised, away from the walls of the zone <paramref name="at"/> lies in.</summary>
     public Vector2 BallDirection(Vector2 at)
     {

@@ -96,6 +96,13 @@ public partial class GameController : Component
     public Template ring = null!;
     public Template dust = null!;
     public List<ConfigSetData> ais = new();
+    /// <summary>Difficulty levels fixed for the computer on the human's side and for its opponents (the simulator's); null keeps each mode's rule.</summary>
+    public int? humanSideLevel, opponentLevel;
+    /// <summary>Why a lost match was lost when the fight alone does not say it ("2 of 5 talisman balls"); "" otherwise.</summary>
+    public string loseReason = "";
+
+    /// <summary>Hears the match's life for its replay: the recorder in play, the player while a replay is watched or checked.</summary>
+    public IMatchWatcher? watcher;
 
     /// <summary>The player profile the modes credit and advance.</summary>
     public GameManager gameManager = null!;
@@ -132,11 +139,13 @@ public partial class GameController : Component
     /// <summary>Takes the line-up of a match and creates its mode; the loading screen calls it before its intro.</summary>
     public void SetUpLevel(TourType tourType, int level, List<FormInfor> es, List<FormInfor> ps)
     {
+        watcher?.OnSettingUp(tourType, level, es, ps);
         // What the last match still had scheduled (its intro, its result) must not act on this one.
         if (modeBase is not null) runtime.tweens.Kill(modeBase);
         curSelectP = 0;
         this.tourType = tourType;
         curLevel = level;
+        loseReason = "";
         pDies = new List<int>();
         eDies = new List<int>();
         enemies = es;
@@ -157,6 +166,7 @@ public partial class GameController : Component
             TourType.MartialTour => MusicType.MartialMusic,
             _ => MusicType.TourMusic,
         });
+        watcher?.OnStarting();
         screens.ShowGameplay();
         isSpawnTalismanBall = false;
         _isOnEndGame = false;
@@ -191,9 +201,13 @@ public partial class GameController : Component
         screens.HideManden();
     }
 
+    /// <summary>The mode's verdict, as the match ends: true when the player side won.</summary>
+    public void OnDecided(bool won) => watcher?.OnDecided(won);
+
     /// <summary>The player left or restarted from the pause popup.</summary>
     public void SuddenEnd()
     {
+        watcher?.OnLeft();
         runtime.tweens.Kill(modeBase);
         _isOnEndGame = true;
         screens.HideManden();

@@ -7,7 +7,10 @@ namespace Skybrawl.Game.Match;
 public class GodBatlleMode : VsComMode
 {
     /// <summary>Part of a full bar the hero gets back between two levels.</summary>
-    public const float HealBetweenLevels = 0.12f;
+    public const float HealBetweenLevels = 0.25f;
+
+    /// <summary>The extra health a player may buy before a level: this much more to start with, up to a full bar, for this many coins.</summary>
+    public const int ExtraHealth = 600, ExtraHealthPrice = 250;
 
     protected override void InitPlayer(Character p, Character e, FormInfor hero, ICharacterInfor infor)
     {
@@ -50,6 +53,10 @@ public class GodBatlleMode : VsComMode
         if (tour.winInTour <= 0) return;
         tour.winInTour -= 1;
         if (tour.curPlayerHealth.Count > 0) tour.curPlayerHealth.RemoveAt(tour.curPlayerHealth.Count - 1);
+        // The level gone back to is fought again at full health: carried health otherwise only ever falls, and a
+        // good player could lose the same two levels for ever.
+        FillHealth(tour, tour.winInTour);
+        tour.curPlayerHealth[tour.winInTour] = DamageConfig.BaseHealth;
         gc.gameManager.TourInfors = tours;
     }
 }

@@ -25,7 +25,12 @@ public class MachanicSagaMode : VsComMode
 
     public override void OnEnemyDie(int index)
     {
-        if (GameController.TalismanBall < GameController.ins.talismanBallTarget) OnLose();
+        var gc = GameController.ins;
+        if (GameController.TalismanBall < gc.talismanBallTarget)
+        {
+            gc.loseReason = $"{GameController.TalismanBall} of {gc.talismanBallTarget} talisman balls";
+            OnLose();
+        }
         else base.OnEnemyDie(index);
     }
 }

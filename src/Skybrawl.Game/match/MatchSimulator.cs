@@ -7,7 +7,7 @@ using Skybrawl.Platform;
 namespace Skybrawl.Game.Match;
 
 /// <summary>What a simulation plays.</summary>
-public enum SimulationMode { Vs, Tour, ThreeVsThree, Martial }
+public enum SimulationMode { Vs, Tour, ThreeVsThree, Martial, Campaign }
 
 /// <summary>What to simulate: which mode, how many matches (brackets for the tournament), from which seed, with which save folder.</summary>
 public sealed record SimulationOptions
@@ -25,6 +25,10 @@ public sealed record SimulationOptions
     public string? contentDirectory;
     /// <summary>Told of each problem the save meets, as the game tells the player.</summary>
     public Action<StorageProblem>? saveProblem;
+    /// <summary>Let a tour simulation play a tour the save has not opened.</summary>
+    public bool playLocked;
+    /// <summary>The computer's level (0 to 5) on the player side and on the opponents' side; null for the modes' own rule.</summary>
+    public int? playerLevel, opponentLevel;
     /// <summary>Make the effects as a window would; left off, nothing makes them, which changes no result.</summary>
     public bool effects;
 }
@@ -48,6 +52,9 @@ public readonly record struct SimulationSummary(int matches, int playerWins, int
 public static class MatchSimulator
 {
     public const float FrameSeconds = GameTime.FixedStep;
+
+    /// <summary>A campaign's default for the most times one level is lost running before its tour counts as stuck.</summary>
+    public const int CampaignAttempts = 60;
     /// <summary>
     /// A match still running after this many game seconds is unfinished. Two of the easiest computers that never
     /// transform trade blows slowly enough to pass five minutes now and then while both still fight, so the limit
@@ -88,6 +95,9 @@ public static class MatchSimulator
         var content = ContentLoader.Load(options.contentDirectory);
         if (options.hero is { } h && (h < 0 || h >= content.heroData.forms.Count))
             throw new SimulationRefused($"--hero {h} is not a hero form; the catalogue has forms 0 to {content.heroData.forms.Count - 1}");
+        foreach (var level in new[] { options.playerLevel, options.opponentLevel })
+            if (level is { } l && (l < 0 || l >= content.ais.Count))
+                throw new SimulationRefused($"--levels {l} is not a computer level; the levels are 0 to {content.ais.Count - 1}");
         var scratch = options.dataDirectory is null;
         var dataDirectory = options.dataDirectory ?? Path.Combine(Path.GetTempPath(), $"skybrawl-sim-{Guid.NewGuid():N}");
         var clock = Stopwatch.StartNew();
@@ -97,7 +107,7 @@ public static class MatchSimulator
         {
             using var rt = new Runtime(new RuntimeOptions { seed = options.seed, dataDirectory = dataDirectory, drawn = options.effects });
             if (options.saveProblem is { } report) rt.storage.problemFound += report;
-            var arena = new SimulatedArena(rt, content);
+            var arena = new SimulatedArena(rt, content, options.playerLevel, options.opponentLevel);
             tally.actions.Watch(FighterWorld.Of(rt));
             var plan = new SimulationPlan(arena, options, tally, output);
             closing = options.mode switch
@@ -105,6 +115,7 @@ public static class MatchSimulator
                 SimulationMode.Vs => plan.Vs(),
                 SimulationMode.Tour => plan.Tour(tour!.Value),
                 SimulationMode.ThreeVsThree => plan.ThreeVsThree(),
+                SimulationMode.Campaign => plan.Campaign(),
                 _ => plan.Martial(),
             };
             tally.gameSeconds = rt.time.unscaledTimeAsDouble;

@@ -38,14 +38,17 @@ public abstract class ModeBase
         return Spawn(gc, gc.playerTemplate, gc.startPos1, computer: false);
     }
 
-    /// <summary>A fighter of <paramref name="template"/> from the pool at <paramref name="at"/>; a <paramref name="computer"/> one gets a difficulty set.</summary>
-    protected static Character Spawn(GameController gc, Template template, Transform at, bool computer)
+    /// <summary>
+    /// A fighter of <paramref name="template"/> from the pool at <paramref name="at"/>; a <paramref name="computer"/> one gets a
+    /// difficulty set, the one for the human's side when it stands on that side (<paramref name="humanSide"/>).
+    /// </summary>
+    protected static Character Spawn(GameController gc, Template template, Transform at, bool computer, bool humanSide = false)
     {
         var item = Poolers.ins.GetObject(template, at.position, Vector3.Zero);
         if (computer)
         {
             var ai = item.GetComponent<EnemyAI>() ?? throw new InvalidOperationException($"template '{template.name}' builds no {nameof(EnemyAI)}");
-            ai.data = gc.ais[DifficultyIndex(gc)];
+            ai.data = gc.ais[LevelFor(gc, humanSide)];
         }
         return FighterOf(item);
     }
@@ -71,7 +74,10 @@ public abstract class ModeBase
         if (credited) gc.gameManager.UnlockCharacters = owned;
     }
 
-    /// <summary>Which computer difficulty set the next enemy gets.</summary>
+    /// <summary>The difficulty set of a computer fighter on the human's side or the other: the level fixed for that side, else the mode's rule.</summary>
+    public static int LevelFor(GameController gc, bool humanSide) => (humanSide ? gc.humanSideLevel : gc.opponentLevel) ?? DifficultyIndex(gc);
+
+    /// <summary>Which computer difficulty set the next enemy gets by the mode's own rule.</summary>
     public static int DifficultyIndex(GameController gc)
     {
         var random = gc.runtime.random;

@@ -88,15 +88,20 @@ public sealed class OverlayScreens : IMatchScreens
 
     public void ShowCombo(bool humanSide, int count) { }
 
+    /// <summary>The coins the last win offered.</summary>
+    public int reward;
+
     public void ShowWin(int valueReward)
     {
+        reward = valueReward;
         result = $"YOU WIN  +{valueReward} coins";
         resultShown(true);
     }
 
     public void ShowLose(FormInfor hero)
     {
-        result = $"{hero.formName} LOST";
+        var reason = GameController.ins.loseReason;
+        result = reason.Length == 0 ? $"{hero.formName} LOST" : $"{hero.formName} LOST: {reason}";
         resultShown(false);
     }
 }

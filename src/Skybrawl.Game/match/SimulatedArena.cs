@@ -15,17 +15,22 @@ sealed class SimulatedArena
     public readonly GameManager profile;
     public readonly GameContent content;
 
-    public SimulatedArena(Runtime rt, GameContent content)
+    public SimulatedArena(Runtime rt, GameContent content, int? humanSideLevel, int? opponentLevel)
     {
         _rt = rt;
         this.content = content;
         profile = GameBoot.CreateProfile(rt, content, new GameBoot.Settings());
         _scene = ArenaScene.Build(rt, content, profile, drawn: false);
         _scene.screens.resultShown = won => _won = won;
+        _scene.controller.humanSideLevel = humanSideLevel;
+        _scene.controller.opponentLevel = opponentLevel;
         rt.Step(MatchSimulator.FrameSeconds);
     }
 
     public List<FormInfor> forms => content.heroData.forms;
+
+    /// <summary>The coins the last win offered.</summary>
+    public int reward => _scene.screens.reward;
 
     /// <summary>Plays one match from its set-up to its result popup; returns how it ended and how long it took in game seconds.</summary>
     public (SimulatedOutcome, double) Play(TourType tour, int level, List<FormInfor> enemies, List<FormInfor> players)
@@ -38,7 +43,7 @@ sealed class SimulatedArena
         // intro ends; a team fighter has its own and is started by the mode.
         var human = gc.ps[0];
         var lone = human is not CharacterFor3Vs3Mode;
-        if (lone) human.GetComponent<EnemyAI>()!.data = gc.ais[ModeBase.DifficultyIndex(gc)];
+        if (lone) human.GetComponent<EnemyAI>()!.data = gc.ais[ModeBase.LevelFor(gc, humanSide: true)];
         var started = !lone;
         while (_won is null)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 
 namespace Skybrawl.Game.Match;
@@ -28,24 +29,135 @@ sealed class SimulationPlan(SimulatedArena arena, SimulationOptions options, Sim
     {
         var config = profile.tourConfig.GetTour(type);
         var openBefore = OpenTours();
+        if (!openBefore.Contains(type) && !options.playLocked)
+            throw new SimulationRefused($"tour {MatchSimulator.TourName(type)} is locked in this save ({UnlockHint(type)}); --play-locked plays it anyway");
         var wins = 0;
         for (var i = 0; i < options.matches; i++)
-        {
-            var tours = profile.TourInfors;
-            var tour = tours.Find(t => t.tourType == type) ?? throw new InvalidOperationException($"the saved tour list has no {type}");
-            // A tour nobody has opened yet has no line-up; it is drawn as opening it would, without opening it.
-            if (tour.enemies.Count < config.heroCountInTour)
-            {
-                tour.enemies = profile.InitEnemyTour(config);
-                profile.TourInfors = tours;
-            }
-            var level = Math.Min(tour.winInTour, config.heroCountInTour - 1);
-            if (Play($"level {level + 1}: ", type, level, MatchStarts.TourEnemies(profile, type, level), [Hero]) == SimulatedOutcome.Player) wins++;
-        }
+            if (PlayTourLevel(type, config) == SimulatedOutcome.Player) wins++;
         var reached = profile.TourInfors.Find(t => t.tourType == type)!.winInTour;
         var opened = OpenTours().Except(openBefore).Select(MatchSimulator.TourName);
         return string.Format(CultureInfo.InvariantCulture, "tour {0}: level {1} of {2}, wins {3}, opened: {4}",
             MatchSimulator.TourName(type), Math.Min(reached, config.heroCountInTour), config.heroCountInTour, wins, string.Join(" ", opened)).TrimEnd();
+    }
+
+    /// <summary>The tour's next level, from its saved progress; a finished tour replays its last level.</summary>
+    SimulatedOutcome PlayTourLevel(TourType type, ListHeroInTour config)
+    {
+        var tours = profile.TourInfors;
+        var tour = tours.Find(t => t.tourType == type) ?? throw new InvalidOperationException($"the saved tour list has no {type}");
+        // A tour nobody has opened yet has no line-up; it is drawn as opening it would, without opening it.
+        if (tour.enemies.Count < config.heroCountInTour)
+        {
+            tour.enemies = profile.InitEnemyTour(config);
+            profile.TourInfors = tours;
+        }
+        var level = Math.Min(tour.winInTour, config.heroCountInTour - 1);
+        return Play($"level {level + 1}: ", type, level, MatchStarts.TourEnemies(profile, type, level), [Hero]);
+    }
+
+    string UnlockHint(TourType type) =>
+        profile.tipData.tipData.Find(t => t.tour == type)?.unlockInfor.TrimEnd('.') ?? "not opened yet";
+
+    /// <summary>
+    /// Every tour from the save as a player would: the first open unfinished tour in the table's order, level after
+    /// level, a lost level tried again, the coins of each win claimed and spent as a player could (the God Battle's
+    /// extra health before a level begun below full health, then the cheapest coin hero, which is how the Hell tour
+    /// opens). With nothing open left to win, the best-paying finished level is replayed for coins. A level lost
+    /// <see cref="SimulationOptions.matches"/> times running leaves its tour stuck, and ends the replays for coins.
+    /// </summary>
+    public string Campaign()
+    {
+        var attempts = new Dictionary<TourType, int>();
+        var opened = new Dictionary<TourType, List<TourType>>();
+        var stuck = new HashSet<TourType>();
+        var lostInARow = 0;
+        foreach (var (_, t) in MatchSimulator.Tours) { attempts[t] = 0; opened[t] = []; }
+        while (tally.matches < CampaignMatchLimit)
+        {
+            var next = MatchSimulator.Tours.Select(t => t.tour).FirstOrDefault(t => IsOpen(t) && !IsFinished(t) && !stuck.Contains(t), TourType.VsCom);
+            var farming = next == TourType.VsCom;
+            if (farming)
+            {
+                // Only heroes still to buy can open more: the Hell tour is the one tour a collection opens.
+                if (IsOpen(TourType.HellSaga) || BestPaying() is not { } farm) break;
+                next = farm;
+            }
+            var config = profile.tourConfig.GetTour(next);
+            BuyHealth(next);
+            var before = OpenTours();
+            var outcome = PlayTourLevel(next, config);
+            attempts[next]++;
+            opened[next].AddRange(OpenTours().Except(before));
+            if (outcome == SimulatedOutcome.Player)
+            {
+                profile.PlayerCoin += arena.reward;
+                lostInARow = 0;
+            }
+            else if (++lostInARow >= options.matches)
+            {
+                // Farming that keeps losing will never buy the heroes either.
+                if (farming) break;
+                stuck.Add(next);
+                lostInARow = 0;
+            }
+            BuyHeroes();
+        }
+        var lines = MatchSimulator.Tours.Select(t => string.Format(CultureInfo.InvariantCulture, "campaign {0}: {1}, attempts {2}, opened: {3}",
+            t.name, IsFinished(t.tour) ? "finished" : $"stuck at level {Reached(t.tour) + 1}", attempts[t.tour],
+            string.Join(" ", opened[t.tour].Select(MatchSimulator.TourName))).TrimEnd());
+        var finished = MatchSimulator.Tours.Count(t => IsFinished(t.tour));
+        return string.Join(Environment.NewLine, lines.Append($"campaign: {finished} of {MatchSimulator.Tours.Count} tours finished"));
+    }
+
+    /// <summary>A campaign stops after this many matches whatever is left.</summary>
+    public const int CampaignMatchLimit = 5000;
+
+    TourInfor Record(TourType type) => profile.TourInfors.Find(t => t.tourType == type) ?? throw new InvalidOperationException($"the saved tour list has no {type}");
+
+    bool IsOpen(TourType type) => Record(type).isUnlock;
+
+    int Reached(TourType type) => Math.Min(Record(type).winInTour, profile.tourConfig.GetTour(type).heroCountInTour - 1);
+
+    bool IsFinished(TourType type) => Record(type).winInTour >= profile.tourConfig.GetTour(type).heroCountInTour;
+
+    /// <summary>The finished tour whose last level pays most.</summary>
+    TourType? BestPaying()
+    {
+        TourType? best = null;
+        var most = -1;
+        foreach (var (_, t) in MatchSimulator.Tours)
+        {
+            if (!IsFinished(t)) continue;
+            var pays = profile.gameReward.Get(t).rewardValues[^1];
+            if (pays > most) (best, most) = (t, pays);
+        }
+        return best;
+    }
+
+    /// <summary>Before a God Battle level that starts below full health, the extra health bought while the coins last.</summary>
+    void BuyHealth(TourType type)
+    {
+        if (type != TourType.GodBattleSaga) return;
+        var tours = profile.TourInfors;
+        var health = tours.Find(t => t.tourType == type)!.curPlayerHealth;
+        var level = Reached(type);
+        if (health.Count <= level) return;
+        while (health[level] <= DamageConfig.BaseHealth - GodBatlleMode.ExtraHealth && profile.PlayerCoin >= GodBatlleMode.ExtraHealthPrice)
+        {
+            profile.PlayerCoin -= GodBatlleMode.ExtraHealthPrice;
+            health[level] += GodBatlleMode.ExtraHealth;
+        }
+        profile.TourInfors = tours;
+    }
+
+    /// <summary>The cheapest coin heroes the coins cover, one after another.</summary>
+    void BuyHeroes()
+    {
+        foreach (var form in arena.forms.Where(f => f.costType == CostType.Coin).OrderBy(f => f.cost))
+        {
+            if (profile.IsHasHero(form.indexInForms)) continue;
+            if (!profile.SummonHero(form)) break;
+        }
     }
 
     /// <summary>Three versus three: three forms drawn for the player side, three others against them.</summary>

@@ -23,6 +23,18 @@ public sealed class TalismanBall : PoolItem
         existTween = runtime.tweens.DelayedCall(timeExist, _hide ??= () => gameObject.SetActive(false));
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        GameController.ins.BallLying(this, true);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        GameController.ins.BallLying(this, false);
+    }
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.gameObject.tag != Tags.PLAYER) return;

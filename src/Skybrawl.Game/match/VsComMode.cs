@@ -113,6 +113,7 @@ public class VsComMode : ModeBase
     public void ShowWin(int valueReward)
     {
         var gc = GameController.ins;
+        gc.OnDecided(true);
         gc.OnEndGame();
         AudioManager.ins.PlayAudioClip(WinClips[gc.runtime.random.Range(0, WinClips.Length)], false);
         gc.DelayedCall(ResultDelaySeconds, () =>
@@ -126,14 +127,18 @@ public class VsComMode : ModeBase
     public void ShowLose()
     {
         var gc = GameController.ins;
+        gc.OnDecided(false);
         gc.OnEndGame();
         AudioManager.ins.PlayAudioClip(ClipType.lose, false);
         gc.DelayedCall(ResultDelaySeconds, () =>
         {
             gc.HiddenAll();
-            ManagerAds.Ins.ShowInterstitial(() => gc.screens.ShowLose(gc.players[0]));
+            ManagerAds.Ins.ShowInterstitial(() => gc.screens.ShowLose(LastFallen(gc)));
         });
     }
+
+    /// <summary>The hero the lose screen shows falling: the player's side's last to fall (three versus three has three), else the first.</summary>
+    static FormInfor LastFallen(GameController gc) => gc.pDies.Count > 0 ? gc.ps[gc.pDies[^1]].heroInfor : gc.players[0];
 
     static void PostHealthMissions(GameController gc)
     {

@@ -33,6 +33,7 @@ public partial class GameManager : Component
         public const string IsFirstShowTap = "IsFirstShowTap";
         public const string FirstShowTipMode = "FirstShowTip";
         public const string Com3x3ModeHero = "Com3x3Mode";
+        public const string SavedByVersion = "SavedByVersion";
     }
 
     /// <summary>The offline time before the application was ever paused or closed.</summary>
@@ -309,19 +310,18 @@ public partial class GameManager : Component
     public void IsFirstPlay()
     {
         var store = save.storage.store;
-        if (store.HasKey(Fixed.IsFirstPlay))
+        var writtenBy = SaveVersion.Of(store.HasKey(Fixed.SavedByVersion) ? save.GetString(Fixed.SavedByVersion) : "");
+        if (SaveVersion.IsNewer(writtenBy, SaveVersion.current))
+            save.storage.KeepInMemoryOnly($"the save was last written by Skybrawl {writtenBy}, newer than this {SaveVersion.current}: it is opened read-only, and nothing of this run is saved, so that nothing of it is lost");
+        if (store.HasKey(Fixed.IsFirstPlay)) Load();
+        else if (!HasAnySavedPiece()) FirstStart();
+        else
         {
+            save.storage.Report(new StorageProblem(Fixed.IsFirstPlay, "is missing while the rest of the save is there; the save is loaded and the marker written again"));
             Load();
-            return;
+            store.SetInt(Fixed.IsFirstPlay, 1);
         }
-        if (!HasAnySavedPiece())
-        {
-            FirstStart();
-            return;
-        }
-        save.storage.Report(new StorageProblem(Fixed.IsFirstPlay, "is missing while the rest of the save is there; the save is loaded and the marker written again"));
-        Load();
-        store.SetInt(Fixed.IsFirstPlay, 1);
+        if (writtenBy != SaveVersion.current) save.SetString(Fixed.SavedByVersion, SaveVersion.current);
     }
 
     /// <summary>
@@ -343,9 +343,8 @@ public partial class GameManager : Component
             return;
         }
         offlineTime = offlineTime.Replace('-', '/').Replace('_', ':');
-        if (!SaveText.TryParseTime(offlineTime, out var then))
+        if (!TryReadTime(Fixed.OfflineTime, offlineTime, out var then))
         {
-            recovery.UnreadableTime(Fixed.OfflineTime, offlineTime);
             OfflineTime = NoOfflineTime;
             playerOfflineSecond = 0;
             return;
@@ -360,9 +359,8 @@ public partial class GameManager : Component
     public void IsCanReward()
     {
         dailyRewardTime = dailyRewardTime.Replace('-', '/').Replace('_', ':');
-        if (!SaveText.TryParseTime(dailyRewardTime, out var last))
+        if (!TryReadTime(Fixed.DailyRewardTime, dailyRewardTime, out var last))
         {
-            recovery.UnreadableTime(Fixed.DailyRewardTime, dailyRewardTime);
             DailyRewardTime = StartingDailyRewardTime();
             SaveText.TryParseTime(dailyRewardTime, out last);
         }
@@ -377,6 +375,24 @@ public partial class GameManager : Component
             rewardDay = dayRewardCount;
             isCanRewardDailyGift = dayRewardCount <= LastGiftDay;
         }
+    }
+
+    /// <summary>The earliest saved time that reads as sound; the latest is a year from now.</summary>
+    public static readonly DateTime EarliestSavedTime = new(2000, 1, 1);
+
+    // A saved time that does not read, or lies before the game or more than a year ahead (a clock set back that far, or
+    // damage), is kept aside and reported; the caller writes a fresh one. Else it would hold a reward back for ever.
+    bool TryReadTime(string key, string text, out DateTime time)
+    {
+        if (!SaveText.TryParseTime(text, out time))
+        {
+            recovery.UnreadableTime(key, text);
+            return false;
+        }
+        var latest = Now < DateTime.MaxValue.AddYears(-1) ? Now.AddYears(1) : DateTime.MaxValue;
+        if (time >= EarliestSavedTime && time <= latest) return true;
+        recovery.OutOfRangeTime(key, text);
+        return false;
     }
 
     void FirstStart()
@@ -407,6 +423,7 @@ public partial class GameManager : Component
     // The first start's order; a piece that does not read, or that was recovered or repaired, is rewritten through its property.
     void Load()
     {
+        DropUnknownKeys();
         var r = recovery;
         var c = new SaveCheck(save.storage, heroData);
         if (r.TryPlainInt(Fixed.IsFirstShowTap, out var tap)) Keep(c.Switch(Fixed.IsFirstShowTap, tap, true), tap == 1, v => isFirstShowTap = v, v => IsFirstShowTap = v);
@@ -417,7 +434,7 @@ public partial class GameManager : Component
             v => c.Heroes(Fixed.UnlockCharacter, v, StartingHeroes()), StartingHeroes, v => unlockCharacters = v, v => UnlockCharacters = v);
         Restore(r.ReadList<PlayerMissionInfor>(Fixed.Mission, out var held), held,
             v => c.Missions(Fixed.Mission, v, MissionCount, StartingMissions()), StartingMissions, v => missions = v, v => Missions = v);
-        if (r.TryFloat(Fixed.OnlineRewardTime, out var online)) Keep(c.NotNegative(Fixed.OnlineRewardTime, online), online, v => onlineTime = v, v => OnlineTime = v);
+        if (r.TryFloat(Fixed.OnlineRewardTime, out var online)) Keep(c.Seconds(Fixed.OnlineRewardTime, online, OnlineRewardRules.CounterEnd), online, v => onlineTime = v, v => OnlineTime = v);
         else OnlineTime = 0f;
         Restore(r.ReadList<bool>(Fixed.OnlineRewardConfig, out var claimed), claimed,
             v => c.Length(Fixed.OnlineRewardConfig, v, OnlineRewardCount, false), StartingOnlineRewardStates, v => onlineRewardStates = v, v => OnlineRewardStates = v);
@@ -435,7 +452,7 @@ public partial class GameManager : Component
         else DailyRewardTime = StartingDailyRewardTime();
         IsCanReward();
         Restore(r.ReadList<TourInfor>(Fixed.TourInfor, out var tours), tours,
-            v => c.Tours(Fixed.TourInfor, v, StartingTours()), StartingTours, v => tourInfors = v, v => TourInfors = v);
+            v => c.Tours(Fixed.TourInfor, v, StartingTours(), LineUpOf), StartingTours, v => tourInfors = v, v => TourInfors = v);
         var bracket = r.ReadObject<MartialTourInfor>(Fixed.MartialTourData, out var martial);
         var redraw = true;
         var mended = bracket != SaveRecovery.Outcome.Lost && c.MartialTour(Fixed.MartialTourData, martial, out redraw);
@@ -474,6 +491,20 @@ public partial class GameManager : Component
     EncryptHelper save => _encrypt ??= new EncryptHelper(runtime.storage, saveSettings);
 
     SaveRecovery recovery => _recovery ??= new SaveRecovery(save);
+
+    // Keys of no value of the game (damage, an old experiment) would be carried into every write for ever; values kept
+    // aside after damage stay, and so does everything of a save this game only reads (a newer game's keys).
+    void DropUnknownKeys()
+    {
+        var store = save.storage.store;
+        if (!save.storage.writesToDisk) return;
+        var known = typeof(Fixed).GetFields().Select(f => (string)f.GetValue(null)!).ToHashSet(StringComparer.Ordinal);
+        var unknown = store.keys.Where(k => !known.Contains(k) && !k.Contains(".damaged-", StringComparison.Ordinal)).ToList();
+        if (unknown.Count == 0) return;
+        store.DeleteKeys(unknown);
+        var shown = string.Join(", ", unknown.Take(3).Select(k => $"\"{StorageProblem.Shown(k)}\"")) + (unknown.Count > 3 ? $" and {unknown.Count - 3} more" : "");
+        save.storage.Report(new StorageProblem(KeyValueStore.FileName, $"holds {unknown.Count} key(s) that are no values of the game ({shown}); dropped"));
+    }
 
     bool HasAnySavedPiece()
     {

@@ -31,11 +31,13 @@ public sealed class SaveCheck
     /// <summary>A stored 0 or 1 as a bool; anything else is reported and reads as <paramref name="repaired"/>.</summary>
     public bool Switch(string key, int value, bool repaired) => value is 0 or 1 ? value == 1 : Range(key, value, 0, 1, repaired ? 1 : 0) == 1;
 
-    public float NotNegative(string key, float value)
+    /// <summary><paramref name="value"/> when it lies in [0, <paramref name="maximum"/>], else the nearer end, reported.</summary>
+    public float Seconds(string key, float value, float maximum)
     {
-        if (value >= 0f) return value;
-        Report(key, [$"{value} is negative; set to 0"]);
-        return 0f;
+        if (value is >= 0f && value <= maximum) return value;
+        var repaired = value > maximum ? maximum : 0f;
+        Report(key, [$"{value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not in 0 to {maximum}; set to {repaired}"]);
+        return repaired;
     }
 
     /// <summary>A catalogue index, or −1 for none.</summary>
@@ -53,7 +55,7 @@ public sealed class SaveCheck
         for (var i = 0; i < owned.Count; i++)
         {
             var hero = owned[i];
-            var at = $"hero {i} ({hero.index}, \"{hero.heroName}\")";
+            var at = $"hero {i} ({hero.index}, \"{StorageProblem.Shown(hero.heroName)}\")";
             if (!IsForm(hero.index) || _forms[hero.index].formName != hero.heroName)
             {
                 var byName = _forms.FindIndex(f => f.formName == hero.heroName);
@@ -148,13 +150,21 @@ public sealed class SaveCheck
         return Report(file, notes);
     }
 
-    /// <summary>Tour records: one per tour type in type order, counters from 0; a lost one comes from <paramref name="starting"/>.</summary>
-    public bool Tours(string file, List<TourInfor> tours, IReadOnlyList<TourInfor> starting)
+    /// <summary>
+    /// Tour records: one per tour type in type order, counters from 0; a lost one comes from <paramref name="starting"/>;
+    /// a line-up naming a hero the catalogue lacks is drawn again with <paramref name="lineUp"/>, since no fight could load it.
+    /// </summary>
+    public bool Tours(string file, List<TourInfor> tours, IReadOnlyList<TourInfor> starting, Func<TourType, List<TourEnemyInfor>> lineUp)
     {
         var notes = new List<string>();
         OnePerTour(tours, t => t.tourType, starting, notes, "tour");
         foreach (var tour in tours)
         {
+            if (tour.enemies.SelectMany(level => level.enemyInLevels).FirstOrDefault(name => !_forms.Exists(f => f.formName == name)) is { } stranger)
+            {
+                notes.Add($"tour {tour.tourType}: the line-up names \"{StorageProblem.Shown(stranger)}\", who is no hero; drawn again");
+                tour.enemies = lineUp(tour.tourType);
+            }
             if (tour.winInTour < 0 || tour.maxWinGameInTour < 0 || tour.lastPlayerHP < 0 || tour.curPlayerMana < 0)
             {
                 notes.Add($"tour {tour.tourType}: negative counters set to 0");
@@ -176,8 +186,11 @@ public sealed class SaveCheck
         return Report(file, notes);
     }
 
-    /// <summary>The tournament: a round from 0, a chosen hero that is a form (or none), a bracket of catalogue indexes.</summary>
-    /// <returns>Whether the bracket holds indexes that are no heroes, so that a new tournament must be drawn.</returns>
+    /// <summary>
+    /// The tournament: a chosen hero that is a form (or none); rounds of 8, 4 and 2 catalogue indexes, at most three;
+    /// a round from 0 that is one of the rounds recorded.
+    /// </summary>
+    /// <returns>Whether anything was repaired; <paramref name="redraw"/> says the bracket itself does not hold, so that a new tournament must be drawn.</returns>
     public bool MartialTour(string file, MartialTourInfor bracket, out bool redraw)
     {
         var notes = new List<string>();
@@ -188,13 +201,26 @@ public sealed class SaveCheck
         }
         if (bracket.curHeroUse != "" && !_forms.Exists(f => f.formName == bracket.curHeroUse))
         {
-            notes.Add($"chosen hero \"{bracket.curHeroUse}\" is not a hero; cleared");
+            notes.Add($"chosen hero \"{StorageProblem.Shown(bracket.curHeroUse)}\" is not a hero; cleared");
             bracket.curHeroUse = "";
         }
         redraw = bracket.esIndex.Count == 0 || bracket.esIndex.Exists(round => round.l.Exists(i => !IsForm(i)));
         if (redraw) notes.Add("the bracket holds no heroes or indexes that are no heroes; a new tournament is drawn");
+        else if (bracket.esIndex.Count > MartialRoundSizes.Length || bracket.esIndex.Where((round, r) => round.l.Count != MartialRoundSizes[r]).Any())
+        {
+            redraw = true;
+            notes.Add($"the bracket's rounds hold {string.Join(", ", bracket.esIndex.Take(MartialRoundSizes.Length + 1).Select(round => round.l.Count))} heroes where 8, 4, 2 belong; a new tournament is drawn");
+        }
+        else if (bracket.level >= bracket.esIndex.Count)
+        {
+            notes.Add($"round {bracket.level} is past the {bracket.esIndex.Count} round(s) recorded; set to {bracket.esIndex.Count - 1}");
+            bracket.level = bracket.esIndex.Count - 1;
+        }
         return Report(file, notes);
     }
+
+    // Heroes in each round of the tournament: the quarter-final, the semi-final, the final.
+    static readonly int[] MartialRoundSizes = [8, 4, 2];
 
     bool IsForm(int index) => index >= 0 && index < _forms.Count;
 
@@ -226,7 +252,10 @@ public sealed class SaveCheck
     bool Report(string name, List<string> notes)
     {
         if (notes.Count == 0) return false;
-        _storage.Report(new StorageProblem(name, "holds values out of range: " + string.Join("; ", notes)));
+        var shown = string.Join("; ", notes.Take(NotesShown)) + (notes.Count > NotesShown ? $"; and {notes.Count - NotesShown} more" : "");
+        _storage.Report(new StorageProblem(name, "holds values out of range: " + shown));
         return true;
     }
+
+    const int NotesShown = 5;
 }

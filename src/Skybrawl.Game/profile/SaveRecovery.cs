@@ -76,6 +76,9 @@ public sealed class SaveRecovery
     /// <summary>A date-time text that did not parse: kept aside and reported; the caller writes a fresh one.</summary>
     public void UnreadableTime(string key, string text) => UnreadableKey(key, $"\"{Shown(text)}\" is not a date and time");
 
+    /// <summary>A date-time before the game or more than a year ahead: kept aside and reported; the caller writes a fresh one.</summary>
+    public void OutOfRangeTime(string key, string text) => UnreadableKey(key, $"\"{Shown(text)}\" is out of range (before {GameManager.EarliestSavedTime:yyyy} or more than a year from now)");
+
     /// <summary>Reads a list file (the wrapper record with its one field <c>Items</c>).</summary>
     public Outcome ReadList<T>(string file, out List<T> value)
     {

@@ -11,7 +11,15 @@ public sealed class WallClock
     /// <summary>The machine's local time; tests put a clock of their own here.</summary>
     public Func<DateTime> source { get; set; } = static () => DateTime.Now;
 
-    public DateTime now => source() + _shift;
+    /// <summary>The shifted time; it stops at the ends of the calendar instead of running past them.</summary>
+    public DateTime now
+    {
+        get
+        {
+            var ticks = source().Ticks + _shift.Ticks;
+            return new DateTime(Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks));
+        }
+    }
 
     /// <summary>From now on the clock reads <paramref name="moment"/>, then runs on at the source's pace.</summary>
     public void Set(DateTime moment) => _shift = moment - source();

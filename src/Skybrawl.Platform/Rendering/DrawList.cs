@@ -22,6 +22,7 @@ public sealed class DrawList
     const int CircleSegments = 28;
     readonly List<DrawVertex> _vertices = new();
     readonly List<DrawCommand> _commands = new();
+    readonly List<DrawVertex> _clipScratch = new();
     DrawSpace _space;
     int _order;
     BlendMode _blend;
@@ -170,6 +171,46 @@ public sealed class DrawList
         }
         var transform = obj.transform;
         for (var i = 0; i < transform.childCount; i++) CollectFrom(transform.GetChild(i).gameObject);
+    }
+
+    /// <summary>
+    /// Keeps of the triangles added from <paramref name="firstVertex"/> on (the last shape drawn) only their part on the
+    /// side of the line through <paramref name="point"/> that <paramref name="normal"/> points to, colours shaded as
+    /// before: for a picture whose later shapes cover everything on the other side.
+    /// </summary>
+    public void KeepSide(int firstVertex, Vector2 point, Vector2 normal)
+    {
+        var count = _vertices.Count - firstVertex;
+        if (count <= 0 || _commands.Count == 0) return;
+        _clipScratch.Clear();
+        for (var v = firstVertex; v < _vertices.Count; v++) _clipScratch.Add(_vertices[v]);
+        _vertices.RemoveRange(firstVertex, count);
+        Span<DrawVertex> corners = stackalloc DrawVertex[4];
+        for (var t = 0; t + 2 < _clipScratch.Count; t += 3)
+        {
+            var n = 0;
+            for (var i = 0; i < 3; i++)
+            {
+                var p = _clipScratch[t + i];
+                var q = _clipScratch[t + (i + 1) % 3];
+                var dp = Vector2.Dot(p.position - point, normal);
+                var dq = Vector2.Dot(q.position - point, normal);
+                if (dp >= 0f) corners[n++] = p;
+                if ((dp >= 0f) == (dq >= 0f)) continue;
+                var f = dp / (dp - dq);
+                corners[n++] = new DrawVertex(Vector2.Lerp(p.position, q.position, f), Color.Lerp(p.color, q.color, f));
+            }
+            for (var i = 1; i + 1 < n; i++)
+            {
+                _vertices.Add(corners[0]);
+                _vertices.Add(corners[i]);
+                _vertices.Add(corners[i + 1]);
+            }
+        }
+        var last = _commands[^1];
+        var kept = last.vertexCount - count + (_vertices.Count - firstVertex);
+        if (kept > 0) _commands[^1] = last with { vertexCount = kept };
+        else _commands.RemoveAt(_commands.Count - 1);
     }
 
     int Reserve() => _vertices.Count;

@@ -24,9 +24,38 @@ public sealed class Sprite
         return this;
     }
 
+    // The shapes before this index are drawn only above _coveredBelow: later ones cover everything under it.
+    int _coveredShapes;
+    float _coveredBelow;
+
+    /// <summary>
+    /// The shapes added from now on cover, as far as the picture is ever seen, everything below <paramref name="y"/>
+    /// in its own units; the ones added before are drawn only above it, sparing the pixels no one sees.
+    /// </summary>
+    public void CoverBelow(float y)
+    {
+        _coveredShapes = shapes.Count;
+        _coveredBelow = y;
+    }
+
     public void Draw(ShapePen pen)
     {
-        for (var i = 0; i < shapes.Count; i++) shapes[i].Draw(pen);
+        if (_coveredShapes == 0)
+        {
+            for (var i = 0; i < shapes.Count; i++) shapes[i].Draw(pen);
+            return;
+        }
+        var point = pen.Map(new Vector2(0f, _coveredBelow));
+        var along = pen.Map(new Vector2(1f, _coveredBelow)) - point;
+        var up = pen.Map(new Vector2(0f, _coveredBelow + 1f)) - point;
+        var normal = new Vector2(-along.Y, along.X);
+        if (Vector2.Dot(normal, up) < 0f) normal = -normal;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var first = pen.list.vertices.Count;
+            shapes[i].Draw(pen);
+            if (i < _coveredShapes) pen.list.KeepSide(first, point, normal);
+        }
     }
 
     public override string ToString() => name;

@@ -66,7 +66,7 @@ public sealed class DataFolderLock : IDisposable
             // FileShare.None takes an exclusive lock that the system drops when the process ends.
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException && (existed || File.Exists(path)))
+        catch (IOException e) when (IsHeldElsewhere(e) && (existed || File.Exists(path)))
         {
             throw new DataFolderInUseException(directory, e);
         }
@@ -77,6 +77,13 @@ public sealed class DataFolderLock : IDisposable
         Held[folder] = held;
         return held;
     }
+
+    // The system's word for a lock another process holds: EWOULDBLOCK from the lock call, or a sharing violation.
+    static bool IsHeldElsewhere(IOException e) => e.HResult is EWouldBlock or EWouldBlockMac or SharingViolation;
+
+    const int EWouldBlock = 11;
+    const int EWouldBlockMac = 35;
+    const int SharingViolation = unchecked((int)0x80070020);
 
     /// <summary>The lock this process holds on <paramref name="folder"/> (a full path), if any.</summary>
     internal static DataFolderLock? HeldIn(string folder) => Held.TryGetValue(folder, out var held) ? held : null;

@@ -73,6 +73,14 @@ public sealed class KeyValueStore
         if (_values.Remove(key)) WriteThrough();
     }
 
+    /// <summary>Removes every key of <paramref name="gone"/>, with one write.</summary>
+    public void DeleteKeys(IEnumerable<string> gone)
+    {
+        var removed = false;
+        foreach (var key in gone) removed |= _values.Remove(key);
+        if (removed) WriteThrough();
+    }
+
     /// <summary>Writes pending changes now; returns whether none is left (a failure is reported, and the values stay in memory).</summary>
     public bool Save() => !hasUnsavedChanges || _storage.Write(FileName, Encode());
 

@@ -65,7 +65,8 @@ public sealed class Storage
 
     /// <summary>The data folder where this operating system keeps a program's data for its user (see <see cref="DataFolderSystem"/>).</summary>
     public static string DefaultDataDirectory() =>
-        DefaultDataDirectory(CurrentSystem, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        // A home folder that is not made yet is still the place: the data folder is made when first written.
+        DefaultDataDirectory(CurrentSystem, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
     public static DataFolderSystem CurrentSystem =>
         OperatingSystem.IsWindows() ? DataFolderSystem.Windows : OperatingSystem.IsMacOS() ? DataFolderSystem.MacOS : DataFolderSystem.Xdg;
@@ -337,6 +338,11 @@ public sealed class Storage
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                if (!FolderTakesFiles())
+                {
+                    KeepInMemoryOnly($"the data folder {dataDirectory} cannot be written ({e.Message}); nothing will be saved in this run");
+                    return;
+                }
                 if (_failing.Add(name))
                     Report(new StorageProblem(name, $"could not be written ({e.Message}); the change is kept and written with the next save or at exit"));
                 i++;
@@ -379,6 +385,22 @@ public sealed class Storage
         if (Directory.Exists(target)) throw new IOException("a folder stands where the file belongs");
         replacing?.Invoke(name);
         AtomicFile.WriteAllBytes(target, bytes);
+    }
+
+    // Whether a write failed for its file alone, or because the folder takes no file at all (read-only, gone for good).
+    bool FolderTakesFiles()
+    {
+        var probe = Path.Combine(_fullDirectory, $".probe.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            Directory.CreateDirectory(_fullDirectory);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+                return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     static string LeadsOut(string target) => $"is a link to {StorageProblem.Shown(target)}, outside the data folder: it is left alone";

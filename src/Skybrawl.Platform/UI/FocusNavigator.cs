@@ -97,7 +97,8 @@ public sealed class FocusNavigator : Component
         if (back >= 0) _trail.RemoveRange(back, _trail.Count - back);
         else
         {
-            if (_last is not null) _trail.Add(_last);
+            // A scope on a higher canvas that gives way (a popup closing over a page shown under it) is not gone through.
+            if (_last is not null && _last.canvasOrder <= lead.canvasOrder) _trail.Add(_last);
             lead.remembered = null;
         }
         _last = lead;

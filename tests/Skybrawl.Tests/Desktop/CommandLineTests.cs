@@ -115,10 +115,22 @@ public class CommandLineTests
     [InlineData("'chess' is not a known mode", "--simulate", "chess")]
     [InlineData("--simulate needs a mode", "--simulate")]
     [InlineData("--matches needs --simulate", "--matches", "3")]
+    [InlineData("--levels needs --simulate", "--levels", "3")]
+    [InlineData("--levels needs the player side's level, or it and the opponents' (P or P,E, each 0 to 5), not '6'", "--simulate", "vs", "--levels", "6")]
+    [InlineData("not '1,2,3'", "--simulate", "vs", "--levels", "1,2,3")]
+    [InlineData("not '4,'", "--simulate", "vs", "--levels", "4,")]
+    [InlineData("--play-locked needs --simulate tour", "--simulate", "vs", "--play-locked")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
     [InlineData("--now needs a local time", "--now")]
     [InlineData("'05/01/2027' is not a local time", "--now", "05/01/2027")]
     [InlineData("'2027-02-30T10:00:00' is not a local time", "--now", "2027-02-30T10:00:00")]
+    [InlineData("--now '9999-12-31T23:59:59' is outside the times the game's clock runs from (2000-01-01 to 9000-12-31)", "--now", "9999-12-31T23:59:59")]
+    [InlineData("--now '1999-12-31T23:59:59' is outside the times", "--now", "1999-12-31T23:59:59")]
+    [InlineData("--heroes and --simulate cannot go together: each starts a run of its own", "--heroes", "--simulate", "vs")]
+    [InlineData("--quick-match and --screen cannot go together", "--quick-match", "--screen", "home")]
+    [InlineData("--showcase and --quick-match cannot go together", "--showcase", "roster", "--quick-match")]
+    [InlineData("--hero needs --quick-match or --simulate", "--hero", "9999")]
+    [InlineData("--enemy needs --quick-match", "--enemy", "2", "--screen", "home")]
     [InlineData("--msaa 'yes' is not on, off or auto", "--msaa", "yes")]
     [InlineData("--msaa needs on, off or auto", "--msaa")]
     [InlineData("'gallery' is not a showcase page", "--showcase", "gallery")]
@@ -134,7 +146,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--simulate", "vs", "--size", "800x600", "--seed", "2", "--frames", "3", "--size", "900x600" }, new[] { "--size", "--frames" })]
-    [InlineData(new[] { "--enemy", "1", "--simulate", "vs", "--matches", "2", "--data-dir", "d" }, new[] { "--enemy" })]
+    [InlineData(new[] { "--hero", "1", "--simulate", "vs", "--matches", "2", "--data-dir", "d", "--frames", "2" }, new[] { "--frames" })]
     [InlineData(new[] { "--size", "800x600" }, new string[0])]
     public void A_simulation_names_the_options_it_has_no_use_for(string[] args, string[] ignored) =>
         Assert.Equal(ignored, Ok(args).ignoredBySimulation);
@@ -148,5 +160,14 @@ public class CommandLineTests
             Assert.Contains(name, CommandLine.Usage);
             Assert.DoesNotContain("unknown option", CommandLine.Parse([name, "x"]).error ?? "");
         }
+    }
+    [Theory]
+    [InlineData("5", 5, null)]
+    [InlineData("0,3", 0, 3)]
+    public void Levels_give_the_player_sides_level_and_maybe_the_opponents(string levels, int player, int? opponent)
+    {
+        var o = Ok("--simulate", "campaign", "--levels", levels);
+        Assert.Equal("campaign", o.simulate);
+        Assert.Equal((player, opponent), (o.playerLevel, o.opponentLevel));
     }
 }

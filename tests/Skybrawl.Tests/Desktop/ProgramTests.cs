@@ -83,6 +83,30 @@ public class ProgramTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_read_only_data_folder_is_read_by_the_hero_list_with_a_warning_and_refused_by_the_simulator()
+    {
+        using var scratch = new ScratchFolder("skybrawl-read-only-");
+        var saves = scratch.path;
+        Assert.Equal(0, Run("--simulate", "vs", "--data-dir", saves).code);
+        var before = Directory.GetFiles(saves).ToDictionary(p => p, File.ReadAllBytes);
+        using var readOnly = new ReadOnlyFolder(saves);
+        // Root in a container without mounts has no way to make a folder it cannot write.
+        if (!readOnly.made) return;
+
+        var (code, output, errors) = Run("--heroes", "--data-dir", saves);
+        Assert.Equal(0, code);
+        Assert.Contains(" owned", output);
+        Assert.StartsWith($"Skybrawl: the data folder {saves} cannot be written (", errors);
+        Assert.Contains("the game runs, but nothing will be saved", errors);
+
+        var simulated = Run("--simulate", "vs", "--data-dir", saves);
+        Assert.Equal(1, simulated.code);
+        Assert.StartsWith($"Skybrawl: the data folder {saves} cannot be written (", simulated.errors);
+        Assert.Equal(before, Directory.GetFiles(saves).ToDictionary(p => p, File.ReadAllBytes));
+    }
+
+    [Fact]
     public void A_simulation_says_what_ignored_options_it_was_given()
     {
         var (code, _, errors) = Run("--simulate", "vs", "--matches", "1", "--frames", "3", "--data-dir", Path.Combine(Path.GetTempFileName(), "x"));

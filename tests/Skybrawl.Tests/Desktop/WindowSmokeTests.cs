@@ -51,6 +51,23 @@ public class WindowSmokeTests
     }
 
     [VirtualScreenFact]
+    public void With_a_home_folder_not_made_yet_the_lock_the_log_and_the_save_share_one_data_folder()
+    {
+        using var scratch = new ScratchFolder("skybrawl-home-");
+        var home = Path.Combine(scratch.path, "home");
+        var (code, errors) = RunProgram(underVirtualScreen: true, start =>
+        {
+            start.Environment["HOME"] = home;
+            start.Environment.Remove("XDG_DATA_HOME");
+        }, "--frames", "3");
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
+
+        var data = Path.Combine(home, ".local", "share", "skybrawl");
+        foreach (var entry in new[] { Skybrawl.Platform.DataFolderLock.FileName, "settings.json", "UnlockCharacter", Skybrawl.Desktop.RunLog.FolderName })
+            Assert.True(Path.Exists(Path.Combine(data, entry)), $"{entry} is not in {data}");
+    }
+
+    [VirtualScreenFact]
     public void The_demo_page_renders_every_drawable_kind_to_a_screenshot()
     {
         using var scratch = new ScratchFolder("skybrawl-demo-");
@@ -110,7 +127,9 @@ public class WindowSmokeTests
 
     static (int code, string errors) RunProgram(params string[] args) => RunProgram(underVirtualScreen: true, args);
 
-    static (int code, string errors) RunProgram(bool underVirtualScreen, params string[] args)
+    static (int code, string errors) RunProgram(bool underVirtualScreen, params string[] args) => RunProgram(underVirtualScreen, null, args);
+
+    static (int code, string errors) RunProgram(bool underVirtualScreen, Action<ProcessStartInfo>? adjust, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Skybrawl.dll");
         Assert.True(File.Exists(program), $"the desktop program was not built next to the tests: {program}");
@@ -130,6 +149,7 @@ public class WindowSmokeTests
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
+        adjust?.Invoke(start);
         using var process = Process.Start(start)!;
         _ = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -109,6 +109,22 @@ public sealed class EnemyAIDecisionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Only_a_fighter_of_the_human_side_runs_for_a_talisman_ball(bool humanSide, bool runs)
+    {
+        Band.percentFight = 1f;
+        _rig.Place(new Vector2(0f, 0f), new Vector2(3f, 0f));
+        _rig.b.character.isPlayer = humanSide;
+        _rig.world.ball = new Vector3(-2f, 2f, 0f);
+
+        Ai.OnCompleteIdle();
+
+        Assert.Equal(runs, Ai.curAction == ActionType.Move);
+        if (runs) Assert.Equal(Vector3.Normalize(new Vector3(-2f, 2f, 0f)), Ai.moveDirection);
+    }
+
+    [Theory]
     [InlineData(30, 0.6f, ActionType.Blink)]
     [InlineData(22, 0.6f, ActionType.S1)]
     [InlineData(22, 0f, ActionType.S3)]

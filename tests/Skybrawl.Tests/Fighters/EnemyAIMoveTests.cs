@@ -238,4 +238,15 @@ public sealed class EnemyAIMoveTests : IDisposable
 
         Assert.Equal((0L, 0L), (moving, waiting));
     }
+    [Theory]
+    [InlineData(0f, 3f)]
+    [InlineData(0f, -3f)]
+    [InlineData(0f, 0f)]
+    [InlineData(-2f, 0f)]
+    public void A_blow_aimed_at_a_target_on_the_fighters_own_x_keeps_it_upright_and_one_on_its_left_flips_it(float dx, float dy)
+    {
+        _rig.Place(new Vector2(1f, 2f), new Vector2(1f + dx, 2f + dy));
+        _rig.b.body.StartNormalAttack();
+        Assert.Equal(dx < 0f ? -1f : 1f, _rig.b.root.localScale.Y);
+    }
 }

@@ -26,6 +26,9 @@ sealed class FakeWorld : IMatchContext, IFighterEffects, IFighterSounds
     // Match
     public bool IsPauseOnGame { get; set; }
     public bool IsOnEndGame { get; set; }
+    /// <summary>Where the one talisman ball lies, if one does.</summary>
+    public Vector3? ball { get; set; }
+    public Vector3? NearestTalismanBall(Vector3 from) => ball;
     public event Action<bool>? OnPause;
     public TourType tourType { get; set; } = TourType.VsCom;
     public LockType LockType { get; set; }

@@ -1,3 +1,4 @@
+using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
 
@@ -139,5 +140,15 @@ public class ModeTests
         Assert.NotEmpty(target.enemies);
         Assert.Equal(tour == TourType.RageAggressionSaga ? [6000] : new List<int>(), target.curPlayerHealth);
         Assert.Equal([opened], f.unlockPopups.ConvertAll(p => p.tour));
+    }
+    [Theory]
+    [InlineData(TourType.VsCom, 4, 4)]
+    [InlineData(TourType.TheGreenEvilSaga, null, 0)]
+    public void A_fixed_opponent_level_overrides_the_modes_rule_and_none_keeps_it(TourType tour, int? fixedLevel, int expected)
+    {
+        using var f = new MatchFixture();
+        f.gc.opponentLevel = fixedLevel;
+        f.Start(tour, 0);
+        Assert.Same(f.gc.ais[expected], f.gc.es[0].GetComponent<EnemyAI>()!.data);
     }
 }

@@ -96,9 +96,10 @@ public class SagaTests
     [Theory]
     [InlineData(6000, 6000)]
     [InlineData(5500, 6000)]
-    [InlineData(2000, 2720)]
-    [InlineData(0, 720)]
-    public void The_god_battle_carries_the_end_health_a_little_healed_to_the_next_level(int end, int next)
+    [InlineData(4500, 6000)]
+    [InlineData(2000, 3500)]
+    [InlineData(0, 1500)]
+    public void The_god_battle_carries_the_end_health_a_quarter_healed_to_the_next_level(int end, int next)
     {
         using var f = new MatchFixture();
         f.profile.InitTour();
@@ -129,9 +130,9 @@ public class SagaTests
     }
 
     [Theory]
-    [InlineData(3, 4, 2, 3)]
-    [InlineData(0, 1, 0, 1)]
-    public void A_god_battle_loss_costs_one_level_and_its_health(int wins, int entries, int winsAfter, int entriesAfter)
+    [InlineData(3, 4, 2, 3, 6000)]
+    [InlineData(0, 1, 0, 1, 5000)]
+    public void A_god_battle_loss_costs_one_level_which_is_fought_again_at_full_health(int wins, int entries, int winsAfter, int entriesAfter, int startAfter)
     {
         using var f = new MatchFixture();
         f.profile.InitTour();
@@ -143,6 +144,7 @@ public class SagaTests
         f.gc.modeBase.OnLose();
         Assert.Equal(winsAfter, Tour(f, TourType.GodBattleSaga).winInTour);
         Assert.Equal(entriesAfter, Tour(f, TourType.GodBattleSaga).curPlayerHealth.Count);
+        Assert.Equal(startAfter, Tour(f, TourType.GodBattleSaga).curPlayerHealth[^1]);
     }
 
     [Theory]
@@ -183,5 +185,19 @@ public class SagaTests
         f.Run(4.5f);
         Assert.Equal(LockType.None, GameController.LockType);
         Assert.Equal(LockType.None, f.scene.screens.lockShown);
+    }
+    [Theory]
+    [InlineData(2, false, "Pal LOST: 2 of 3 talisman balls")]
+    [InlineData(3, true, "YOU WIN")]
+    public void A_hunt_won_without_enough_balls_is_lost_and_says_how_many_were_caught(int caught, bool won, string shown)
+    {
+        using var f = new MatchFixture();
+        var results = f.Results();
+        f.Start(TourType.MechanicSaga, 0, [f.Form(1)], [f.Form(0)]);
+        GameController.TalismanBall = caught;
+        MatchFixture.Kill(f.gc.es[0]);
+        f.Run(2.5f);
+        Assert.Equal([won], results);
+        Assert.StartsWith(shown, f.scene.screens.result);
     }
 }

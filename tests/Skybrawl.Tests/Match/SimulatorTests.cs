@@ -88,7 +88,7 @@ public class SimulatorTests
     public void A_fresh_save_folder_plays_what_a_scratch_one_plays()
     {
         using var scratch = new ScratchFolder("skybrawl-sim-fresh-");
-        var tour = new SimulationOptions { mode = SimulationMode.Tour, tour = "hellSaga", matches = 3, seed = 8 };
+        var tour = new SimulationOptions { mode = SimulationMode.Tour, tour = "hellSaga", matches = 3, seed = 8, playLocked = true };
         var inScratch = Lines(tour, out _);
         var inFolder = Lines(tour with { dataDirectory = Path.Combine(scratch.path, "new") }, out _);
 
@@ -100,9 +100,42 @@ public class SimulatorTests
     [Fact]
     public void Wave_tour_matches_one_after_another_all_reach_a_result()
     {
-        Lines(new SimulationOptions { mode = SimulationMode.Tour, tour = "hellSaga", matches = 8, seed = 401 }, out var summary);
+        Lines(new SimulationOptions { mode = SimulationMode.Tour, tour = "hellSaga", matches = 8, seed = 401, playLocked = true }, out var summary);
         Assert.Equal(8, summary.matches);
         Assert.Equal(0, summary.unfinished);
+    }
+
+    [Fact]
+    public void A_tour_the_save_has_not_opened_is_refused_unless_asked_for()
+    {
+        var locked = new SimulationOptions { mode = SimulationMode.Tour, tour = "powerSaga", matches = 1, seed = 1 };
+        var e = Assert.Throws<SimulationRefused>(() => Lines(locked, out _));
+        Assert.Equal("tour powerSaga is locked in this save (Climb to level 8 of the God Battle Saga to open this tour (a loss sets you back one level)); --play-locked plays it anyway", e.Message);
+
+        Lines(locked with { playLocked = true }, out var summary);
+        Assert.Equal(1, summary.matches);
+    }
+
+    [Theory]
+    [InlineData(6, null)]
+    [InlineData(0, -1)]
+    public void Levels_outside_the_difficulty_records_are_refused(int player, int? opponent)
+    {
+        var options = new SimulationOptions { playerLevel = player, opponentLevel = opponent };
+        Assert.Contains("is not a computer level; the levels are 0 to 5", Assert.Throws<SimulationRefused>(() => Lines(options, out _)).Message);
+    }
+
+    [Fact]
+    public void A_campaign_plays_the_open_tours_in_order_and_ends_with_a_line_for_each()
+    {
+        var lines = Lines(new SimulationOptions { mode = SimulationMode.Campaign, matches = 1, seed = 2, playerLevel = 0 }, out var summary);
+
+        var closing = lines[^12..];
+        Assert.Matches(@"^campaign greenSaga: (finished|stuck at level \d+), attempts [1-9]\d*, opened:", closing[0]);
+        Assert.Matches(@"^campaign aggressionSaga: (finished|stuck at level \d+), attempts [1-9]\d*, opened:", closing[1]);
+        Assert.Equal("campaign hellSaga: stuck at level 1, attempts 0, opened:", closing[6]);
+        Assert.Matches(@"^campaign: \d+ of 11 tours finished$", closing[^1]);
+        Assert.Equal(summary.matches, closing[..^1].Sum(l => int.Parse(Regex.Match(l, @"attempts (\d+)").Groups[1].Value)));
     }
 
     [Theory]

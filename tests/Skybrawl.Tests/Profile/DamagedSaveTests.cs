@@ -68,6 +68,12 @@ public sealed class DamagedSaveTests : IDisposable
         { "renamed Items", "Com3x3Mode", Json(t => t.Replace("Items", "Heroes")) },
         { "a record where the list belongs", "Com3x3Mode", Json(_ => "{\"Items\":{\"l\":[4,5,6]}}") },
         { "missing", "UnlockCharacter", (w, file) => File.Delete(w.PathOf(file)) },
+        { "far larger than any save", "UnlockCharacter", (w, file) => File.WriteAllText(w.PathOf(file), "{\"Items\":[" + new string(' ', Storage.MaxFileBytes) + "]}") },
+        { "store far larger than any save", KeyValueStore.FileName, (w, file) =>
+            {
+                File.Copy(w.PathOf(file), w.PathOf(file + ".previous"), overwrite: true);
+                File.AppendAllText(w.PathOf(file), new string('\n', Storage.MaxFileBytes));
+            } },
         { "a folder in place of the file", "TourInfo", (w, file) => { File.Delete(w.PathOf(file)); Directory.CreateDirectory(Path.Combine(w.PathOf(file), "x")); } },
         { "store truncated", KeyValueStore.FileName, (w, file) => File.WriteAllText(w.PathOf(file), File.ReadAllText(w.PathOf(file))[..^30]) },
         { "store with a flipped byte", KeyValueStore.FileName, (w, file) => File.WriteAllText(w.PathOf(file), File.ReadAllText(w.PathOf(file)).Replace("\"PlayerCoin\"", "\"PlayerCoin\"#")) },
@@ -152,5 +158,40 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(500, profile.PlayerCoin);
         var problem = Assert.Single(_world.storage.problems);
         Assert.Contains("its previous copy is damaged too; it starts again from its first-start value", problem.message);
+    }
+
+    [Fact]
+    public void Keys_of_no_value_of_the_game_are_reported_once_and_dropped_and_values_kept_aside_stay()
+    {
+        SaveProgress();
+        var store = _world.storage.store;
+        foreach (var key in new[] { "Bogus", "PlayerCoin2", "x", "y" }) store.SetInt(key, 1);
+        store.SetString("PlayerCoin.damaged-20261201-101010", "12x");
+
+        Assert.Equal(500, _world.Start().PlayerCoin);
+
+        var problem = Assert.Single(_world.storage.problems);
+        Assert.Equal(KeyValueStore.FileName, problem.name);
+        Assert.Contains("holds 4 key(s) that are no values of the game (\"Bogus\", \"PlayerCoin2\", \"x\" and 1 more); dropped", problem.message);
+        Assert.Equal(["PlayerCoin.damaged-20261201-101010", "SavedByVersion"], _world.storage.store.keys.Where(k => !GameManagerWorld.StoreKeys.Contains(k) && !k.StartsWith("IsFirstPlay", StringComparison.Ordinal)));
+        _world.Start();
+        Assert.Empty(_world.storage.problems);
+    }
+
+    [Fact]
+    public void A_long_damaged_file_is_reported_with_excerpts_only()
+    {
+        SaveProgress();
+        var heroes = Enumerable.Range(0, 5000).Select(i => $"{{\"index\":{1000 + i},\"heroName\":\"nobody{i}\",\"gamePlayCount\":0,\"winGameCount\":0,\"killCount\":0}}");
+        var longName = new string('N', 200_000);
+        _world.WriteSave("UnlockCharacter", "{\"Items\":[{\"index\":0,\"heroName\":\"" + longName + "\",\"gamePlayCount\":0,\"winGameCount\":0,\"killCount\":0}," + string.Join(",", heroes) + "]}");
+        File.Delete(_world.PathOf("UnlockCharacter.previous"));
+
+        var profile = _world.Start();
+
+        Assert.Equal([0, 45], profile.UnlockCharacters.Select(u => u.index).Order());
+        var problem = Assert.Single(_world.storage.problems);
+        Assert.InRange(problem.ToString().Length, 1, StorageProblem.MaxMessageLength + 200);
+        Assert.Contains("more", problem.message);
     }
 }

@@ -48,8 +48,8 @@ public sealed class GameManagerTests : IDisposable
     {
         var enemies = tour switch
         {
-            0 => Enumerable.Range(0, 15).Select(i => $"{{\"enemyInLevels\":[\"G{i}\"]}}"),
-            1 => Enumerable.Range(0, 19).Select(i => $"{{\"enemyInLevels\":[\"A{i}\"]}}"),
+            0 => Enumerable.Range(1, 15).Select(i => $"{{\"enemyInLevels\":[\"F{i}\"]}}"),
+            1 => Enumerable.Range(16, 19).Select(i => $"{{\"enemyInLevels\":[\"F{i}\"]}}"),
             _ => [],
         };
         var unlocked = tour is 0 or 1 ? "true" : "false";
@@ -122,7 +122,7 @@ public sealed class GameManagerTests : IDisposable
         profile.DailyRewardTime = "12/20/2026 21:00:00";
         profile.TourInfors[3].isUnlock = true;
         profile.TourInfors = profile.TourInfors;
-        profile.MartialTourInfor = new MartialTourInfor { curHeroUse = "Pal", level = 2, esIndex = [new ListInt { l = [1, 2] }] };
+        profile.MartialTourInfor = new MartialTourInfor { curHeroUse = "Pal", level = 2, esIndex = [new ListInt { l = [0, 1, 2, 3, 4, 5, 6, 7] }, new ListInt { l = [0, 2, 4, 6] }, new ListInt { l = [0, 4] }] };
         profile.TipInfor[4].isFirstShow = true;
         profile.TipInfor = profile.TipInfor;
         profile.SelectedHeros = [3, -1, 9];

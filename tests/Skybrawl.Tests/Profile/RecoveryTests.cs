@@ -92,6 +92,13 @@ public sealed class RecoveryTests : IDisposable
             p => $"{p.MartialTourInfor.curHeroUse}|{p.MartialTourInfor.level}|{string.Join(",", p.MartialTourInfor.esIndex[0].l)}", "|0|1,2,3,4,5,6,7,8" },
         { "MartialTour", "{\"curHeroUse\":\"F3\",\"level\":1,\"esIndex\":[{\"l\":[1,2,3,4,5,6,7,999]}]}",
             p => $"{p.MartialTourInfor.curHeroUse}|{p.MartialTourInfor.level}|{p.MartialTourInfor.esIndex[0].l.Count}|{p.MartialTourInfor.esIndex[0].l.All(i => i is >= 0 and < 46)}", "|0|8|True" },
+        { "MartialTour", "{\"curHeroUse\":\"F1\",\"level\":1,\"esIndex\":[{\"l\":[1,2,3,4,5,6,7,8]}]}",
+            p => $"{p.MartialTourInfor.curHeroUse}|{p.MartialTourInfor.level}|{p.MartialTourInfor.esIndex.Count}", "F1|0|1" },
+        { "MartialTour", "{\"curHeroUse\":\"F1\",\"level\":0,\"esIndex\":[{\"l\":[1,2,3,4,5,6,7,8]},{\"l\":[1,3]}]}",
+            p => $"{p.MartialTourInfor.curHeroUse}|{p.MartialTourInfor.level}|{p.MartialTourInfor.esIndex.Count}|{p.MartialTourInfor.esIndex[0].l.Count}", "|0|1|8" },
+        { "TourInfo", "{\"Items\":[{\"isUnlock\":true,\"isBonusReward\":false,\"tourType\":0,\"winInTour\":2,\"maxWinGameInTour\":2,\"curPlayerHealth\":[]," +
+            "\"lastPlayerHP\":0,\"curPlayerMana\":0,\"enemies\":[{\"enemyInLevels\":[\"F1\"]},{\"enemyInLevels\":[\"Nobody\"]}],\"bonusLevel\":[]}]}",
+            p => $"{p.TourInfors[0].winInTour} {p.TourInfors[0].enemies.Count} {p.TourInfors[0].enemies[1].enemyInLevels[0]}", "2 15 F2" },
         { "PlayerCoin", "-5", p => p.PlayerCoin, 0 },
         { "VideoCount", "-1", p => p.VideoCount, 0 },
         { "VsComHero", "99999", p => p.VsComHeroIndex, -1 },
@@ -99,6 +106,7 @@ public sealed class RecoveryTests : IDisposable
         { "DailyGiftDayReward", "50", p => p.DayRewardCount, 8 },
         { "Sound", "7", p => p.Sound, true },
         { "OnlineRewardTime", "-2.5", p => p.OnlineTime, 0f },
+        { "OnlineRewardTime", "1E+30", p => p.OnlineTime, 901f },
     };
 
     static string Missions(GameManager p) => string.Join(" ", p.Missions.Select(m => $"{(int)m.missionType}:{m.curValue}:{m.state}"));
@@ -143,13 +151,16 @@ public sealed class RecoveryTests : IDisposable
     [InlineData("DailyGiftDayReward", "seven")]
     [InlineData("OfflineTime", "yesterday")]
     [InlineData("DailyRewardTime", "31/31/2026 99:00:00")]
+    [InlineData("OfflineTime", "12/31/9999 23:59:59")]
+    [InlineData("DailyRewardTime", "12/31/9999 23:59:59")]
+    [InlineData("OfflineTime", "01/01/0001 00:00:00")]
     public void A_key_that_does_not_read_in_either_copy_starts_again_and_its_text_is_kept_aside(string key, string text)
     {
         SaveProgress();
         var store = _world.storage.store;
+        // Two writes, so that the previous copy of the store holds a damaged text too.
+        store.SetString(key, EncryptHelper.Cipher(text + "x", EncryptHelper.DefaultKey));
         store.SetString(key, EncryptHelper.Cipher(text, EncryptHelper.DefaultKey));
-        // One more write, so that the previous copy of the store holds the damaged text too.
-        store.SetInt("unrelated", 1);
 
         var profile = _world.Start();
 

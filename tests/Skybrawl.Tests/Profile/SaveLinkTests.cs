@@ -92,3 +92,34 @@ public sealed class SaveLinkTests : IDisposable
         Assert.Null(new FileInfo(_world.PathOf(DataFolderLock.FileName)).LinkTarget);
     }
 }
+
+/// <summary>A data folder moved or removed under a running game takes the game's lock with it.</summary>
+public sealed class LostFolderTests : IDisposable
+{
+    readonly GameManagerWorld _world = new();
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        GameManagerWorld.DeleteDataDirectory(_world.dir + "-moved");
+    }
+
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("removed")]
+    public void The_game_says_so_once_and_makes_no_partial_save_in_its_place(string how)
+    {
+        var profile = _world.Start();
+        if (how == "moved") Directory.Move(_world.dir, _world.dir + "-moved");
+        else Directory.Delete(_world.dir, recursive: true);
+
+        profile.PlayerCoin = 9;
+        profile.UnlockCharacters = profile.UnlockCharacters;
+        _world.storage.Flush();
+
+        Assert.False(Directory.Exists(_world.dir), "the save was made again in the folder's place");
+        var problem = Assert.Single(_world.storage.problems);
+        Assert.Contains("was moved or removed while the game ran", problem.message);
+        Assert.Equal(9, profile.PlayerCoin);
+    }
+}

@@ -175,6 +175,29 @@ public sealed class FocusTests : UITestScene
     }
 
     [Fact]
+    public void A_popup_that_came_up_as_its_page_was_shown_and_is_opened_again_from_it_gives_the_focus_back_to_the_opener()
+    {
+        var next = Box("Next", new Vector2(640f, 360f), new Vector2(1280f, 720f));
+        var nextGroup = next.gameObject.AddComponent(new CanvasGroup { blocksRaycasts = false });
+        var nextFirst = Pressable("NextFirst", new Vector2(300f, 300f), next.transform);
+        var nextOther = Pressable("NextOther", new Vector2(900f, 300f), next.transform);
+        next.gameObject.AddComponent(new FocusScope { firstFocus = nextFirst, back = () => _backs++ });
+        // The page goes, the next one fades in and a popup comes up over it at once (a first visit's tip).
+        _page.GetComponent<CanvasGroup>()!.blocksRaycasts = false;
+        _popup.gameObject.SetActive(true);
+        Frame();
+        nextGroup.blocksRaycasts = true;
+        Frame();
+        Tap(Key.Escape);
+        Assert.Equal(nextFirst, _focus.focused);
+        Tap(Key.Right);
+        _popup.gameObject.SetActive(true);
+        Frame();
+        Tap(Key.Escape);
+        Assert.Equal(nextOther, _focus.focused);
+    }
+
+    [Fact]
     public void The_pointer_moving_over_a_button_focuses_it()
     {
         runtime.input.pointer.MoveTo(_grid[2, 0].GetComponent<RectTransform>()!.rect.center);

@@ -143,11 +143,13 @@ sealed class GameRig : IDisposable
 
     /// <summary>
     /// Walks the focus to <paramref name="button"/> with the arrows, each time toward it along the axis it is
-    /// farther on, then presses Enter; fails when the arrows cannot reach it.
+    /// farther on (the other after a step that came no nearer), then presses Enter; fails when the arrows cannot reach it.
     /// </summary>
     public void Press(Button button)
     {
         Assert.True(RunUntil(() => focus.candidates.Contains(button), 2f), $"{button.name} never became reachable by the keys");
+        var stalled = false;
+        var across = false;
         for (var i = 0; i < 24 && focus.focused != button; i++)
         {
             if (focus.focused is null)
@@ -156,7 +158,10 @@ sealed class GameRig : IDisposable
                 continue;
             }
             var d = Centre(button) - Centre(focus.focused);
-            Tap(MathF.Abs(d.X) >= MathF.Abs(d.Y) ? (d.X > 0f ? Key.Right : Key.Left) : (d.Y > 0f ? Key.Down : Key.Up));
+            // A step that brought the focus no nearer: the other axis next.
+            across = stalled ? !across : MathF.Abs(d.X) >= MathF.Abs(d.Y);
+            Tap(across ? (d.X > 0f ? Key.Right : Key.Left) : (d.Y > 0f ? Key.Down : Key.Up));
+            stalled = focus.focused is { } now && (Centre(button) - Centre(now)).Length() >= d.Length();
         }
         Assert.Equal(button, focus.focused);
         Tap(Key.Enter);

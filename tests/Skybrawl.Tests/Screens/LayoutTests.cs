@@ -51,6 +51,34 @@ public sealed class LayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_pause_and_result_banners_clear_the_match_display_and_a_result_leaves_no_panel_behind(int width, int height)
+    {
+        using var rig = new GameRig();
+        rig.Resize(width, height);
+        foreach (var (screen, banner) in new[] { ("pause", "Title"), ("win", "Banner"), ("lose", "Banner") })
+        {
+            Reset(rig);
+            ScreenRoute.Start(rig.ui, screen);
+            rig.Run(9f);
+            var shown = screen == "pause" ? rig.ui.pause.transform : screen == "win" ? rig.ui.win.transform : rig.ui.lose.transform;
+            Assert.True(shown.gameObject.activeInHierarchy, $"{screen} is not shown");
+            var b = shown.Find(banner)!.gameObject.GetComponent<RectTransform>()!.rect;
+            Assert.Equal(screen == "pause", rig.ui.game.gameObject.activeInHierarchy);
+            foreach (var g in rig.ui.game.GetComponentsInChildren<Graphic>())
+            {
+                if (!g.isActiveAndEnabled || g is not Text && g.transform != rig.ui.game.pauseBtn.transform) continue;
+                var r = g.GetComponent<RectTransform>()!.rect;
+                var apart = r.xMax <= b.xMin || r.xMin >= b.xMax || r.yMax <= b.yMin || r.yMin >= b.yMax;
+                Assert.True(apart, $"{screen} at {width}x{height}: its banner touches {g.name} of {g.transform.parent?.gameObject.name}");
+            }
+        }
+    }
+
     /// <summary>Back to the home page from anywhere, a match ended.</summary>
     static void Reset(GameRig rig)
     {

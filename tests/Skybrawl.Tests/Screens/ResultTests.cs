@@ -115,4 +115,23 @@ public sealed class ResultTests
         Assert.Equal(DamageConfig.BaseHealth, gc.es[0].status.curHealth);
         Assert.Equal(played + 1, rig.profile.UnlockCharacters.Find(u => u.index == gc.players[0].indexInForms)!.gamePlayCount);
     }
+
+    [Fact]
+    public void A_lost_three_versus_three_shows_the_last_of_the_team_to_fall()
+    {
+        using var rig = new GameRig();
+        var forms = rig.profile.heroData.forms;
+        rig.main.gameObject.SetActive(false);
+        rig.ui.loading.SetUp(TourType.Com3vs3, 0, [forms[0], forms[1], forms[2]], [forms[3], forms[4], forms[5]]);
+        Assert.True(rig.RunUntil(() => rig.ui.game.gameObject.activeSelf && !GameController.IsPauseOnGame, 6f), "the match never got going");
+        var gc = rig.gc;
+        foreach (var i in new[] { 0, 2, 1 })
+        {
+            gc.ps[i].status.curHealth = 0;
+            gc.ps[i].isDeath = true;
+            gc.OnPlayerDie(i);
+        }
+        Assert.True(rig.RunUntil(() => rig.ui.lose.gameObject.activeSelf, 4f), "the lose screen never came");
+        Assert.Equal(gc.ps[1].heroInfor.formName, rig.ui.lose.loser.form?.formName);
+    }
 }

@@ -185,6 +185,7 @@ public static partial class ScreenLayout
         var rt = Screen(parent, "Lose", new Color(0.1f, 0.02f, 0.03f, 0.78f));
         var lose = rt.gameObject.AddComponent<UI_Lose>();
         Line(rt.transform, "Banner", Centre, new Vector2(0f, 220f), new Vector2(900f, 130f), "DEFEAT", 112f, Play);
+        lose.reasonTxt = Line(rt.transform, "Reason", Centre, new Vector2(0f, 150f), new Vector2(900f, 50f), "", 36f, Ink);
         lose.loser = Figure(rt.transform, "Loser", new Vector2(0f, 10f), skeletons, new Vector2(260f, 260f));
         lose.replayBtn = TextButton(rt.transform, "ReplayBtn", Centre, new Vector2(-170f, -200f), new Vector2(280f, 90f), "REPLAY", Play, 40f);
         lose.homeBtn = TextButton(rt.transform, "HomeBtn", Centre, new Vector2(170f, -200f), new Vector2(280f, 90f), "HOME", Calm, 40f);
@@ -196,12 +197,13 @@ public static partial class ScreenLayout
     {
         var rt = Screen(parent, "Pause", new Color(0.02f, 0.03f, 0.08f, 0.72f));
         var pause = rt.gameObject.AddComponent<UIPause>();
-        Line(rt.transform, "Title", Centre, new Vector2(0f, 230f), new Vector2(600f, 100f), "PAUSED", 84f, Gold);
-        pause.resumeBtn = TextButton(rt.transform, "ResumeBtn", Centre, new Vector2(0f, 100f), new Vector2(340f, 84f), "RESUME", Grass, 40f);
-        pause.restartBtn = TextButton(rt.transform, "RestartBtn", Centre, new Vector2(0f, 0f), new Vector2(340f, 84f), "RESTART", Calm, 40f);
-        pause.homeBtn = TextButton(rt.transform, "HomeBtn", Centre, new Vector2(0f, -100f), new Vector2(340f, 84f), "HOME", Play, 40f);
-        (pause.soundBtn, pause.soundIm) = Switch(rt.transform, "SoundBtn", new Vector2(-90f, -220f), "SOUND");
-        (pause.musicBtn, pause.musicIm) = Switch(rt.transform, "MusicBtn", new Vector2(90f, -220f), "MUSIC");
+        // The match display stays in sight above the pause screen: the title keeps below its bars and labels.
+        Line(rt.transform, "Title", Centre, new Vector2(0f, 185f), new Vector2(600f, 80f), "PAUSED", 76f, Gold);
+        pause.resumeBtn = TextButton(rt.transform, "ResumeBtn", Centre, new Vector2(0f, 90f), new Vector2(340f, 84f), "RESUME", Grass, 40f);
+        pause.restartBtn = TextButton(rt.transform, "RestartBtn", Centre, new Vector2(0f, -10f), new Vector2(340f, 84f), "RESTART", Calm, 40f);
+        pause.homeBtn = TextButton(rt.transform, "HomeBtn", Centre, new Vector2(0f, -110f), new Vector2(340f, 84f), "HOME", Play, 40f);
+        (pause.soundBtn, pause.soundIm) = Switch(rt.transform, "SoundBtn", new Vector2(-90f, -225f), "SOUND");
+        (pause.musicBtn, pause.musicIm) = Switch(rt.transform, "MusicBtn", new Vector2(90f, -225f), "MUSIC");
         Close(rt, pause.resumeBtn, pause.Resume, pause.Resume);
         return pause;
     }

@@ -56,6 +56,15 @@ public sealed class UI_VsComFrame : Component
         nextBtn.onClick.AddListener(() => Turn(1));
     }
 
+    /// <summary>The shown card whose button is <paramref name="button"/>; null for any other button.</summary>
+    public HeroCard? CardOf(Button? button)
+    {
+        if (button is null) return null;
+        for (var i = 0; i < cards.Count; i++)
+            if (cards[i].selectBtn == button && cards[i].gameObject.activeSelf) return cards[i];
+        return null;
+    }
+
     public void ShowAll() => Show(HeroFilter.All);
 
     public void ShowYours() => Show(HeroFilter.Yours);

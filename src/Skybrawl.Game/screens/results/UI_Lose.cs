@@ -11,6 +11,8 @@ public sealed class UI_Lose : Component
     public Button replayBtn = null!;
     public Button homeBtn = null!;
     public UIFigure loser = null!;
+    /// <summary>Why the match was lost, when the fight alone does not say it.</summary>
+    public Text reasonTxt = null!;
     public FormInfor? formInfor;
 
     protected override void Start()
@@ -25,6 +27,7 @@ public sealed class UI_Lose : Component
         GameController.isOnGamePLay = false;
         AudioManager.ins.PlayAudioClip(ClipType.m_lose, false);
         formInfor = form;
+        reasonTxt.text = GameController.ins.loseReason;
         // A lost tournament round is settled: the bracket has gone on without the player, and a replay would move it again.
         var replay = GameController.ins.tourType != TourType.MartialTour;
         replayBtn.gameObject.SetActive(replay);

@@ -10,8 +10,8 @@ namespace Skybrawl.Game.Screens;
 /// </summary>
 public sealed class UI_Power : IPopup
 {
-    public const int Price = 250;
-    public const int Amount = 600;
+    public const int Price = Match.GodBatlleMode.ExtraHealthPrice;
+    public const int Amount = Match.GodBatlleMode.ExtraHealth;
     public const int MaximumHealth = DamageConfig.BaseHealth;
 
     public Button addHealthCoinBtn = null!;
