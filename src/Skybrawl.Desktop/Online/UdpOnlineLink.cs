@@ -77,7 +77,13 @@ public sealed class UdpOnlineLink : IOnlineLink
 
     public void Poll() => _manager.PollEvents();
 
-    public void Send(byte[] packet) => _peer?.Send(packet, DeliveryMethod.ReliableOrdered);
+    public void Send(byte[] packet)
+    {
+        if (_peer is null) return;
+        _peer.Send(packet, DeliveryMethod.ReliableOrdered);
+        // Out now rather than at the library's next tick: a step's controls are on the clock.
+        _manager.TriggerUpdate();
+    }
 
     public bool TryReceive(out byte[] packet) => _received.TryDequeue(out packet!);
 
