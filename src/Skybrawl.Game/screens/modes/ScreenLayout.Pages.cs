@@ -9,6 +9,9 @@ namespace Skybrawl.Game.Screens;
 
 public static partial class ScreenLayout
 {
+    /// <summary>The tour tabs' face: dark enough that their names keep 4.5:1 against it, under the shine too.</summary>
+    public static readonly Color TabFace = Color.FromHex("#454B63");
+
     /// <summary>The number of tour tabs: one per tour.</summary>
     public const int TourCount = (int)TourType.UniversePrison + 1;
 
@@ -138,7 +141,7 @@ public static partial class ScreenLayout
             var perRow = row == 0 ? 6 : 5;
             var x = (column - (perRow - 1) * 0.5f) * 200f;
             var type = (TourType)i;
-            var tab = TextButton(t, $"Tab{i}", Top, new Vector2(x, -110f - row * 56f), new Vector2(190f, 46f), TourName(type), Muted, 17f);
+            var tab = TextButton(t, $"Tab{i}", Top, new Vector2(x, -110f - row * 56f), new Vector2(190f, 46f), TourName(type), TabFace, 17f);
             var select = Place(tab.transform, "Select", Bottom, Bottom, new Vector2(0f, -2f), new Vector2(170f, 6f));
             Fill(select, Gold);
             var padlock = Place(tab.transform, "Lock", Left, Centre, new Vector2(14f, 0f), new Vector2(22f));
