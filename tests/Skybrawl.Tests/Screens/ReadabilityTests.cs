@@ -1,6 +1,6 @@
+using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
-using Skybrawl.Game.Profile;
 
 namespace Skybrawl.Tests.Screens;
 
