@@ -273,6 +273,9 @@ public static class ContentValidator
                     Require(r.rewardValues.Count == 2, file, entry, "rewardValues", $"holds {r.rewardValues.Count} values; a free mode gives the two bounds of a random reward");
                     Require(r.rewardValues[0] < r.rewardValues[1], file, entry, "rewardValues[1]", $"is {r.rewardValues[1]}; the upper bound (excluded) must lie above the lower ({r.rewardValues[0]})");
                     break;
+                case TourType.Versus:
+                    Require(r.rewardValues.Count == 0, file, entry, "rewardValues", $"holds {r.rewardValues.Count} values; a versus match pays nothing");
+                    break;
                 case TourType.MartialTour:
                     Require(r.rewardValues.Count == MartialRounds, file, entry, "rewardValues", $"holds {r.rewardValues.Count} values; the tournament pays one per round, {MartialRounds}");
                     break;

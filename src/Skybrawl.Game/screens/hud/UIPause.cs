@@ -1,5 +1,6 @@
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Screens;
@@ -14,6 +15,12 @@ public sealed class UIPause : Component
     public Button restartBtn = null!;
     public Image soundIm = null!;
     public Image musicIm = null!;
+    public Text titleTxt = null!;
+
+    public const string Paused = "PAUSED";
+
+    /// <summary>The title: in a versus match it says whose pause it is (the pause screen's own is player 1's).</summary>
+    public static string Title(bool versus, int? side) => versus ? $"PLAYER {(side ?? 0) + 1} PAUSED" : Paused;
 
     protected override void Start()
     {
@@ -24,9 +31,10 @@ public sealed class UIPause : Component
         restartBtn.onClick.AddListener(Restart);
     }
 
-    public void OnShow()
+    public void OnShow(int? side)
     {
         gameObject.SetActive(true);
+        titleTxt.text = Title(GameController.ins.tourType == TourType.Versus, side);
         GameController.isOnGamePLay = false;
         ShowInfo();
     }
@@ -37,7 +45,7 @@ public sealed class UIPause : Component
     {
         UI.ins.PlayClick();
         gameObject.SetActive(false);
-        MatchControls.Of(runtime).devices.paused = false;
+        MatchControls.Of(runtime).ResumeHere();
         GameController.isOnGamePLay = true;
     }
 
@@ -50,6 +58,7 @@ public sealed class UIPause : Component
     public void ShowHome()
     {
         LeaveMatch();
+        if (GameController.ins.tourType == TourType.Versus) MatchControls.Of(runtime).UseDevices();
         UI.ins.ShowHome();
     }
 
@@ -59,7 +68,7 @@ public sealed class UIPause : Component
         UI.ins.PlayClick();
         gameObject.SetActive(false);
         var gc = GameController.ins;
-        MatchControls.Of(runtime).devices.paused = false;
+        MatchControls.Of(runtime).ResumeHere();
         gc.SuddenPause(false);
         gc.SuddenEnd();
     }
