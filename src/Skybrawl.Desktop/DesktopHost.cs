@@ -78,6 +78,7 @@ public sealed class DesktopHost
         try
         {
             var devices = new DeviceFeed(runtime.input, _options.debugKeys, settings);
+            devices.local.Install(runtime);
             var stats = _options.stats ? new FrameStats() : null;
             if (stats is not null) window.MeasureFill(stats.fill);
             var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null, steps =>

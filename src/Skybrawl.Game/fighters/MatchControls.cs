@@ -38,8 +38,16 @@ public sealed class MatchControls : IStepSampler
     /// <summary>This machine's devices, the player side's source unless a replay or the network drives it.</summary>
     public KitControls devices { get; }
 
-    /// <summary>The pause screen pauses player 1's side, when this machine drives it, else this machine's devices.</summary>
-    public void PauseHere() => (sides[0].source as IPausableSource ?? devices).paused = true;
+    /// <summary>
+    /// The pause screen pauses player 1's side, when this machine drives it, else this machine's devices; false, and
+    /// nothing paused, when two players here each pause with their own pause button.
+    /// </summary>
+    public bool PauseHere()
+    {
+        if (Array.Exists(sides, s => s.source is DeviceControls)) return false;
+        (sides[0].source as IPausableSource ?? devices).paused = true;
+        return true;
+    }
 
     /// <summary>Lifts every pause this machine's sources hold.</summary>
     public void ResumeHere()

@@ -386,7 +386,7 @@ public static class ContentValidator
             Require(t.tour > TourType.UniversePrison || t.unlockInfor.Length > 0, file, entry, "unlockInfor", "is empty; a locked tour shows it when tapped");
         }
         foreach (var type in Enum.GetValues<TourType>())
-            Require(seen.Contains(type), file, "(top level)", "tipData", $"has no tip for {type}");
+            Require(seen.Contains(type) || type == TourType.Versus, file, "(top level)", "tipData", $"has no tip for {type}");
     }
 
     static void Require(bool ok, string file, string entry, string field, string problem)

@@ -51,7 +51,7 @@ public sealed class TourConfig
     /// <summary>The configuration a tour or mode plays with; the free modes and the unused tour use the first tour's.</summary>
     public ListHeroInTour GetTour(TourType type) => type switch
     {
-        TourType.TheGreenEvilSaga or TourType.BigbagSaga or TourType.VsCom or TourType.Com3vs3 or TourType.MartialTour or TourType.Versus => greenSaga,
+        TourType.TheGreenEvilSaga or TourType.BigbagSaga or TourType.VsCom or TourType.Com3vs3 or TourType.MartialTour => greenSaga,
         TourType.RageAggressionSaga => aggressionSaga,
         TourType.DemonSaga => demonSaga,
         TourType.MechanicSaga => mechanicSaga,

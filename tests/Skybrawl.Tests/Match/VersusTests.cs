@@ -106,4 +106,34 @@ public sealed class VersusTests : IDisposable
         Assert.Null(gc.pausedBy);
         Assert.False(GameController.IsPauseOnGame);
     }
+
+    [Fact]
+    public void A_pad_unplugged_mid_match_pauses_it_naming_the_player_to_reconnect_until_it_is_back()
+    {
+        using var rt = new Runtime(new RuntimeOptions { seed = 5, dataDirectory = _saves });
+        var pad = new GamepadSource { horizontalAxis = Prefix.HORIZONTAL, verticalAxis = Prefix.VERTICAL };
+        var steps = 0;
+        var played = Play(rt, new Scripted(fights: true), new DeviceControls(new DeviceReader(pad)), until: _ => ++steps > 400);
+        var gc = played.game.arena.controller;
+        void Run(int n)
+        {
+            for (var i = 0; i < n; i++) rt.Step(GameTime.FixedStep);
+        }
+        Assert.False(GameController.IsPauseOnGame);
+
+        pad.connected = false;
+        Run(2);
+        Assert.Equal(1, gc.pausedBy);
+        Assert.Equal("PLAYER 2: RECONNECT YOUR PAD", played.game.ui.pause.titleTxt.text);
+
+        // Resuming with the pad still away pauses again at once; with it back, the match goes on.
+        played.game.ui.pause.Resume();
+        Run(2);
+        Assert.True(GameController.IsPauseOnGame);
+        pad.connected = true;
+        played.game.ui.pause.Resume();
+        Run(2);
+        Assert.False(GameController.IsPauseOnGame);
+        Assert.Null(gc.pausedBy);
+    }
 }

@@ -62,9 +62,8 @@ public static partial class ScreenLayout
         {
             if (GameController.IsOnEndGame || GameController.IsPauseOnGame || ui.pause.gameObject.activeSelf) return;
             // The match stops at the next step, through the side's controls, so a replay pauses where this match did.
-            // In a versus match each player pauses with a device of their own, so the screen's pause is player 1's.
-            MatchControls.Of(ui.runtime).PauseHere();
-            ui.pause.OnShow(null);
+            // Two players here pause with their own pause buttons, whose controls open this screen saying whose it is.
+            if (MatchControls.Of(ui.runtime).PauseHere()) ui.pause.OnShow(null);
         });
     }
 

@@ -19,8 +19,9 @@ public sealed class UIPause : Component
 
     public const string Paused = "PAUSED";
 
-    /// <summary>The title: in a versus match it says whose pause it is (the pause screen's own is player 1's).</summary>
-    public static string Title(bool versus, int? side) => versus ? $"PLAYER {(side ?? 0) + 1} PAUSED" : Paused;
+    /// <summary>The title: in a versus match it says whose pause it is (the pause screen's own is player 1's), or whose pad to plug back.</summary>
+    public static string Title(bool versus, int? side, bool padLost) =>
+        !versus ? Paused : padLost ? $"PLAYER {(side ?? 0) + 1}: RECONNECT YOUR PAD" : $"PLAYER {(side ?? 0) + 1} PAUSED";
 
     protected override void Start()
     {
@@ -34,7 +35,8 @@ public sealed class UIPause : Component
     public void OnShow(int? side)
     {
         gameObject.SetActive(true);
-        titleTxt.text = Title(GameController.ins.tourType == TourType.Versus, side);
+        var lost = side is { } s && MatchControls.Of(runtime).sides[s].source is DeviceControls { padLost: true };
+        titleTxt.text = Title(GameController.ins.tourType == TourType.Versus, side, lost);
         GameController.isOnGamePLay = false;
         ShowInfo();
     }
