@@ -47,23 +47,23 @@ public partial class GameController : Component
     }
 
     /// <summary>Talisman balls caught in this match.</summary>
-    public static int TalismanBall { get => ins.talismanBall; set => ins.talismanBall = value; }
+    public static int TalismanBall { get => ins._talismanBall; set => ins._talismanBall = value; }
 
     /// <summary>Seconds a control lock lasts once it starts.</summary>
-    public static int LockTime { get => ins.lockTime; set => ins.lockTime = value; }
+    public static int LockTime { get => ins._lockTime; set => ins._lockTime = value; }
 
     /// <summary>The lock in force now.</summary>
     public static LockType LockType { get => ins._lockInForce; set => ins._lockInForce = value; }
 
     /// <summary>A match screen is up; the screens keep it.</summary>
-    public static bool isOnGamePLay { get => ins.onGamePlay; set => ins.onGamePlay = value; }
+    public static bool isOnGamePLay { get => ins._onGamePlay; set => ins._onGamePlay = value; }
 
-    public static int LevelAI { get => ins.levelAI; set => ins.levelAI = value; }
+    public static int LevelAI { get => ins._levelAI; set => ins._levelAI = value; }
 
-    int talismanBall;
-    int lockTime;
-    bool onGamePlay;
-    int levelAI;
+    int _talismanBall;
+    int _lockTime;
+    bool _onGamePlay;
+    int _levelAI;
 
     public LockType lockType;
     public FxData fxData = new();
@@ -304,7 +304,7 @@ public partial class GameController : Component
 
     public bool IsOnMode3x3() => tourType == TourType.Com3vs3;
 
-    public void ChangeAI(int i) => levelAI = i;
+    public void ChangeAI(int i) => _levelAI = i;
 
     /// <summary>
     /// Calls <paramref name="action"/> after <paramref name="seconds"/> of real time, whatever the time scale, unless this

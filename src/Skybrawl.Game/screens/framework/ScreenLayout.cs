@@ -89,6 +89,7 @@ public static partial class ScreenLayout
         main.matial = MartialTournamentLayout.Build(main, skeletons);
         main.matial.scope.firstFocus ??= main.matial.level0Items[0].selectHeroBtn;
         main.inventory = BuildInventory(main, skeletons);
+        main.replays = BuildReplays(main);
         // The top bar is drawn over the pages, and its buttons are in reach of the keys on every page.
         main.general.transform.SetAsLastSibling();
         foreach (var page in main.pages) page.scope.shared.Add(main.general.transform);
@@ -123,6 +124,7 @@ public static partial class ScreenLayout
         home.p2 = Figure(t, "P2", new Vector2(330f, -40f), skeletons);
         home.playBtn = TextButton(t, "PlayBtn", Bottom, new Vector2(0f, 150f), new Vector2(320f, 96f), "PLAY", Play, 48f);
         home.heroesBtn = TextButton(t, "HeroesBtn", Bottom, new Vector2(0f, 50f), new Vector2(260f, 64f), "HEROES", Calm, 32f);
+        home.replaysBtn = TextButton(t, "ReplaysBtn", Left, new Vector2(100f, -170f), new Vector2(150f, 96f), "REPLAYS", Muted, 26f);
         home.quitBtn = TextButton(t, "QuitBtn", TopLeft, new Vector2(90f, -44f), new Vector2(140f, 60f), "QUIT", Muted, 28f);
         // Small in the corner, for a bug report to name the build it came from.
         Label(Place(t, "Version", BottomRight, BottomRight, new Vector2(-14f, 8f), new Vector2(420f, 26f)).transform, "Text", GameVersion.current.shortLabel, 18f, Ink with { a = 0.55f }, TextAlign.Right);
@@ -130,6 +132,7 @@ public static partial class ScreenLayout
         home.leftAnim.items.Add(home.playBtn.GetComponent<RectTransform>()!);
         home.rightAnim = home.gameObject.AddComponent<UIAnimation>();
         home.rightAnim.items.Add(home.heroesBtn.GetComponent<RectTransform>()!);
+        home.leftAnim.items.Add(home.replaysBtn.GetComponent<RectTransform>()!);
         home.scope.firstFocus = home.playBtn;
         home.scope.back = home.ShowQuit;
         return home;
@@ -177,6 +180,7 @@ public static partial class ScreenLayout
         win.claimBtn = TextButton(rt.transform, "ClaimBtn", Centre, new Vector2(-170f, -130f), new Vector2(280f, 90f), "CLAIM", Grass, 40f);
         win.claimxBtn = TextButton(rt.transform, "ClaimxBtn", Centre, new Vector2(170f, -130f), new Vector2(280f, 90f), "x3 CLAIM", Play, 40f);
         Line(rt.transform, "Hint", Centre, new Vector2(170f, -205f), new Vector2(340f, 36f), "watch a showcase", 24f, Ink);
+        win.watchBtn = TextButton(rt.transform, "WatchBtn", Centre, new Vector2(0f, -280f), new Vector2(240f, 64f), "WATCH", Calm, 32f);
         Close(rt, win.claimBtn, win.OnClaim);
         return win;
     }
@@ -190,6 +194,7 @@ public static partial class ScreenLayout
         lose.loser = Figure(rt.transform, "Loser", new Vector2(0f, 10f), skeletons, new Vector2(260f, 260f));
         lose.replayBtn = TextButton(rt.transform, "ReplayBtn", Centre, new Vector2(-170f, -200f), new Vector2(280f, 90f), "REPLAY", Play, 40f);
         lose.homeBtn = TextButton(rt.transform, "HomeBtn", Centre, new Vector2(170f, -200f), new Vector2(280f, 90f), "HOME", Calm, 40f);
+        lose.watchBtn = TextButton(rt.transform, "WatchBtn", Centre, new Vector2(0f, -295f), new Vector2(240f, 64f), "WATCH", Grass, 32f);
         Close(rt, lose.replayBtn, lose.OnGoHome);
         return lose;
     }
@@ -215,6 +220,7 @@ public static partial class ScreenLayout
         pause.resumeBtn = TextButton(rt.transform, "ResumeBtn", Centre, new Vector2(0f, 90f), new Vector2(340f, 84f), "RESUME", Grass, 40f);
         pause.restartBtn = TextButton(rt.transform, "RestartBtn", Centre, new Vector2(0f, -10f), new Vector2(340f, 84f), "RESTART", Calm, 40f);
         pause.homeBtn = TextButton(rt.transform, "HomeBtn", Centre, new Vector2(0f, -110f), new Vector2(340f, 84f), "HOME", Play, 40f);
+        pause.watchBtn = TextButton(rt.transform, "WatchBtn", Centre, new Vector2(300f, -10f), new Vector2(220f, 84f), "WATCH", Grass, 34f);
         (pause.soundBtn, pause.soundIm) = Switch(rt.transform, "SoundBtn", new Vector2(-90f, -225f), "SOUND");
         (pause.musicBtn, pause.musicIm) = Switch(rt.transform, "MusicBtn", new Vector2(90f, -225f), "MUSIC");
         Close(rt, pause.resumeBtn, pause.Resume, pause.Resume);

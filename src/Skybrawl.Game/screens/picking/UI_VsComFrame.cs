@@ -138,11 +138,11 @@ public sealed class UI_VsComFrame : Component
             frame.filterIms.Add(im);
         }
         for (var r = 0; r < rows; r++)
-        for (var c = 0; c < columns; c++)
-        {
-            var at = new Vector2(75f + c * (cardSize.X + gap) + cardSize.X * 0.5f, -50f - r * (cardSize.Y + gap) - cardSize.Y * 0.5f);
-            frame.cards.Add(HeroCard.Build(rt.transform, $"Card{r * columns + c}", TopLeft, at, cardSize, skeletons));
-        }
+            for (var c = 0; c < columns; c++)
+            {
+                var at = new Vector2(75f + c * (cardSize.X + gap) + cardSize.X * 0.5f, -50f - r * (cardSize.Y + gap) - cardSize.Y * 0.5f);
+                frame.cards.Add(HeroCard.Build(rt.transform, $"Card{r * columns + c}", TopLeft, at, cardSize, skeletons));
+            }
         var middle = -50f - rows * (cardSize.Y + gap) * 0.5f;
         frame.prevBtn = TextButton(rt.transform, "PrevBtn", TopLeft, new Vector2(30f, middle), new Vector2(54f, 90f), "<", Calm, 36f);
         frame.nextBtn = TextButton(rt.transform, "NextBtn", TopRight, new Vector2(-30f, middle), new Vector2(54f, 90f), ">", Calm, 36f);
