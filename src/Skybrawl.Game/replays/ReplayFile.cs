@@ -56,6 +56,11 @@ public static class ReplayFile
         {
             throw new ReplayDamaged("cut short before its contents");
         }
+        catch (IOException)
+        {
+            // The reader's own word for a text whose length cannot be (found by the fuzzer).
+            throw new ReplayDamaged("damaged: a text's length is impossible");
+        }
     }
 
     /// <summary>Reads the file at <paramref name="path"/>; an unreadable file is <see cref="ReplayDamaged"/> too.</summary>
@@ -188,7 +193,7 @@ public static class ReplayFile
         return list;
     }
 
-    static ulong Fnv(ReadOnlySpan<byte> bytes)
+    internal static ulong Fnv(ReadOnlySpan<byte> bytes)
     {
         var h = 14695981039346656037UL;
         foreach (var x in bytes) h = unchecked((h ^ x) * 1099511628211UL);
