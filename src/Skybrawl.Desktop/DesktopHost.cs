@@ -19,6 +19,12 @@ public sealed class DesktopHost
         _log = log;
     }
 
+    /// <summary>Builds the world a replay the game asks for is watched in; without it, such asks are let go.</summary>
+    public Func<Runtime, Replay, ReplayWatch>? watchReplays { get; init; }
+
+    /// <summary>The frame budget and the screenshot are those of the replay watched (<c>--replay</c>), not of the world around it.</summary>
+    public bool framesForTheReplay { get; init; }
+
     /// <summary>Builds the scene with <paramref name="buildScene"/> and runs until the end; returns the exit code.</summary>
     /// <summary>
     /// The window the options ask for: a size given with --size is used as given (in a window, unless
@@ -80,12 +86,19 @@ public sealed class DesktopHost
             var devices = new DeviceFeed(runtime.input, _options.debugKeys, settings);
             var stats = _options.stats ? new FrameStats() : null;
             if (stats is not null) window.MeasureFill(stats.fill);
-            var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null, steps =>
+            using var recording = _options.recordFrames is { } recordTo ? FrameRecording.Create(recordTo) : null;
+            if (recording is not null) window.Record(recording);
+            var frames = _options.frames;
+            var screenshot = _options.screenshot is not null;
+            Action<string>? watch = watchReplays is { } begin
+                ? path => ReplaySession.Run(window, path, begin, _log, framesForTheReplay ? frames : null, framesForTheReplay && screenshot)
+                : null;
+            var loop = new FrameLoop(runtime, window, framesForTheReplay ? null : frames, screenshot && !framesForTheReplay, steps =>
             {
                 mode.Poll();
                 devices.Poll(stepping: steps > 0);
                 sound?.Update();
-            }, stats);
+            }, stats, watch);
             loop.SyncScreenSize();
             buildScene(runtime, _options);
             FrameRateDisplay.Build(runtime);

@@ -42,4 +42,18 @@ public sealed class Replay
     public List<StepChecksum> checksums = new();
 
     public bool finished => end != ReplayEnd.Unfinished;
+
+    /// <summary>This match as far as step <paramref name="steps"/>, unfinished there, with the match's checksum at that step.</summary>
+    public Replay CopyUpTo(int steps, ulong sum)
+    {
+        var copy = (Replay)MemberwiseClone();
+        copy.players = [.. players];
+        copy.enemies = [.. enemies];
+        copy.carriedHealth = [.. carriedHealth];
+        copy.changes = changes.FindAll(c => c.step < steps);
+        copy.checksums = [.. checksums.FindAll(c => c.step < steps), new StepChecksum(steps, sum)];
+        copy.end = ReplayEnd.Unfinished;
+        copy.steps = steps;
+        return copy;
+    }
 }

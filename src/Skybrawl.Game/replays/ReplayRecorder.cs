@@ -86,6 +86,41 @@ public sealed class ReplayRecorder : Component, IMatchWatcher
     /// <summary>Keeps the match being recorded, unfinished: the top of the game calls it when it stops on an error.</summary>
     public void KeepUnfinished() => Finish(ReplayEnd.Unfinished);
 
+    /// <summary>Asks the host to play the last match kept, from its start; false when none has been kept.</summary>
+    public bool WatchLast()
+    {
+        if (lastSaved is null) return false;
+        runtime.application.WatchReplay(lastSaved);
+        return true;
+    }
+
+    /// <summary>
+    /// Asks the host to play the match being recorded from its start to this moment (the pause screen's WATCH), from a
+    /// copy beside the kept replays; recording goes on. With no match being recorded, the last one kept.
+    /// </summary>
+    public bool WatchSoFar()
+    {
+        if (_recording is not { } r) return WatchLast();
+        var copy = r.CopyUpTo(_step, MatchChecksum.Of(runtime, _gc, _step));
+        try
+        {
+            var folder = ReplayLibrary.FolderOf(runtime.storage.dataDirectory);
+            Directory.CreateDirectory(folder);
+            var path = Path.Combine(folder, WatchingFile);
+            using (var f = File.Create(path)) ReplayFile.Write(f, copy);
+            runtime.application.WatchReplay(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            lastProblem = $"the match so far could not be written to watch: {e.Message}";
+            return false;
+        }
+    }
+
+    // Not a kept replay: the library lists only its own extension.
+    const string WatchingFile = "watching.tmp";
+
     void OnStep()
     {
         if (_recording is null) return;

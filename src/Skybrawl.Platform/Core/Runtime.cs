@@ -39,6 +39,9 @@ public sealed class Runtime : IDisposable
 
     public static bool HasCurrent => _current is not null;
 
+    /// <summary>Makes this runtime the thread's current one again, after another one made since has been dropped.</summary>
+    public void MakeCurrent() => _current = this;
+
     public RuntimeOptions options { get; }
 
     public GameTime time { get; } = new();

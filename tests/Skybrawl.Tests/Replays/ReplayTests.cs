@@ -163,4 +163,34 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("20260101-005400", Path.GetFileName(kept[0]));
         Assert.Contains("20260101-000500", Path.GetFileName(kept[^1]));
     }
+
+    [Fact]
+    public void A_watched_replay_keeps_its_speed_between_a_quarter_and_four_times_and_pauses_at_its_end()
+    {
+        var replay = ReplayFile.Load(Record(TourType.VsCom, steps: 300, seed: 23));
+        var watchSaves = Directory.CreateTempSubdirectory("skybrawl-watching-").FullName;
+        try
+        {
+            using var rt = new Runtime(new RuntimeOptions { seed = 1, dataDirectory = watchSaves });
+            var watch = ReplayWatch.Begin(rt, Content, new GameBoot.Settings(), replay);
+            for (var i = 0; i < 9; i++) watch.Faster();
+            Assert.Equal(4f, watch.speed);
+            for (var i = 0; i < 9; i++) watch.Slower();
+            Assert.Equal(0.25f, watch.speed);
+
+            for (var n = 0; n < replay.steps + 600 && !watch.player.done; n++)
+            {
+                rt.Step(GameTime.FixedStep);
+                watch.Update();
+            }
+
+            Assert.True(watch.player.done && watch.player.mismatchAt is null, $"out of step at {watch.player.mismatchAt}");
+            Assert.True(watch.paused);
+            Assert.Contains("END", watch.banner.line);
+        }
+        finally
+        {
+            Directory.Delete(watchSaves, true);
+        }
+    }
 }
