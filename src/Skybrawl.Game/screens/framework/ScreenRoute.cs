@@ -39,6 +39,7 @@ public static class ScreenRoute
         ("offline", w => [w.main.home.ShowOfflineReward]),
         ("collect", w => [w.main.home.ShowDailyReward, () => w.ui.daily.items.Find(d => d.isCanClaim)?.OnClaim()]),
         ("quit", w => [w.main.home.ShowQuit]),
+        ("showcase", _ => [() => Skybrawl.Game.Ads.ManagerAds.Ins.ShowRewardedVideo(static _ => { }), Wait, Wait]),
     ];
 
     /// <summary>Every screen a route can reach.</summary>
