@@ -41,7 +41,7 @@ sealed class SimulationPlan(SimulatedArena arena, SimulationOptions options, Sim
     }
 
     /// <summary>The tour's next level, from its saved progress; a finished tour replays its last level.</summary>
-    SimulatedOutcome PlayTourLevel(TourType type, ListHeroInTour config)
+    SimulatedOutcome PlayTourLevel(TourType type, ListHeroInTour config, bool named = false)
     {
         var tours = profile.TourInfors;
         var tour = tours.Find(t => t.tourType == type) ?? throw new InvalidOperationException($"the saved tour list has no {type}");
@@ -52,7 +52,8 @@ sealed class SimulationPlan(SimulatedArena arena, SimulationOptions options, Sim
             profile.TourInfors = tours;
         }
         var level = Math.Min(tour.winInTour, config.heroCountInTour - 1);
-        return Play($"level {level + 1}: ", type, level, MatchStarts.TourEnemies(profile, type, level), [Hero]);
+        var label = named ? $"{MatchSimulator.TourName(type)} level {level + 1}: " : $"level {level + 1}: ";
+        return Play(label, type, level, MatchStarts.TourEnemies(profile, type, level), [Hero]);
     }
 
     string UnlockHint(TourType type) =>
@@ -86,7 +87,7 @@ sealed class SimulationPlan(SimulatedArena arena, SimulationOptions options, Sim
             var config = profile.tourConfig.GetTour(next);
             BuyHealth(next);
             var before = OpenTours();
-            var outcome = PlayTourLevel(next, config);
+            var outcome = PlayTourLevel(next, config, named: true);
             attempts[next]++;
             opened[next].AddRange(OpenTours().Except(before));
             if (outcome == SimulatedOutcome.Player)
