@@ -10,13 +10,15 @@ using Skybrawl.Platform;
 namespace Skybrawl.Bench;
 
 /// <summary>
-/// Frames of a warm vs-computer match (one on one, or three versus three) and the headless simulator's speed.
-/// The memory diagnoser's "Allocated" column is the garbage a warm frame leaves.
+/// Frames of a warm vs-computer match and the headless simulator's speed. The modes grow in fighters and effects:
+/// one on one (2 fighters), a wave tour with its whole line-up of four enemies in (5), three versus three (6), so
+/// the cost of a frame can be read against them. The memory diagnoser's "Allocated" column is the garbage a warm
+/// frame leaves.
 /// </summary>
 [MemoryDiagnoser]
 public class MatchBench : WarmMatch
 {
-    [Params("1v1", "3v3")]
+    [Params("1v1", "wave", "3v3")]
     public string mode = "1v1";
 
     [GlobalSetup]
@@ -32,19 +34,27 @@ public class MatchBench : WarmMatch
     public SimulationSummary SimulateThreeMatches() => MatchSimulator.Run(new SimulationOptions { matches = 3, seed = 9 }, TextWriter.Null);
 }
 
-/// <summary>A whole beam struggle in a warm one-on-one, per frame: both beams fired, met, held and pushed through.</summary>
+/// <summary>
+/// A whole beam struggle in a warm one-on-one, per frame: both beams fired, met, held and pushed through. The match
+/// runs (it is not paused) with both computers switched off, so only the struggle's own work is measured: a computer
+/// that waits out a pause left by a moved caster would pile up one waiting routine per struggle.
+/// </summary>
 [MemoryDiagnoser]
 public class BeamStruggleBench : WarmMatch
 {
     const int StruggleFrames = 150;
+    const int MostFramesToUnpause = 2000;
 
     [GlobalSetup]
     public void Setup()
     {
         SetUp("1v1");
+        for (var i = 0; i < MostFramesToUnpause && GameController.IsPauseOnGame; i++) rt.Step(MatchSimulator.FrameSeconds);
+        foreach (var c in gc.ps.Concat(gc.es)) c.GetComponent<EnemyAI>()!.enabled = false;
         var clashes = actions[FighterAction.BeamClash];
         BeamStruggleFrame();
         if (actions[FighterAction.BeamClash] == clashes) throw new InvalidOperationException("the two beams did not meet");
+        if (GameController.IsPauseOnGame) throw new InvalidOperationException("the match is paused: the struggle would not be measured in play");
     }
 
     [GlobalCleanup]
@@ -98,16 +108,26 @@ public abstract class WarmMatch
         }
         else
         {
-            MatchStarts.Start(gc, TourType.VsCom, 0, [forms[1]], [forms[0]]);
+            List<FormInfor> enemies = mode == "wave" ? [forms[1], forms[2], forms[3], forms[4]] : [forms[1]];
+            MatchStarts.Start(gc, mode == "wave" ? TourType.HellSaga : TourType.VsCom, 0, enemies, [forms[0]]);
             // Both sides are the computer, as in the simulator.
             gc.ps[0].GetComponent<EnemyAI>()!.data = gc.ais[3];
         }
         // Past the intro and into the fight, the way a warm match runs.
-        for (var i = 0; i < 90; i++) rt.Step(MatchSimulator.FrameSeconds);
+        for (var i = 0; i < 150; i++) rt.Step(MatchSimulator.FrameSeconds);
         if (mode != "3v3") gc.ps[0].input.OnCompleteAction(ActionType.Idle);
+        // A wave calls in the rest of its line-up as each enemy falls low; here they all come at once.
+        if (mode == "wave")
+            for (var i = 1; i < 4; i++) gc.SpawnEFromE();
         for (var i = 0; i < 600; i++) rt.Step(MatchSimulator.FrameSeconds);
         // Deep health keeps the fight going for as many frames as the benchmark steps.
-        foreach (var c in gc.ps.Concat(gc.es)) c.status.curHealth = 1_000_000_000;
+        foreach (var c in gc.ps.Concat(gc.es))
+        {
+            c.status.curHealth = 1_000_000_000;
+            c.isSpawnFromE = true;
+        }
+        var expected = mode switch { "3v3" => 6, "wave" => 5, _ => 2 };
+        if (gc.ps.Count + gc.es.Count != expected) throw new InvalidOperationException($"{mode} has {gc.ps.Count + gc.es.Count} fighters in play, not {expected}");
     }
 
     protected void TearDown()

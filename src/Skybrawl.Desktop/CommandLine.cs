@@ -77,6 +77,11 @@ public sealed record DesktopOptions
 
     /// <summary>The page or popup the game walks to from its home page, for a screenshot.</summary>
     public string? screen;
+
+    /// <summary>The replay file of <c>--replay</c>: watched in the window, or checked headless with <c>--check</c>.</summary>
+    public string? replay;
+
+    public bool check;
 }
 
 /// <summary>Edge smoothing: always, never, or only where the graphics are drawn by hardware.</summary>
@@ -104,7 +109,7 @@ public static class CommandLine
 
     /// <summary>Options of the window and the player's match, which a simulation has no use for.</summary>
     // Each of these is a whole run of its own: two of them on one command line cannot both be done.
-    static readonly string[] RunOptions = ["--heroes", "--simulate", "--quick-match", "--showcase", "--write-icons", "--screen"];
+    static readonly string[] RunOptions = ["--heroes", "--simulate", "--quick-match", "--showcase", "--write-icons", "--screen", "--replay"];
 
     static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--debug-keys", "--quick-match", "--enemy", "--showcase"];
 
@@ -129,6 +134,9 @@ public static class CommandLine
           --hero N            hero form of the player (default 0)
           --heroes            list the hero forms: number, name, owned or how it unlocks
           --enemy N           hero form of the opponent (default: a random one each match)
+          --replay FILE       watch a replay in the window (they are kept in replays/ of the data folder)
+          --replay FILE --check  play a replay headless as fast as it can and check every checksum:
+                              exit 0 when all matched, 1 at the first step that did not
           --simulate vs       play computer-versus-computer matches with no window
           --simulate tour NAME  play a tour's levels in order (NAME: greenSaga, aggressionSaga,
                               demonSaga, mechanicSaga, kurothSaga, talismanSaga, hellSaga,
@@ -188,6 +196,8 @@ public static class CommandLine
                 "--debug-keys" => Flag(inline, arg, () => o.debugKeys = true),
                 "--quick-match" => Flag(inline, arg, () => o.quickMatch = true),
                 "--stats" => Flag(inline, arg, () => o.stats = true),
+                "--check" => Flag(inline, arg, () => o.check = true),
+                "--replay" => Path(arg, Value(), v => o.replay = v, png: false),
                 "--msaa" => Msaa(arg, Value(), o),
                 "--size" => Size(arg, Value(), o),
                 "--frames" => Number(arg, Value(), 1, v => o.frames = v),
@@ -216,6 +226,7 @@ public static class CommandLine
         if (o.enemy is not null && !o.quickMatch && o.simulate is null) return new CommandLineResult(null, "--enemy needs --quick-match: only a match has an opponent");
         if (o.playerLevel is not null && o.simulate is null) return new CommandLineResult(null, "--levels needs --simulate");
         if (o.playLocked && o.simulate != "tour") return new CommandLineResult(null, "--play-locked needs --simulate tour");
+        if (o.check && o.replay is null) return new CommandLineResult(null, "--check needs --replay FILE");
         if (o.simulate is not null) o.ignoredBySimulation = given.Where(WindowOptions.Contains).ToList();
         return new CommandLineResult(o, null);
     }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Skybrawl.Game.Replays;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
@@ -18,6 +19,12 @@ public sealed class DesktopHost
         _log = log;
     }
 
+    /// <summary>Builds the world a replay the game asks for is watched in; without it, such asks are let go.</summary>
+    public Func<Runtime, Replay, ReplayWatch>? watchReplays { get; init; }
+
+    /// <summary>The frame budget and the screenshot are those of the replay watched (<c>--replay</c>), not of the world around it.</summary>
+    public bool framesForTheReplay { get; init; }
+
     /// <summary>Builds the scene with <paramref name="buildScene"/> and runs until the end; returns the exit code.</summary>
     /// <summary>
     /// The window the options ask for: a size given with --size is used as given (in a window, unless
@@ -28,6 +35,20 @@ public sealed class DesktopHost
         if (options.sizeGiven) return options;
         var (width, height) = settings.windowSize ?? (options.width, options.height);
         return options with { width = width, height = height, fullscreen = options.fullscreen || settings.fullscreen };
+    }
+
+    // A crash on its way to the top keeps the match it stopped, unfinished, for the bug report; the filter lets it go on.
+    static bool KeepReplay(Runtime runtime)
+    {
+        try
+        {
+            ReplayRecorder.Of(runtime)?.KeepUnfinished();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Skybrawl: the match could not be kept as a replay: {e.Message}");
+        }
+        return false;
     }
 
     public int Run(Action<Runtime, DesktopOptions> buildScene)
@@ -65,17 +86,26 @@ public sealed class DesktopHost
             var devices = new DeviceFeed(runtime.input, _options.debugKeys, settings);
             var stats = _options.stats ? new FrameStats() : null;
             if (stats is not null) window.MeasureFill(stats.fill);
-            var loop = new FrameLoop(runtime, window, _options.frames, _options.screenshot is not null, steps =>
+            var frames = _options.frames;
+            var screenshot = _options.screenshot is not null;
+            Action<string>? watch = watchReplays is { } begin
+                ? path => ReplaySession.Run(window, path, begin, _log, framesForTheReplay ? frames : null, framesForTheReplay && screenshot)
+                : null;
+            var loop = new FrameLoop(runtime, window, framesForTheReplay ? null : frames, screenshot && !framesForTheReplay, steps =>
             {
                 mode.Poll();
                 devices.Poll(stepping: steps > 0);
                 sound?.Update();
-            }, stats);
+            }, stats, watch);
             loop.SyncScreenSize();
             buildScene(runtime, _options);
             FrameRateDisplay.Build(runtime);
             loop.Run();
             stats?.Report(Console.Out);
+        }
+        catch (Exception) when (KeepReplay(runtime))
+        {
+            throw;
         }
         finally
         {

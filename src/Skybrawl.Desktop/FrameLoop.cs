@@ -20,6 +20,8 @@ public sealed class FrameLoop
     readonly Action<int>? _beforeSteps;
     readonly FrameStats? _stats;
     readonly StepPacer _pacer = new();
+    readonly Action<string>? _watch;
+    int _stepsAsked;
     long _drawStart;
     long _drawEnd;
     int _appliedFrameRate = int.MinValue;
@@ -31,8 +33,10 @@ public sealed class FrameLoop
     /// <param name="screenshot">Whether the last frame is captured.</param>
     /// <param name="beforeSteps">Runs each frame before its steps, told how many it runs: the devices are read into the input kit here.</param>
     /// <param name="stats">Gets the times of every frame, when given.</param>
-    public FrameLoop(Runtime runtime, IHostWindow window, int? frameBudget, bool screenshot, Action<int>? beforeSteps = null, FrameStats? stats = null)
+    /// <param name="watch">Plays a replay the game asked for (<see cref="AppServices.WatchReplay"/>) in this window, returning when it is left.</param>
+    public FrameLoop(Runtime runtime, IHostWindow window, int? frameBudget, bool screenshot, Action<int>? beforeSteps = null, FrameStats? stats = null, Action<string>? watch = null)
     {
+        _watch = watch;
         _runtime = runtime;
         _window = window;
         _frameBudget = frameBudget;
@@ -47,6 +51,15 @@ public sealed class FrameLoop
         };
     }
 
+    /// <summary>How fast the steps go against real time: a replay watched at a quarter of the speed or four times it.</summary>
+    public float rate { get; set; } = 1f;
+
+    /// <summary>No step runs but those asked for one by one with <see cref="StepOnce"/>; the frames are still drawn.</summary>
+    public bool paused { get; set; }
+
+    /// <summary>While paused, runs one step in the next frame.</summary>
+    public void StepOnce() => _stepsAsked++;
+
     /// <summary>Runs to the end, then tells the scene the application is quitting.</summary>
     public void Run()
     {
@@ -58,6 +71,11 @@ public sealed class FrameLoop
             var last = closing || _framesRun + 1 >= _frameBudget;
             Frame(capture: last && _screenshot);
             if (last) break;
+            if (_runtime.application.TakeReplayToWatch() is { } replay && _watch is not null)
+            {
+                _watch(replay);
+                _runtime.MakeCurrent();
+            }
         }
         _runtime.NotifyQuit();
     }
@@ -77,7 +95,7 @@ public sealed class FrameLoop
         ApplyFrameRate();
         SyncScreenSize();
         TrackMinimized();
-        var steps = _pacer.Due(_window.frameSeconds);
+        var steps = paused ? TakeAskedStep() : _pacer.Due(_window.frameSeconds * rate);
         _beforeSteps?.Invoke(steps);
         var start = Stopwatch.GetTimestamp();
         _drawStart = _drawEnd = start;
@@ -86,6 +104,13 @@ public sealed class FrameLoop
         var stepEnd = Stopwatch.GetTimestamp();
         _window.Present();
         _stats?.Add(start, _drawStart, _drawEnd, stepEnd, Stopwatch.GetTimestamp());
+    }
+
+    int TakeAskedStep()
+    {
+        if (_stepsAsked == 0) return 0;
+        _stepsAsked--;
+        return 1;
     }
 
     void ApplyFrameRate()

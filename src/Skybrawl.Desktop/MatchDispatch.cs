@@ -4,6 +4,7 @@ using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
+using Skybrawl.Game.Replays;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
@@ -65,7 +66,7 @@ public static class MatchDispatch
             ReportSaveProblems(runtime, errors);
             var game = GameScene.Build(runtime, content, settings);
             if (options.screen is { } screen) ScreenRoute.Start(game.ui, screen);
-        });
+        }, Watcher(content, settings, skeletons));
     }
 
     // The hero skeletons take the longest to build at start; they are built on another core while the window opens.
@@ -114,13 +115,73 @@ public static class MatchDispatch
         }
     }
 
+    /// <summary>Checks a replay headless and says how it went; exit 0 when every checksum matched.</summary>
+    public static int CheckReplay(string path, TextWriter output)
+    {
+        var verdict = ReplayCheck.Run(path);
+        output.WriteLine(verdict.message);
+        return verdict.clean ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Plays a replay in the window, in a world of its own with a scratch save, so that watching never moves the
+    /// player's progress; the window closes when it is left.
+    /// </summary>
+    public static int WatchReplay(DesktopOptions options, string path, RunLog errors)
+    {
+        var settings = Settings(options);
+        if (LoadContent(settings, errors) is not { } content) return 1;
+        try
+        {
+            ReplayFile.Load(path);
+        }
+        catch (ReplayDamaged e)
+        {
+            errors.WriteLine($"Skybrawl: replay {path}: {e.Message}");
+            return 1;
+        }
+        var scratch = Directory.CreateTempSubdirectory("skybrawl-watch-").FullName;
+        try
+        {
+            var host = new DesktopHost(options with { dataDirectory = scratch }, errors) { watchReplays = Watcher(content, settings, SkeletonsAhead(content)), framesForTheReplay = true };
+            return host.Run((runtime, _) =>
+            {
+                runtime.application.WatchReplay(path);
+                new GameObject(runtime, "QuitAfterWatching").AddComponent<QuitAfterWatching>();
+            });
+        }
+        finally
+        {
+            Directory.Delete(scratch, true);
+        }
+    }
+
+    /// <summary>Builds the world a replay is watched in: the game with its skeletons, playing the replay.</summary>
+    static Func<Runtime, Replay, ReplayWatch> Watcher(GameContent content, GameBoot.Settings settings, Task<HeroSkeletons> skeletons)
+    {
+        return (runtime, replay) =>
+        {
+            Install(runtime, skeletons);
+            return ReplayWatch.Begin(runtime, content, settings, replay);
+        };
+    }
+
+    /// <summary>Closes the window of <c>--replay</c> once its replay has been left: the world it came back to is empty.</summary>
+    sealed class QuitAfterWatching : Component
+    {
+        protected override void Update()
+        {
+            if (Time.frameCount > 1) runtime.application.Quit();
+        }
+    }
+
     // The lock is taken once the command line and the content are known to be good, so that a refused start touches no folder.
-    internal static int RunHoldingTheSave(DesktopOptions options, RunLog log, Action<Runtime, DesktopOptions> buildScene)
+    internal static int RunHoldingTheSave(DesktopOptions options, RunLog log, Action<Runtime, DesktopOptions> buildScene, Func<Runtime, Replay, ReplayWatch>? watch = null)
     {
         // The folder is settled once: the lock, the log and the save must be in the same one.
         var directory = options.dataDirectory ?? Storage.DefaultDataDirectory();
         var held = options with { dataDirectory = directory };
-        return Program.WithDataFolder(directory, log, () => log.Keep(directory, () => new DesktopHost(held, log).Run(buildScene)), readOnlyWillDo: true);
+        return Program.WithDataFolder(directory, log, () => log.Keep(directory, () => new DesktopHost(held, log) { watchReplays = watch }.Run(buildScene)), readOnlyWillDo: true);
     }
 
     static GameBoot.Settings Settings(DesktopOptions options) =>

@@ -65,7 +65,9 @@ public static class Program
             if (options.ignoredBySimulation.Count > 0) errors.WriteLine($"Skybrawl: --simulate ignores {string.Join(", ", options.ignoredBySimulation)}");
             return WithDataFolder(options.dataDirectory, errors, () => MatchDispatch.Simulate(options, output, errors));
         }
+        if (options.replay is { } replay && options.check) return MatchDispatch.CheckReplay(replay, output);
         using var log = new RunLog(errors);
+        if (options.replay is { } watched) return MatchDispatch.WatchReplay(options, watched, log);
         if (options.writeIcons is { } icons) return IconWriter.Write(options, icons, log);
         if (options.showcase is { } page && Skybrawl.Game.Showcase.ModeShowcase.Pages.Contains(page.page)) return MatchDispatch.ModeShowcase(options, log);
         if (options.showcase is { } showcase) return SceneSetup.Show(options, showcase, log);

@@ -2,6 +2,7 @@ using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
+using Skybrawl.Game.Replays;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
@@ -28,6 +29,7 @@ public sealed class GameScene
             return new MatchResults(root);
         });
         game.ui.Init();
+        ReplayRecorder.Attach(game.arena.controller, DesignHash.For(settings.contentDirectory));
         return game;
     }
 }

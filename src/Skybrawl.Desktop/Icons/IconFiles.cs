@@ -25,14 +25,14 @@ public static class IconFiles
     {
         var radius = side * CornerShare;
         for (var y = 0; y < side; y++)
-        for (var x = 0; x < side; x++)
-        {
-            var dx = MathF.Max(0f, MathF.Abs(x + 0.5f - side * 0.5f) - (side * 0.5f - radius));
-            var dy = MathF.Max(0f, MathF.Abs(y + 0.5f - side * 0.5f) - (side * 0.5f - radius));
-            var cover = Math.Clamp(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
-            ref var alpha = ref rgba[(y * side + x) * 4 + 3];
-            alpha = (byte)MathF.Round(alpha * cover);
-        }
+            for (var x = 0; x < side; x++)
+            {
+                var dx = MathF.Max(0f, MathF.Abs(x + 0.5f - side * 0.5f) - (side * 0.5f - radius));
+                var dy = MathF.Max(0f, MathF.Abs(y + 0.5f - side * 0.5f) - (side * 0.5f - radius));
+                var cover = Math.Clamp(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
+                ref var alpha = ref rgba[(y * side + x) * 4 + 3];
+                alpha = (byte)MathF.Round(alpha * cover);
+            }
     }
 
     /// <summary>A Windows icon holding the PNG pictures, each of its size (at most 256).</summary>

@@ -21,8 +21,14 @@ public static class IconWriter
             var capture = Path.Combine(scratch, "capture.png");
             var drawn = new DesktopHost(options with
             {
-                width = Side, height = Side, sizeGiven = true, fullscreen = false, msaa = MsaaMode.On,
-                frames = 2, screenshot = capture, dataDirectory = scratch,
+                width = Side,
+                height = Side,
+                sizeGiven = true,
+                fullscreen = false,
+                msaa = MsaaMode.On,
+                frames = 2,
+                screenshot = capture,
+                dataDirectory = scratch,
             }, errors).Run((runtime, _) => GameIcon.Build(runtime, content));
             if (drawn != 0) return drawn;
             WritePictures(capture, folder);

@@ -34,6 +34,12 @@ public sealed class AudioManager : Component
     public Routine? ct;
 
     static readonly WaitForEndOfFrame EndOfFrame = new();
+    /// <summary>The most the loudest samples of the effects sounding may add up to, at full effects volume; the music takes the rest up to the device's 1.</summary>
+    public const float EffectsCeiling = 0.75f;
+
+    readonly Dictionary<AudioClip, ClipPeaks> _peaks = new();
+    // When each effect source last started, and its level before the effects volume.
+    readonly Dictionary<AudioSource, (double since, float level)> _playing = new();
     float _soundVolume = 1f;
     float _musicVolume = 1f;
     float _trackVolume = 1f;
@@ -113,6 +119,7 @@ public sealed class AudioManager : Component
     {
         isSoundOn = readSound();
         _soundVolume = readSoundVolume();
+        foreach (var (source, p) in _playing) source.volume = p.level * _soundVolume;
     }
 
     /// <summary>Re-reads the music volume; the playing track goes on at the new loudness.</summary>
@@ -141,11 +148,45 @@ public sealed class AudioManager : Component
         if (!isSoundOn || _soundVolume <= 0f) return;
         var source = GetAudio();
         if (source is null) return;
-        source.volume = volume * _soundVolume;
+        var level = MakeRoom(clip, volume);
+        _playing[source] = (runtime.time.unscaledTimeAsDouble, level);
+        source.volume = level * _soundVolume;
         source.loop = isLoop;
         source.clip = clip;
         if (isLoop) source.Play();
         else source.PlayOneShot(clip);
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="clip"/> at <paramref name="level"/> (its table volume) and returns the level it
+    /// gets. When the loudest samples still to come of every effect sounding, this one included, would add up to
+    /// more than <see cref="EffectsCeiling"/>, all of them are turned down alike until they fit: effects that start
+    /// together (a power-up and the transformation it brings, a ball's boom and a beam's hit) would otherwise clip
+    /// the device's mix, and every one of them stays heard. Levels are before the effects volume, which scales
+    /// them all alike after.
+    /// </summary>
+    float MakeRoom(AudioClip clip, float level)
+    {
+        var now = runtime.time.unscaledTimeAsDouble;
+        var total = PeaksOf(clip).loudest * level;
+        foreach (var source in audioSources)
+            if (source.isPlaying && source.clip is { } sounding && _playing.TryGetValue(source, out var p))
+                total += (source.loop ? PeaksOf(sounding).loudest : PeaksOf(sounding).After((float)(now - p.since))) * p.level;
+        if (total <= EffectsCeiling) return level;
+        var k = EffectsCeiling / total;
+        foreach (var source in audioSources)
+            if (source.isPlaying && _playing.TryGetValue(source, out var p))
+            {
+                _playing[source] = p with { level = p.level * k };
+                source.volume = p.level * k * _soundVolume;
+            }
+        return level * k;
+    }
+
+    ClipPeaks PeaksOf(AudioClip clip)
+    {
+        if (!_peaks.TryGetValue(clip, out var peaks)) _peaks[clip] = peaks = new ClipPeaks(clip);
+        return peaks;
     }
 
     public void PlayAudioClip(ClipType type, bool isLoop)
@@ -177,5 +218,35 @@ public sealed class AudioManager : Component
         for (var i = 0; i < listClip.Count; i++)
             if (listClip[i].type == type) return i;
         return 0;
+    }
+}
+
+/// <summary>A clip's loudness still to come: the largest sample from each twentieth of a second to its end.</summary>
+sealed class ClipPeaks
+{
+    const float Block = 0.05f;
+
+    readonly float[] _fromBlock;
+
+    public ClipPeaks(AudioClip clip)
+    {
+        var samples = clip.samples;
+        var perBlock = Math.Max(1, (int)(clip.sampleRate * Block));
+        _fromBlock = new float[(samples.Length + perBlock - 1) / perBlock];
+        var peak = 0f;
+        for (var b = _fromBlock.Length - 1; b >= 0; b--)
+        {
+            for (var i = b * perBlock; i < Math.Min(samples.Length, (b + 1) * perBlock); i++) peak = MathF.Max(peak, MathF.Abs(samples[i]));
+            _fromBlock[b] = peak;
+        }
+    }
+
+    public float loudest => _fromBlock.Length > 0 ? _fromBlock[0] : 0f;
+
+    /// <summary>The largest sample from <paramref name="seconds"/> into the clip on; 0 once it is over.</summary>
+    public float After(float seconds)
+    {
+        var b = (int)MathF.Max(seconds / Block, 0f);
+        return b < _fromBlock.Length ? _fromBlock[b] : 0f;
     }
 }

@@ -12,13 +12,28 @@ public sealed class BeamStruggle
     Skill2 _b = null!;
     Skill2 _o = null!;
     Skill2 _coinWinner = null!;
+    Skill2 _player = null!;
+    Skill2 _other = null!;
     bool _decided = true;
+    // A tap contest answers once, whenever it ends; until then the struggle is not reused, so a late answer can
+    // only decide the struggle it was asked for (by then usually over already).
+    bool _awaitingTap;
     readonly Action _settleCoin;
+    readonly Action<bool> _answerTap;
 
-    internal BeamStruggle() => _settleCoin = () => Decide(_coinWinner);
+    internal BeamStruggle()
+    {
+        _settleCoin = () => Decide(_coinWinner);
+        _answerTap = won =>
+        {
+            if (!_awaitingTap) return;
+            _awaitingTap = false;
+            Decide(won ? _player : _other);
+        };
+    }
 
-    /// <summary>Decided, or never begun: free to hold the next struggle.</summary>
-    internal bool IsOver => _decided;
+    /// <summary>Decided (or never begun) and no tap contest still to answer: free to hold the next struggle.</summary>
+    internal bool IsOver => _decided && !_awaitingTap;
 
     /// <summary>Stops <paramref name="b"/> (the beam that asked last) and <paramref name="o"/> where they meet, and starts the contest.</summary>
     public static void Begin(Skill2 b, Skill2 o, ISkillMatch match, RandomSource random)
@@ -31,9 +46,9 @@ public sealed class BeamStruggle
         o.HoldAt(o.hitTransform.localPosition - h);
         o.SpawnHitEffect(b.hitTransform.position);
         var withPlayer = b.c.isPlayer || o.c.isPlayer;
-        // The beam that asked keeps one struggle for its coin flips, so meeting beams make nothing; a tap contest
-        // answers later, from outside, and gets a struggle of its own.
-        var s = !withPlayer && b.ownStruggle.IsOver ? b.ownStruggle : new BeamStruggle();
+        // The beam that asked keeps one struggle, so meeting beams make nothing; while it waits for a tap contest
+        // to answer, a new meeting gets a struggle of its own.
+        var s = b.ownStruggle.IsOver ? b.ownStruggle : new BeamStruggle();
         s._b = b;
         s._o = o;
         s._decided = false;
@@ -41,9 +56,10 @@ public sealed class BeamStruggle
         o.JoinStruggle(s);
         if (withPlayer)
         {
-            var player = b.c.isPlayer ? b : o;
-            var other = player == b ? o : b;
-            match.ShowTapContest(won => s.Decide(won ? player : other));
+            s._player = b.c.isPlayer ? b : o;
+            s._other = s._player == b ? o : b;
+            s._awaitingTap = true;
+            match.ShowTapContest(s._answerTap);
             return;
         }
         s._coinWinner = random.value > 0.5f ? o : b;

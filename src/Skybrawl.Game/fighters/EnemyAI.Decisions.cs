@@ -1,5 +1,5 @@
-using Skybrawl.Platform;
 using System.Collections;
+using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
 

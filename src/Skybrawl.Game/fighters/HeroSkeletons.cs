@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using Skybrawl.Game.Profile;
 using Skybrawl.Game.Arena;
+using Skybrawl.Game.Profile;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skybrawl.Game.Ads;
-using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Arena;
+using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;

@@ -23,7 +23,7 @@ public partial class GameController : IMatchContext
 
     LockType IMatchContext.LockType => _lockInForce;
 
-    int IMatchContext.LockTime => lockTime;
+    int IMatchContext.LockTime => _lockTime;
 
     float IMatchContext.spawnValue => spawnValue;
 

@@ -47,23 +47,23 @@ public partial class GameController : Component
     }
 
     /// <summary>Talisman balls caught in this match.</summary>
-    public static int TalismanBall { get => ins.talismanBall; set => ins.talismanBall = value; }
+    public static int TalismanBall { get => ins._talismanBall; set => ins._talismanBall = value; }
 
     /// <summary>Seconds a control lock lasts once it starts.</summary>
-    public static int LockTime { get => ins.lockTime; set => ins.lockTime = value; }
+    public static int LockTime { get => ins._lockTime; set => ins._lockTime = value; }
 
     /// <summary>The lock in force now.</summary>
     public static LockType LockType { get => ins._lockInForce; set => ins._lockInForce = value; }
 
     /// <summary>A match screen is up; the screens keep it.</summary>
-    public static bool isOnGamePLay { get => ins.onGamePlay; set => ins.onGamePlay = value; }
+    public static bool isOnGamePLay { get => ins._onGamePlay; set => ins._onGamePlay = value; }
 
-    public static int LevelAI { get => ins.levelAI; set => ins.levelAI = value; }
+    public static int LevelAI { get => ins._levelAI; set => ins._levelAI = value; }
 
-    int talismanBall;
-    int lockTime;
-    bool onGamePlay;
-    int levelAI;
+    int _talismanBall;
+    int _lockTime;
+    bool _onGamePlay;
+    int _levelAI;
 
     public LockType lockType;
     public FxData fxData = new();
@@ -101,6 +101,9 @@ public partial class GameController : Component
     /// <summary>Why a lost match was lost when the fight alone does not say it ("2 of 5 talisman balls"); "" otherwise.</summary>
     public string loseReason = "";
 
+    /// <summary>Hears the match's life for its replay: the recorder in play, the player while a replay is watched or checked.</summary>
+    public IMatchWatcher? watcher;
+
     /// <summary>The player profile the modes credit and advance.</summary>
     public GameManager gameManager = null!;
 
@@ -136,6 +139,7 @@ public partial class GameController : Component
     /// <summary>Takes the line-up of a match and creates its mode; the loading screen calls it before its intro.</summary>
     public void SetUpLevel(TourType tourType, int level, List<FormInfor> es, List<FormInfor> ps)
     {
+        watcher?.OnSettingUp(tourType, level, es, ps);
         // What the last match still had scheduled (its intro, its result) must not act on this one.
         if (modeBase is not null) runtime.tweens.Kill(modeBase);
         curSelectP = 0;
@@ -162,6 +166,7 @@ public partial class GameController : Component
             TourType.MartialTour => MusicType.MartialMusic,
             _ => MusicType.TourMusic,
         });
+        watcher?.OnStarting();
         screens.ShowGameplay();
         isSpawnTalismanBall = false;
         _isOnEndGame = false;
@@ -196,9 +201,13 @@ public partial class GameController : Component
         screens.HideManden();
     }
 
+    /// <summary>The mode's verdict, as the match ends: true when the player side won.</summary>
+    public void OnDecided(bool won) => watcher?.OnDecided(won);
+
     /// <summary>The player left or restarted from the pause popup.</summary>
     public void SuddenEnd()
     {
+        watcher?.OnLeft();
         runtime.tweens.Kill(modeBase);
         _isOnEndGame = true;
         screens.HideManden();
@@ -275,7 +284,7 @@ public partial class GameController : Component
 
     public bool IsOnMode3x3() => tourType == TourType.Com3vs3;
 
-    public void ChangeAI(int i) => levelAI = i;
+    public void ChangeAI(int i) => _levelAI = i;
 
     /// <summary>
     /// Calls <paramref name="action"/> after <paramref name="seconds"/> of real time, whatever the time scale, unless this

@@ -113,6 +113,7 @@ public class VsComMode : ModeBase
     public void ShowWin(int valueReward)
     {
         var gc = GameController.ins;
+        gc.OnDecided(true);
         gc.OnEndGame();
         AudioManager.ins.PlayAudioClip(WinClips[gc.runtime.random.Range(0, WinClips.Length)], false);
         gc.DelayedCall(ResultDelaySeconds, () =>
@@ -126,6 +127,7 @@ public class VsComMode : ModeBase
     public void ShowLose()
     {
         var gc = GameController.ins;
+        gc.OnDecided(false);
         gc.OnEndGame();
         AudioManager.ins.PlayAudioClip(ClipType.lose, false);
         gc.DelayedCall(ResultDelaySeconds, () =>

@@ -21,7 +21,7 @@ public partial class GameManager
     }
 
     /// <summary>Whether a held mission has type <paramref name="info"/>.</summary>
-    public bool CheckMissionDuplicate(MissionType info) => missions.Exists(m => m.missionType == info);
+    public bool CheckMissionDuplicate(MissionType info) => _missions.Exists(m => m.missionType == info);
 
     /// <summary>The catalogue entry of <paramref name="type"/>, or null when the catalogue has none.</summary>
     public MissionInfor? MissionOf(MissionType type)

@@ -24,7 +24,7 @@ public partial class GameManager
     /// <summary>Marks online gift <paramref name="index"/> as taken.</summary>
     public void OnOnlineGiftClaimed(int index)
     {
-        onlineRewardStates[index] = true;
-        OnlineRewardStates = onlineRewardStates;
+        _onlineRewardStates[index] = true;
+        OnlineRewardStates = _onlineRewardStates;
     }
 }

@@ -24,17 +24,20 @@ public partial class GameManager
                 tourType = type,
                 isUnlock = type is TourType.TheGreenEvilSaga or TourType.RageAggressionSaga,
                 isBonusReward = type == TourType.DemonSaga,
-                enemies = type switch
-                {
-                    TourType.TheGreenEvilSaga => InitGreenSaga(),
-                    TourType.RageAggressionSaga => InitAgressionSaga(),
-                    _ => new List<TourEnemyInfor>(),
-                },
+                enemies = type is TourType.TheGreenEvilSaga or TourType.RageAggressionSaga ? LineUpOf(type) : new List<TourEnemyInfor>(),
                 bonusLevel = type == TourType.DemonSaga ? new List<int>(DemonBonusLevels) : new List<int>(),
             });
         }
         return tours;
     }
+
+    /// <summary>A fresh line-up for <paramref name="type"/>: the first two tours' fixed order, the others drawn from their pools.</summary>
+    List<TourEnemyInfor> LineUpOf(TourType type) => type switch
+    {
+        TourType.TheGreenEvilSaga => InitGreenSaga(),
+        TourType.RageAggressionSaga => InitAgressionSaga(),
+        _ => InitEnemyTour(tourConfig.GetTour(type)),
+    };
 
     /// <summary>The first tour's line-up: one opponent per level, in the configuration's order.</summary>
     public List<TourEnemyInfor> InitGreenSaga() => InOrder(tourConfig.greenSaga, GreenSagaLevels);

@@ -33,6 +33,7 @@ public partial class GameManager : Component
         public const string IsFirstShowTap = "IsFirstShowTap";
         public const string FirstShowTipMode = "FirstShowTip";
         public const string Com3x3ModeHero = "Com3x3Mode";
+        public const string SavedByVersion = "SavedByVersion";
     }
 
     /// <summary>The offline time before the application was ever paused or closed.</summary>
@@ -75,83 +76,83 @@ public partial class GameManager : Component
     EncryptHelper? _encrypt;
     SaveRecovery? _recovery;
 
-    bool isFirstShowTap;
-    int vsComHeroIndex = -1;
-    int videoCount;
-    int pCoin;
-    List<PlayerUnlockCharacterInfor> unlockCharacters = new();
-    List<PlayerMissionInfor> missions = new();
-    float onlineTime;
-    List<bool> onlineRewardStates = new();
-    string offlineTime = NoOfflineTime;
-    bool sound;
-    bool music;
-    int dayRewardCount;
-    string dailyRewardTime = "";
-    List<TourInfor> tourInfors = new();
-    MartialTourInfor martialTour = new();
-    List<TipInfor> tipInfor = new();
-    List<int> selectedHeros = new();
+    bool _isFirstShowTap;
+    int _vsComHeroIndex = -1;
+    int _videoCount;
+    int _pCoin;
+    List<PlayerUnlockCharacterInfor> _unlockCharacters = new();
+    List<PlayerMissionInfor> _missions = new();
+    float _onlineTime;
+    List<bool> _onlineRewardStates = new();
+    string _offlineTime = NoOfflineTime;
+    bool _sound;
+    bool _music;
+    int _dayRewardCount;
+    string _dailyRewardTime = "";
+    List<TourInfor> _tourInfors = new();
+    MartialTourInfor _martialTour = new();
+    List<TipInfor> _tipInfor = new();
+    List<int> _selectedHeros = new();
 
     /// <summary>The profile of the current runtime.</summary>
     public static GameManager Ins => RuntimeInstance<GameManager>.current ?? throw new InvalidOperationException("the current runtime has no player profile");
 
     public bool IsFirstShowTap
     {
-        get => isFirstShowTap;
+        get => _isFirstShowTap;
         set
         {
-            isFirstShowTap = value;
+            _isFirstShowTap = value;
             save.storage.store.SetInt(Fixed.IsFirstShowTap, value ? 1 : 0);
         }
     }
 
     public int VsComHeroIndex
     {
-        get => vsComHeroIndex;
+        get => _vsComHeroIndex;
         set
         {
-            vsComHeroIndex = value;
+            _vsComHeroIndex = value;
             save.SetInt(Fixed.VsComHero, value);
         }
     }
 
     public int VideoCount
     {
-        get => videoCount;
+        get => _videoCount;
         set
         {
-            videoCount = value;
+            _videoCount = value;
             save.SetInt(Fixed.VideoCount, value);
         }
     }
 
     public int PlayerCoin
     {
-        get => pCoin;
+        get => _pCoin;
         set
         {
-            pCoin = value;
+            _pCoin = value;
             save.SetInt(Fixed.PlayerCoin, value);
         }
     }
 
     public List<PlayerUnlockCharacterInfor> UnlockCharacters
     {
-        get => unlockCharacters;
+        get => _unlockCharacters;
         set
         {
-            unlockCharacters = value;
+            _unlockCharacters = value;
             SaveFile(Fixed.UnlockCharacter, JsonHelper.ToJson(value));
         }
     }
 
     public List<PlayerMissionInfor> Missions
     {
-        get => missions;
+        get => _missions;
         set
         {
-            missions = value;
+            _missions = value;
             SaveFile(Fixed.Mission, JsonHelper.ToJson(value));
         }
     }
@@ -159,20 +160,20 @@ public partial class GameManager : Component
     /// <summary>Seconds of play counted toward the online rewards.</summary>
     public float OnlineTime
     {
-        get => onlineTime;
+        get => _onlineTime;
         set
         {
-            onlineTime = value;
+            _onlineTime = value;
             save.SetFloat(Fixed.OnlineRewardTime, value);
         }
     }
 
     public List<bool> OnlineRewardStates
     {
-        get => onlineRewardStates;
+        get => _onlineRewardStates;
         set
         {
-            onlineRewardStates = value;
+            _onlineRewardStates = value;
             SaveFile(Fixed.OnlineRewardConfig, JsonHelper.ToJson(value));
         }
     }
@@ -180,30 +181,30 @@ public partial class GameManager : Component
     /// <summary>The date-time text of the last pause or close (<see cref="CurrentTimeText"/>), or "None".</summary>
     public string OfflineTime
     {
-        get => offlineTime;
+        get => _offlineTime;
         set
         {
-            offlineTime = value;
+            _offlineTime = value;
             save.SetString(Fixed.OfflineTime, value);
         }
     }
 
     public bool Sound
     {
-        get => sound;
+        get => _sound;
         set
         {
-            sound = value;
+            _sound = value;
             save.SetInt(Fixed.Sound, value ? 1 : 0);
         }
     }
 
     public bool Music
     {
-        get => music;
+        get => _music;
         set
         {
-            music = value;
+            _music = value;
             save.SetInt(Fixed.Music, value ? 1 : 0);
         }
     }
@@ -211,10 +212,10 @@ public partial class GameManager : Component
     /// <summary>The day of the seven-day gift to claim next, from 1; 8 once the gift is over.</summary>
     public int DayRewardCount
     {
-        get => dayRewardCount;
+        get => _dayRewardCount;
         set
         {
-            dayRewardCount = value;
+            _dayRewardCount = value;
             save.SetInt(Fixed.DailyGiftRewardDay, value);
         }
     }
@@ -222,40 +223,40 @@ public partial class GameManager : Component
     /// <summary>The date-time text of the last claim of the seven-day gift.</summary>
     public string DailyRewardTime
     {
-        get => dailyRewardTime;
+        get => _dailyRewardTime;
         set
         {
-            dailyRewardTime = value;
+            _dailyRewardTime = value;
             save.SetString(Fixed.DailyRewardTime, value);
         }
     }
 
     public List<TourInfor> TourInfors
     {
-        get => tourInfors;
+        get => _tourInfors;
         set
         {
-            tourInfors = value;
+            _tourInfors = value;
             SaveFile(Fixed.TourInfor, JsonHelper.ToJson(value));
         }
     }
 
     public MartialTourInfor MartialTourInfor
     {
-        get => martialTour;
+        get => _martialTour;
         set
         {
-            martialTour = value;
+            _martialTour = value;
             SaveFile(Fixed.MartialTourData, RecordJson.ToJson(value));
         }
     }
 
     public List<TipInfor> TipInfor
     {
-        get => tipInfor;
+        get => _tipInfor;
         set
         {
-            tipInfor = value;
+            _tipInfor = value;
             SaveFile(Fixed.FirstShowTipMode, JsonHelper.ToJson(value));
         }
     }
@@ -263,10 +264,10 @@ public partial class GameManager : Component
     /// <summary>The three heroes chosen for three-versus-three, as catalogue indexes; −1 for none.</summary>
     public List<int> SelectedHeros
     {
-        get => selectedHeros;
+        get => _selectedHeros;
         set
         {
-            selectedHeros = value;
+            _selectedHeros = value;
             SaveFile(Fixed.Com3x3ModeHero, JsonHelper.ToJson(value));
         }
     }
@@ -309,19 +310,18 @@ public partial class GameManager : Component
     public void IsFirstPlay()
     {
         var store = save.storage.store;
-        if (store.HasKey(Fixed.IsFirstPlay))
+        var writtenBy = SaveVersion.Of(store.HasKey(Fixed.SavedByVersion) ? save.GetString(Fixed.SavedByVersion) : "");
+        if (SaveVersion.IsNewer(writtenBy, SaveVersion.current))
+            save.storage.KeepInMemoryOnly($"the save was last written by Skybrawl {writtenBy}, newer than this {SaveVersion.current}: it is opened read-only, and nothing of this run is saved, so that nothing of it is lost");
+        if (store.HasKey(Fixed.IsFirstPlay)) Load();
+        else if (!HasAnySavedPiece()) FirstStart();
+        else
         {
+            save.storage.Report(new StorageProblem(Fixed.IsFirstPlay, "is missing while the rest of the save is there; the save is loaded and the marker written again"));
             Load();
-            return;
+            store.SetInt(Fixed.IsFirstPlay, 1);
         }
-        if (!HasAnySavedPiece())
-        {
-            FirstStart();
-            return;
-        }
-        save.storage.Report(new StorageProblem(Fixed.IsFirstPlay, "is missing while the rest of the save is there; the save is loaded and the marker written again"));
-        Load();
-        store.SetInt(Fixed.IsFirstPlay, 1);
+        if (writtenBy != SaveVersion.current) save.SetString(Fixed.SavedByVersion, SaveVersion.current);
     }
 
     /// <summary>
@@ -330,20 +330,20 @@ public partial class GameManager : Component
     /// </summary>
     public void SaveLeavingTime()
     {
-        if (offlineTime != NoOfflineTime && SaveText.TryParseTime(offlineTime.Replace('-', '/').Replace('_', ':'), out var then) && Now < then) return;
+        if (_offlineTime != NoOfflineTime && SaveText.TryParseTime(_offlineTime.Replace('-', '/').Replace('_', ':'), out var then) && Now < then) return;
         OfflineTime = CurrentTimeText();
     }
 
     /// <summary>Seconds since <see cref="OfflineTime"/> into <see cref="playerOfflineSecond"/>; negative when the clock was set back.</summary>
     public void GetOfflineTime()
     {
-        if (offlineTime == NoOfflineTime)
+        if (_offlineTime == NoOfflineTime)
         {
             playerOfflineSecond = 0;
             return;
         }
-        offlineTime = offlineTime.Replace('-', '/').Replace('_', ':');
-        if (!TryReadTime(Fixed.OfflineTime, offlineTime, out var then))
+        _offlineTime = _offlineTime.Replace('-', '/').Replace('_', ':');
+        if (!TryReadTime(Fixed.OfflineTime, _offlineTime, out var then))
         {
             OfflineTime = NoOfflineTime;
             playerOfflineSecond = 0;
@@ -358,22 +358,22 @@ public partial class GameManager : Component
     /// </summary>
     public void IsCanReward()
     {
-        dailyRewardTime = dailyRewardTime.Replace('-', '/').Replace('_', ':');
-        if (!TryReadTime(Fixed.DailyRewardTime, dailyRewardTime, out var last))
+        _dailyRewardTime = _dailyRewardTime.Replace('-', '/').Replace('_', ':');
+        if (!TryReadTime(Fixed.DailyRewardTime, _dailyRewardTime, out var last))
         {
             DailyRewardTime = StartingDailyRewardTime();
-            SaveText.TryParseTime(dailyRewardTime, out last);
+            SaveText.TryParseTime(_dailyRewardTime, out last);
         }
         var days = (int)(Now - last).TotalDays;
         if (days <= 0)
         {
             isCanRewardDailyGift = false;
-            rewardDay = dayRewardCount - 1;
+            rewardDay = _dayRewardCount - 1;
         }
         else
         {
-            rewardDay = dayRewardCount;
-            isCanRewardDailyGift = dayRewardCount <= LastGiftDay;
+            rewardDay = _dayRewardCount;
+            isCanRewardDailyGift = _dayRewardCount <= LastGiftDay;
         }
     }
 
@@ -426,47 +426,47 @@ public partial class GameManager : Component
         DropUnknownKeys();
         var r = recovery;
         var c = new SaveCheck(save.storage, heroData);
-        if (r.TryPlainInt(Fixed.IsFirstShowTap, out var tap)) Keep(c.Switch(Fixed.IsFirstShowTap, tap, true), tap == 1, v => isFirstShowTap = v, v => IsFirstShowTap = v);
+        if (r.TryPlainInt(Fixed.IsFirstShowTap, out var tap)) Keep(c.Switch(Fixed.IsFirstShowTap, tap, true), tap == 1, v => _isFirstShowTap = v, v => IsFirstShowTap = v);
         else IsFirstShowTap = true;
-        if (r.TryInt(Fixed.PlayerCoin, out var coins)) Keep(c.Range(Fixed.PlayerCoin, coins, 0, int.MaxValue, 0), coins, v => pCoin = v, v => PlayerCoin = v);
+        if (r.TryInt(Fixed.PlayerCoin, out var coins)) Keep(c.Range(Fixed.PlayerCoin, coins, 0, int.MaxValue, 0), coins, v => _pCoin = v, v => PlayerCoin = v);
         else PlayerCoin = 0;
         Restore(r.ReadList<PlayerUnlockCharacterInfor>(Fixed.UnlockCharacter, out var owned), owned,
-            v => c.Heroes(Fixed.UnlockCharacter, v, StartingHeroes()), StartingHeroes, v => unlockCharacters = v, v => UnlockCharacters = v);
+            v => c.Heroes(Fixed.UnlockCharacter, v, StartingHeroes()), StartingHeroes, v => _unlockCharacters = v, v => UnlockCharacters = v);
         Restore(r.ReadList<PlayerMissionInfor>(Fixed.Mission, out var held), held,
-            v => c.Missions(Fixed.Mission, v, MissionCount, StartingMissions()), StartingMissions, v => missions = v, v => Missions = v);
-        if (r.TryFloat(Fixed.OnlineRewardTime, out var online)) Keep(c.Seconds(Fixed.OnlineRewardTime, online, OnlineRewardRules.CounterEnd), online, v => onlineTime = v, v => OnlineTime = v);
+            v => c.Missions(Fixed.Mission, v, MissionCount, StartingMissions()), StartingMissions, v => _missions = v, v => Missions = v);
+        if (r.TryFloat(Fixed.OnlineRewardTime, out var online)) Keep(c.Seconds(Fixed.OnlineRewardTime, online, OnlineRewardRules.CounterEnd), online, v => _onlineTime = v, v => OnlineTime = v);
         else OnlineTime = 0f;
         Restore(r.ReadList<bool>(Fixed.OnlineRewardConfig, out var claimed), claimed,
-            v => c.Length(Fixed.OnlineRewardConfig, v, OnlineRewardCount, false), StartingOnlineRewardStates, v => onlineRewardStates = v, v => OnlineRewardStates = v);
-        if (r.TryText(Fixed.OfflineTime, out var away)) offlineTime = away;
+            v => c.Length(Fixed.OnlineRewardConfig, v, OnlineRewardCount, false), StartingOnlineRewardStates, v => _onlineRewardStates = v, v => OnlineRewardStates = v);
+        if (r.TryText(Fixed.OfflineTime, out var away)) _offlineTime = away;
         else OfflineTime = NoOfflineTime;
         GetOfflineTime();
-        if (r.TryInt(Fixed.Sound, out var soundOn)) Keep(c.Switch(Fixed.Sound, soundOn, true), soundOn == 1, v => sound = v, v => Sound = v);
+        if (r.TryInt(Fixed.Sound, out var soundOn)) Keep(c.Switch(Fixed.Sound, soundOn, true), soundOn == 1, v => _sound = v, v => Sound = v);
         else Sound = true;
-        if (r.TryInt(Fixed.Music, out var musicOn)) Keep(c.Switch(Fixed.Music, musicOn, true), musicOn == 1, v => music = v, v => Music = v);
+        if (r.TryInt(Fixed.Music, out var musicOn)) Keep(c.Switch(Fixed.Music, musicOn, true), musicOn == 1, v => _music = v, v => Music = v);
         else Music = true;
         if (r.TryInt(Fixed.DailyGiftRewardDay, out var day))
-            Keep(c.Range(Fixed.DailyGiftRewardDay, day, StartingDayRewardCount, LastGiftDay + 1, Math.Clamp(day, StartingDayRewardCount, LastGiftDay + 1)), day, v => dayRewardCount = v, v => DayRewardCount = v);
+            Keep(c.Range(Fixed.DailyGiftRewardDay, day, StartingDayRewardCount, LastGiftDay + 1, Math.Clamp(day, StartingDayRewardCount, LastGiftDay + 1)), day, v => _dayRewardCount = v, v => DayRewardCount = v);
         else DayRewardCount = StartingDayRewardCount;
-        if (r.TryText(Fixed.DailyRewardTime, out var lastClaim)) dailyRewardTime = lastClaim;
+        if (r.TryText(Fixed.DailyRewardTime, out var lastClaim)) _dailyRewardTime = lastClaim;
         else DailyRewardTime = StartingDailyRewardTime();
         IsCanReward();
         Restore(r.ReadList<TourInfor>(Fixed.TourInfor, out var tours), tours,
-            v => c.Tours(Fixed.TourInfor, v, StartingTours()), StartingTours, v => tourInfors = v, v => TourInfors = v);
+            v => c.Tours(Fixed.TourInfor, v, StartingTours(), LineUpOf), StartingTours, v => _tourInfors = v, v => TourInfors = v);
         var bracket = r.ReadObject<MartialTourInfor>(Fixed.MartialTourData, out var martial);
         var redraw = true;
         var mended = bracket != SaveRecovery.Outcome.Lost && c.MartialTour(Fixed.MartialTourData, martial, out redraw);
         if (redraw) InitMartialTour();
         else if (mended || bracket == SaveRecovery.Outcome.Recovered) MartialTourInfor = martial;
-        else martialTour = martial;
-        if (r.TryInt(Fixed.VideoCount, out var videos)) Keep(c.Range(Fixed.VideoCount, videos, 0, int.MaxValue, 0), videos, v => videoCount = v, v => VideoCount = v);
+        else _martialTour = martial;
+        if (r.TryInt(Fixed.VideoCount, out var videos)) Keep(c.Range(Fixed.VideoCount, videos, 0, int.MaxValue, 0), videos, v => _videoCount = v, v => VideoCount = v);
         else VideoCount = 0;
-        if (r.TryInt(Fixed.VsComHero, out var vsHero)) Keep(c.HeroOrNone(Fixed.VsComHero, vsHero), vsHero, v => vsComHeroIndex = v, v => VsComHeroIndex = v);
+        if (r.TryInt(Fixed.VsComHero, out var vsHero)) Keep(c.HeroOrNone(Fixed.VsComHero, vsHero), vsHero, v => _vsComHeroIndex = v, v => VsComHeroIndex = v);
         else VsComHeroIndex = -1;
         Restore(r.ReadList<TipInfor>(Fixed.FirstShowTipMode, out var tips), tips,
-            v => c.Tips(Fixed.FirstShowTipMode, v, StartingTips()), StartingTips, v => tipInfor = v, v => TipInfor = v);
+            v => c.Tips(Fixed.FirstShowTipMode, v, StartingTips()), StartingTips, v => _tipInfor = v, v => TipInfor = v);
         Restore(r.ReadList<int>(Fixed.Com3x3ModeHero, out var chosen), chosen,
-            v => c.SelectedHeroes(Fixed.Com3x3ModeHero, v, Com3x3HeroCount), StartingSelectedHeros, v => selectedHeros = v, v => SelectedHeros = v);
+            v => c.SelectedHeroes(Fixed.Com3x3ModeHero, v, Com3x3HeroCount), StartingSelectedHeros, v => _selectedHeros = v, v => SelectedHeros = v);
     }
 
     // A checked store value: kept as read when the check left it alone, else written back repaired.
@@ -493,10 +493,11 @@ public partial class GameManager : Component
     SaveRecovery recovery => _recovery ??= new SaveRecovery(save);
 
     // Keys of no value of the game (damage, an old experiment) would be carried into every write for ever; values kept
-    // aside after damage stay.
+    // aside after damage stay, and so does everything of a save this game only reads (a newer game's keys).
     void DropUnknownKeys()
     {
         var store = save.storage.store;
+        if (!save.storage.writesToDisk) return;
         var known = typeof(Fixed).GetFields().Select(f => (string)f.GetValue(null)!).ToHashSet(StringComparer.Ordinal);
         var unknown = store.keys.Where(k => !known.Contains(k) && !k.Contains(".damaged-", StringComparison.Ordinal)).ToList();
         if (unknown.Count == 0) return;

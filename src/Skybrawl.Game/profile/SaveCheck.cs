@@ -150,13 +150,21 @@ public sealed class SaveCheck
         return Report(file, notes);
     }
 
-    /// <summary>Tour records: one per tour type in type order, counters from 0; a lost one comes from <paramref name="starting"/>.</summary>
-    public bool Tours(string file, List<TourInfor> tours, IReadOnlyList<TourInfor> starting)
+    /// <summary>
+    /// Tour records: one per tour type in type order, counters from 0; a lost one comes from <paramref name="starting"/>;
+    /// a line-up naming a hero the catalogue lacks is drawn again with <paramref name="lineUp"/>, since no fight could load it.
+    /// </summary>
+    public bool Tours(string file, List<TourInfor> tours, IReadOnlyList<TourInfor> starting, Func<TourType, List<TourEnemyInfor>> lineUp)
     {
         var notes = new List<string>();
         OnePerTour(tours, t => t.tourType, starting, notes, "tour");
         foreach (var tour in tours)
         {
+            if (tour.enemies.SelectMany(level => level.enemyInLevels).FirstOrDefault(name => !_forms.Exists(f => f.formName == name)) is { } stranger)
+            {
+                notes.Add($"tour {tour.tourType}: the line-up names \"{StorageProblem.Shown(stranger)}\", who is no hero; drawn again");
+                tour.enemies = lineUp(tour.tourType);
+            }
             if (tour.winInTour < 0 || tour.maxWinGameInTour < 0 || tour.lastPlayerHP < 0 || tour.curPlayerMana < 0)
             {
                 notes.Add($"tour {tour.tourType}: negative counters set to 0");

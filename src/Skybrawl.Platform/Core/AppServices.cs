@@ -52,6 +52,20 @@ public sealed class AppServices
     public bool CanOpenURL(string address) =>
         urlOpener is not null && Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
+    /// <summary>A replay file the game asked the host to play, in a world of its own, once this frame is over.</summary>
+    public string? replayToWatch { get; private set; }
+
+    /// <summary>Asks the host to play the replay at <paramref name="path"/> after this frame, then to come back.</summary>
+    public void WatchReplay(string path) => replayToWatch = path;
+
+    /// <summary>The replay asked for, if any, now taken: the host plays it once.</summary>
+    public string? TakeReplayToWatch()
+    {
+        var path = replayToWatch;
+        replayToWatch = null;
+        return path;
+    }
+
     /// <summary>Asks the host to close; components get <c>OnApplicationQuit</c> when it does.</summary>
     public void Quit() => quitRequested = true;
 

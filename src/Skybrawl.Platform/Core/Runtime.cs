@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skybrawl.Platform;
 
@@ -38,6 +38,9 @@ public sealed class Runtime : IDisposable
     public static Runtime Current => _current ?? throw new InvalidOperationException("no runtime is running on this thread");
 
     public static bool HasCurrent => _current is not null;
+
+    /// <summary>Makes this runtime the thread's current one again, after another one made since has been dropped.</summary>
+    public void MakeCurrent() => _current = this;
 
     public RuntimeOptions options { get; }
 

@@ -112,4 +112,57 @@ public class FrameLoopTests
         Assert.Equal(frames, window.drawn.Count);
         Assert.Equal(runtime.time.frameCount * (double)GameTime.FixedStep, runtime.time.unscaledTimeAsDouble, 6);
     }
+
+    // A watched replay runs at a quarter of the speed up to four times it, stands still when paused, and steps one by one.
+    [Theory]
+    [InlineData(1f, false, 0, 60)]
+    [InlineData(4f, false, 0, 240)]
+    [InlineData(0.25f, false, 0, 15)]
+    [InlineData(1f, true, 0, 0)]
+    [InlineData(1f, true, 3, 3)]
+    public void The_steps_follow_the_loops_rate_and_pause(float rate, bool paused, int stepsAsked, int expectedSteps)
+    {
+        var (runtime, _) = World();
+        using var _r = runtime;
+        FrameLoop? loop = null;
+        var frames = 0;
+        loop = new FrameLoop(runtime, new FakeWindow(), 61, false, _ =>
+        {
+            // The first frame's one step is counted before this runs; a second's worth of frames then follows at the rate.
+            if (frames++ != 0) return;
+            loop!.rate = rate;
+            loop.paused = paused;
+            for (var i = 0; i < stepsAsked; i++) loop.StepOnce();
+        });
+
+        loop.Run();
+
+        Assert.InRange(runtime.time.frameCount - 1, expectedSteps - 1, expectedSteps + 1);
+    }
+
+    [Fact]
+    public void A_replay_the_game_asks_for_is_watched_after_the_frame_and_the_game_is_current_again()
+    {
+        var (runtime, recorder) = World();
+        using var _r = runtime;
+        recorder.gameObject.AddComponent<AskToWatch>();
+        var watched = new List<(string path, int frame)>();
+
+        new FrameLoop(runtime, new FakeWindow(), 5, false, watch: path =>
+        {
+            watched.Add((path, runtime.time.frameCount));
+            new Runtime(new RuntimeOptions { seed = 2, dataDirectory = Path.GetTempPath() }).Dispose();
+        }).Run();
+
+        Assert.Equal([("a.skyreplay", 2)], watched);
+        Assert.Same(runtime, Runtime.Current);
+    }
+
+    sealed class AskToWatch : Component
+    {
+        protected internal override void Update()
+        {
+            if (Time.frameCount == 2) runtime.application.WatchReplay("a.skyreplay");
+        }
+    }
 }

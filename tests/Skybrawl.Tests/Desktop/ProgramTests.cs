@@ -128,6 +128,6 @@ public class ProgramTests
         Assert.Matches(@"^\s+45  Yachan\s+owned$", lines[46]);
         var day = forms.Find(f => f.costType == Skybrawl.Game.Profile.CostType.Day);
         Assert.EndsWith($"day {day.cost} of the seven-day gift", lines[day.indexInForms + 1]);
-        Assert.Equal(2, lines.Count(l => l.EndsWith(" owned")));
+        Assert.Equal(2, lines.Count(l => l.EndsWith(" owned", StringComparison.Ordinal)));
     }
 }

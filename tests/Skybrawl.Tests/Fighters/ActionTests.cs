@@ -43,7 +43,7 @@ public sealed class ActionTests : IDisposable
 
         c.PlayAttack();
         Assert.False(c.isNextNormalAttack);
-        Assert.Equal(new[] { "attack1", "attack2", "attack3" }, A.anim.played.Select(p => p.name).Where(n => n.StartsWith("attack")));
+        Assert.Equal(new[] { "attack1", "attack2", "attack3" }, A.anim.played.Select(p => p.name).Where(n => n.StartsWith("attack", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public sealed class ActionTests : IDisposable
         B.character.status.curMana = 40;
 
         B.body.PlaySkill2();
-        Assert.Equal(["OnAttack S2"], B.recorder.log.Where(l => l.StartsWith("OnAttack")));
+        Assert.Equal(["OnAttack S2"], B.recorder.log.Where(l => l.StartsWith("OnAttack", StringComparison.Ordinal)));
 
         A.body.PlaySkill2();
         A.anim.Finish();

@@ -38,7 +38,7 @@ public sealed class CharacterTests : IDisposable
         Assert.Equal(0, Enemy.status.curHealth);
         Assert.Single(_rig.world.log, l => l == "OnEnemyDie 0");
         Assert.Single(_rig.world.log, l => l == "Mission Savage");
-        Assert.Equal(new[] { "Mission Savage", "Mission Brutal", "Mission Godlike" }, _rig.world.log.Where(l => l.StartsWith("Mission")).Take(3));
+        Assert.Equal(new[] { "Mission Savage", "Mission Brutal", "Mission Godlike" }, _rig.world.log.Where(l => l.StartsWith("Mission", StringComparison.Ordinal)).Take(3));
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class CharacterTests : IDisposable
         Enemy.isPlayerController = true;
         Enemy.TakenDamage(6000, 0);
 
-        Assert.DoesNotContain(_rig.world.log, l => l.StartsWith("Mission"));
+        Assert.DoesNotContain(_rig.world.log, l => l.StartsWith("Mission", StringComparison.Ordinal));
         Assert.Contains("OnPlayerDie 0", _rig.world.log);
     }
 

@@ -113,7 +113,7 @@ public sealed class FrameOrderTests : IDisposable
         parent.SetActive(true);
         _runtime.Step(0.016f);
 
-        Assert.Equal(new[] { "c.OnDisable", "c.OnEnable", "c.Update", "c.LateUpdate" }, _log.Where(l => !l.EndsWith("FixedUpdate")));
+        Assert.Equal(new[] { "c.OnDisable", "c.OnEnable", "c.Update", "c.LateUpdate" }, _log.Where(l => !l.EndsWith("FixedUpdate", StringComparison.Ordinal)));
         Assert.Equal(1, ticks);
     }
 

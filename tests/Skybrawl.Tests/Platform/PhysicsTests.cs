@@ -1,6 +1,6 @@
-using Skybrawl.Tests.Support;
 using System.Numerics;
 using Skybrawl.Platform;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Platform;
 
@@ -107,7 +107,7 @@ public sealed class PhysicsTests : IDisposable
         fighter.SetActive(true);
         Steps(2);
 
-        Assert.Equal(new[] { "zone enter Player", "zone exit Player", "zone enter Player" }, _log.Where(l => l.StartsWith("zone")));
+        Assert.Equal(new[] { "zone enter Player", "zone exit Player", "zone enter Player" }, _log.Where(l => l.StartsWith("zone", StringComparison.Ordinal)));
     }
 
     [Fact]

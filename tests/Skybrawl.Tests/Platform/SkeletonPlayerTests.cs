@@ -1,6 +1,6 @@
-using Skybrawl.Tests.Support;
 using System.Numerics;
 using Skybrawl.Platform;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Platform;
 

@@ -252,6 +252,51 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_commit_a_crash_left_in_its_journal_is_written_whole_as_the_folder_is_locked()
+    {
+        var storage = Open();
+        storage.WriteText("MissionData", "old missions");
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(Path.Combine(_dir, "skybrawl.journal"),
+            CommitJournal.Encode([("MissionData", Encoding.UTF8.GetBytes("new missions")), ("UnlockCharacter", Encoding.UTF8.GetBytes("new heroes"))]));
+
+        using (var held = DataFolderLock.Acquire(_dir))
+            Assert.Empty(held.problems);
+
+        var again = Open();
+        Assert.Equal(("new missions", "new heroes"), (again.ReadText("MissionData"), again.ReadText("UnlockCharacter")));
+        Assert.Equal("old missions", again.ReadPrevious("MissionData"));
+        Assert.False(File.Exists(Path.Combine(_dir, "skybrawl.journal")));
+    }
+
+    public static TheoryData<string, byte[]> DamagedJournals => new()
+    {
+        { "cut short", Encoding.UTF8.GetBytes("{\"skybrawl-journal\":1,\"files\":[{\"name\":\"MissionData\",\"by") },
+        { "naming a file outside", CommitJournal.Encode([("../escaped", Encoding.UTF8.GetBytes("x"))]) },
+        { "naming the lock", CommitJournal.Encode([(DataFolderLock.FileName, Encoding.UTF8.GetBytes("x"))]) },
+        { "bytes that are no base64", Encoding.UTF8.GetBytes("{\"skybrawl-journal\":1,\"files\":[{\"name\":\"MissionData\",\"bytes\":\"%%%\"}]}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedJournals))]
+    public void A_damaged_journal_is_kept_aside_and_reported_and_writes_nothing(string damage, byte[] journal)
+    {
+        Open().WriteText("MissionData", "missions");
+        File.WriteAllBytes(Path.Combine(_dir, "skybrawl.journal"), journal);
+
+        using (var held = DataFolderLock.Acquire(_dir))
+        {
+            var problem = Assert.Single(held.problems);
+            Assert.Equal("skybrawl.journal", problem.name);
+            Assert.Contains("is damaged", problem.message);
+            Assert.Equal(journal, File.ReadAllBytes(Path.Combine(_dir, problem.keptAsideAs!)));
+        }
+        Assert.Equal("missions", Open().ReadText("MissionData"));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_dir)!, "escaped")), damage);
+        Assert.False(File.Exists(Path.Combine(_dir, "skybrawl.journal")));
+    }
+
+    [Fact]
     public void A_locked_folder_refuses_a_second_holder_until_it_is_released()
     {
         var first = DataFolderLock.Acquire(_dir);

@@ -1,5 +1,5 @@
-using Skybrawl.Tests.Support;
 using Skybrawl.Platform;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Platform;
 

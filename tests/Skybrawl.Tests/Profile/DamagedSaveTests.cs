@@ -173,7 +173,7 @@ public sealed class DamagedSaveTests : IDisposable
         var problem = Assert.Single(_world.storage.problems);
         Assert.Equal(KeyValueStore.FileName, problem.name);
         Assert.Contains("holds 4 key(s) that are no values of the game (\"Bogus\", \"PlayerCoin2\", \"x\" and 1 more); dropped", problem.message);
-        Assert.Equal(["PlayerCoin.damaged-20261201-101010"], _world.storage.store.keys.Where(k => !GameManagerWorld.StoreKeys.Contains(k) && !k.StartsWith("IsFirstPlay", StringComparison.Ordinal)));
+        Assert.Equal(["PlayerCoin.damaged-20261201-101010", "SavedByVersion"], _world.storage.store.keys.Where(k => !GameManagerWorld.StoreKeys.Contains(k) && !k.StartsWith("IsFirstPlay", StringComparison.Ordinal)));
         _world.Start();
         Assert.Empty(_world.storage.problems);
     }

@@ -48,8 +48,8 @@ public sealed class GameManagerTests : IDisposable
     {
         var enemies = tour switch
         {
-            0 => Enumerable.Range(0, 15).Select(i => $"{{\"enemyInLevels\":[\"G{i}\"]}}"),
-            1 => Enumerable.Range(0, 19).Select(i => $"{{\"enemyInLevels\":[\"A{i}\"]}}"),
+            0 => Enumerable.Range(1, 15).Select(i => $"{{\"enemyInLevels\":[\"F{i}\"]}}"),
+            1 => Enumerable.Range(16, 19).Select(i => $"{{\"enemyInLevels\":[\"F{i}\"]}}"),
             _ => [],
         };
         var unlocked = tour is 0 or 1 ? "true" : "false";

@@ -64,6 +64,13 @@ public sealed class GameManagerWorld : IDisposable
     /// <summary>The deciphered text of a save file.</summary>
     public string ReadSave(string file) => EncryptHelper.Cipher(File.ReadAllText(PathOf(file)), EncryptHelper.DefaultKey);
 
+    /// <summary>The deciphered text of a store key, as the last run left it on the disk.</summary>
+    public string ReadStoreText(string key)
+    {
+        var line = File.ReadLines(PathOf(KeyValueStore.FileName)).Single(l => l.StartsWith($"{{\"key\":\"{key}\"", StringComparison.Ordinal));
+        return EncryptHelper.Cipher(System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("string").GetString()!, EncryptHelper.DefaultKey);
+    }
+
     public void WriteSave(string file, string json) => File.WriteAllText(PathOf(file), EncryptHelper.Cipher(json, EncryptHelper.DefaultKey));
 
     /// <summary>Every file of the data folder but the lock, with its bytes and last write time.</summary>
@@ -87,7 +94,7 @@ public sealed class GameManagerWorld : IDisposable
 
     static TourConfig Tours() => new()
     {
-        greenSaga = new ListHeroInTour { heroCountInTour = 15, heroInTours = Enumerable.Range(0, 15).Select(i => $"G{i}").ToList() },
-        aggressionSaga = new ListHeroInTour { heroCountInTour = 19, heroInTours = Enumerable.Range(0, 19).Select(i => $"A{i}").ToList() },
+        greenSaga = new ListHeroInTour { heroCountInTour = 15, heroInTours = Enumerable.Range(1, 15).Select(i => $"F{i}").ToList() },
+        aggressionSaga = new ListHeroInTour { heroCountInTour = 19, heroInTours = Enumerable.Range(16, 19).Select(i => $"F{i}").ToList() },
     };
 }

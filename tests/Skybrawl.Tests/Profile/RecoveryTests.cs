@@ -96,6 +96,9 @@ public sealed class RecoveryTests : IDisposable
             p => $"{p.MartialTourInfor.curHeroUse}|{p.MartialTourInfor.level}|{p.MartialTourInfor.esIndex.Count}", "F1|0|1" },
         { "MartialTour", "{\"curHeroUse\":\"F1\",\"level\":0,\"esIndex\":[{\"l\":[1,2,3,4,5,6,7,8]},{\"l\":[1,3]}]}",
             p => $"{p.MartialTourInfor.curHeroUse}|{p.MartialTourInfor.level}|{p.MartialTourInfor.esIndex.Count}|{p.MartialTourInfor.esIndex[0].l.Count}", "|0|1|8" },
+        { "TourInfo", "{\"Items\":[{\"isUnlock\":true,\"isBonusReward\":false,\"tourType\":0,\"winInTour\":2,\"maxWinGameInTour\":2,\"curPlayerHealth\":[]," +
+            "\"lastPlayerHP\":0,\"curPlayerMana\":0,\"enemies\":[{\"enemyInLevels\":[\"F1\"]},{\"enemyInLevels\":[\"Nobody\"]}],\"bonusLevel\":[]}]}",
+            p => $"{p.TourInfors[0].winInTour} {p.TourInfors[0].enemies.Count} {p.TourInfors[0].enemies[1].enemyInLevels[0]}", "2 15 F2" },
         { "PlayerCoin", "-5", p => p.PlayerCoin, 0 },
         { "VideoCount", "-1", p => p.VideoCount, 0 },
         { "VsComHero", "99999", p => p.VsComHeroIndex, -1 },

@@ -51,7 +51,7 @@ public sealed class BracketPageTests
 
                 page = Open(rig);
                 semi = Slots(page);
-                Assert.Equal(4, semi.Count(s => s.EndsWith(" beaten")));
+                Assert.Equal(4, semi.Count(s => s.EndsWith(" beaten", StringComparison.Ordinal)));
                 page.OnBack();
                 rig.Run(0.5f);
                 Assert.Equal(semi, Slots(Open(rig)));

@@ -22,8 +22,8 @@ public sealed class FocusTests : UITestScene
         page.gameObject.AddComponent<CanvasGroup>();
         _page = page.gameObject.AddComponent(new FocusScope { back = () => _backs++ });
         for (var row = 0; row < 3; row++)
-        for (var col = 0; col < 3; col++)
-            _grid[row, col] = Pressable($"B{row}{col}", new Vector2(400f + col * 240f, 200f + row * 160f), page.transform);
+            for (var col = 0; col < 3; col++)
+                _grid[row, col] = Pressable($"B{row}{col}", new Vector2(400f + col * 240f, 200f + row * 160f), page.transform);
         _page.firstFocus = _grid[1, 1];
 
         var popupRoot = new GameObject("PopupCanvas").AddComponent<RectTransform>();

@@ -51,4 +51,24 @@ public sealed class HeroPickingTests
             rig.Back();
         }
     }
+
+    [Fact]
+    public void The_hero_list_names_the_hero_the_focus_is_on_with_its_record()
+    {
+        using var rig = new GameRig();
+        var profile = rig.profile;
+        profile.UnlockNewCharacter(profile.heroData.forms[2]);
+        rig.Press(rig.main.home.playBtn);
+        rig.Press(rig.main.selectMode.com3x3);
+        rig.Press(rig.main.select3x3.infors[0].changeSelectBtn);
+        var list = rig.ui.popup.selectHeroes;
+        var cards = list.scrollView.cards;
+        var record = profile.UnlockCharacters.Find(u => u.index == cards[1].temp.indexInForms)!;
+        record.gamePlayCount = 2;
+        record.winGameCount = 1;
+        Assert.Equal(cards[0].selectBtn, rig.focus.focused);
+        Assert.Equal($"{cards[0].temp.formName}   Win rate 0%   Kill 0", list.focusedTxt.text);
+        rig.Tap(Key.Right);
+        Assert.Equal($"{cards[1].temp.formName}   Win rate 50%   Kill 1", list.focusedTxt.text);
+    }
 }

@@ -15,25 +15,25 @@ public sealed class HudTests : IDisposable
     const float Frame = 1f / 60f;
     static readonly GameContent ShowcaseContent = ContentLoader.Load();
 
-    readonly Runtime runtime = new(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath() });
-    readonly UI ui;
-    readonly GameController match;
+    readonly Runtime _runtime = new(new RuntimeOptions { seed = 1, dataDirectory = Path.GetTempPath() });
+    readonly UI _ui;
+    readonly GameController _match;
 
     public HudTests()
     {
-        runtime.application.screenWidth = 1280;
-        runtime.application.screenHeight = 720;
+        _runtime.application.screenWidth = 1280;
+        _runtime.application.screenHeight = 720;
         // Default settings of a folder nobody writes: the match layer reads them, and no test may see another's.
-        PlayerSettings.Install(runtime, PlayerSettings.Load(new Storage(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N")))));
-        ui = HudLayout.Build(runtime);
-        match = new GameObject(runtime, "GameController").AddComponent<GameController>();
-        match.tourType = TourType.VsCom;
-        runtime.Step(Frame);
+        PlayerSettings.Install(_runtime, PlayerSettings.Load(new Storage(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N")))));
+        _ui = HudLayout.Build(_runtime);
+        _match = new GameObject(_runtime, "GameController").AddComponent<GameController>();
+        _match.tourType = TourType.VsCom;
+        _runtime.Step(Frame);
     }
 
-    public void Dispose() => runtime.Dispose();
+    public void Dispose() => _runtime.Dispose();
 
-    UIGamePlay game => ui.game;
+    UIGamePlay game => _ui.game;
     UICharacterInfor player => game.vsCom.player;
     UICharacterInfor enemy => game.vsCom.enemy;
 
@@ -41,7 +41,7 @@ public sealed class HudTests : IDisposable
 
     void Run(float seconds)
     {
-        for (var t = 0f; t < seconds; t += Frame) runtime.Step(Frame);
+        for (var t = 0f; t < seconds; t += Frame) _runtime.Step(Frame);
     }
 
     [Theory]
@@ -111,9 +111,9 @@ public sealed class HudTests : IDisposable
     public void With_skeletons_the_portrait_draws_the_fighters_form_on_its_plate()
     {
         var hero = ShowcaseContent.heroData.forms[0];
-        player.avt.skeletons = HeroSkeletons.ForRuntime(runtime, ShowcaseContent.heroData);
+        player.avt.skeletons = HeroSkeletons.ForRuntime(_runtime, ShowcaseContent.heroData);
         player.SetDefaults(new Character { heroInfor = hero });
-        runtime.Step(Frame);
+        _runtime.Step(Frame);
 
         var portrait = player.avt.portrait;
         Assert.Equal(hero.indexInForms, portrait.form!.Value.indexInForms);
@@ -126,7 +126,7 @@ public sealed class HudTests : IDisposable
     public void The_match_drives_the_display_and_hands_results_on()
     {
         var results = new OverlayScreens();
-        IMatchScreens screens = new HudScreens(ui, results);
+        IMatchScreens screens = new HudScreens(_ui, results);
         game.gameObject.SetActive(false);
 
         screens.ShowGameplay();
@@ -166,7 +166,7 @@ public sealed class HudTests : IDisposable
         Assert.False(enemy.gameObject.activeSelf);
         Assert.True(player.gameObject.activeSelf);
 
-        ui.ShowGameplay();
+        _ui.ShowGameplay();
         Assert.True(enemy.gameObject.activeSelf);
     }
 
@@ -183,10 +183,10 @@ public sealed class HudTests : IDisposable
         game.pHit.SetUp(4);
         game.eHit.SetUp(2);
 
-        match.tourType = tourType;
+        _match.tourType = tourType;
         UI.ins.ShowGameplay();
 
-        Assert.Same(ui, UI.ins);
+        Assert.Same(_ui, UI.ins);
         Assert.True(game.gameObject.activeSelf);
         Assert.Equal(oneOnOne, game.vsCom.gameObject.activeSelf);
         Assert.Equal(backdrop3x3, game.manDen3x3.activeSelf);
@@ -230,7 +230,7 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void The_curtain_rises_and_falls_through_the_root()
     {
-        var curtain = ui.manDen.manDen;
+        var curtain = _ui.manDen.manDen;
         UI.ins.ShowManDen();
         Run(0.2f);
         Assert.True(curtain.gameObject.activeSelf);
@@ -244,7 +244,7 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void The_combo_counter_hides_on_real_time()
     {
-        runtime.time.timeScale = 0f;
+        _runtime.time.timeScale = 0f;
         game.eHit.SetUp(2);
         Run(UIHit.HideDelay + 0.1f);
         Assert.False(game.eHit.gameObject.activeSelf);
@@ -292,14 +292,14 @@ public sealed class HudTests : IDisposable
     public void A_press_on_an_on_screen_button_feeds_its_named_button(string name)
     {
         var at = Centre(game.controls.Find(name)!.transform);
-        runtime.input.pointer.Press(at);
-        runtime.Step(Frame);
-        Assert.True(runtime.input.GetButtonDown(name));
+        _runtime.input.pointer.Press(at);
+        _runtime.Step(Frame);
+        Assert.True(_runtime.input.GetButtonDown(name));
         Assert.Single(ButtonsHeld(), name);
 
-        runtime.input.pointer.Release(at);
-        runtime.Step(Frame);
-        Assert.True(runtime.input.GetButtonUp(name));
+        _runtime.input.pointer.Release(at);
+        _runtime.Step(Frame);
+        Assert.True(_runtime.input.GetButtonUp(name));
     }
 
     public static TheoryData<ControlDisplay, string, bool> ControlShowings => new()
@@ -317,25 +317,25 @@ public sealed class HudTests : IDisposable
     [MemberData(nameof(ControlShowings))]
     public void The_on_screen_controls_show_as_set_and_the_key_chips_and_the_camera_take_their_place(ControlDisplay display, string uses, bool shown)
     {
-        PlayerSettings.For(runtime).controlDisplay = display;
-        var camera = new GameObject(runtime, "Camera");
+        PlayerSettings.For(_runtime).controlDisplay = display;
+        var camera = new GameObject(_runtime, "Camera");
         camera.AddComponent<Camera>();
         var follower = camera.AddComponent<CameraFollower>();
         var keys = new KeyboardSource().BindFightKeys(debugKeys: false);
         var pad = new GamepadSource();
-        runtime.input.AddSource(keys);
-        runtime.input.AddSource(pad);
+        _runtime.input.AddSource(keys);
+        _runtime.input.AddSource(pad);
         foreach (var use in uses.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             if (use == "key") keys.SetKey(Key.W, true);
             else if (use == "pad") pad.SetButton(3, true);
-            else runtime.input.pointer.Press(new Vector2(640f, 400f));
-            runtime.Step(Frame);
+            else _runtime.input.pointer.Press(new Vector2(640f, 400f));
+            _runtime.Step(Frame);
             keys.ReleaseAll();
             pad.SetButton(3, false);
-            runtime.input.pointer.Release(new Vector2(640f, 400f));
+            _runtime.input.pointer.Release(new Vector2(640f, 400f));
         }
-        runtime.Step(Frame);
+        _runtime.Step(Frame);
 
         Assert.Equal(shown, game.controls.shown);
         Assert.Equal(shown ? 0.6f : 0f, game.controls.group.alpha);
@@ -348,14 +348,14 @@ public sealed class HudTests : IDisposable
     {
         var keys = new KeyboardSource();
         var pad = new GamepadSource();
-        runtime.input.AddSource(keys);
-        runtime.input.AddSource(pad);
-        Assert.True(PlayerSettings.For(runtime).keys.Rebind(Ultis.SKILL2, Key.U));
+        _runtime.input.AddSource(keys);
+        _runtime.input.AddSource(pad);
+        Assert.True(PlayerSettings.For(_runtime).keys.Rebind(Ultis.SKILL2, Key.U));
         var fighter = Fighter("Pal");
         fighter.status.curMana = 10;
-        match.ps.Add(fighter);
+        _match.ps.Add(fighter);
         keys.SetKey(Key.W, true);
-        runtime.Step(Frame);
+        _runtime.Step(Frame);
         var chips = game.controls.skillKeys.chips.ToDictionary(c => c.buttonName);
 
         Assert.Equal("U", chips[Ultis.SKILL2].glyph.text);
@@ -367,7 +367,7 @@ public sealed class HudTests : IDisposable
 
         game.input.SetUpLock(LockType.LockSkill);
         pad.SetButton(0, true);
-        runtime.Step(Frame);
+        _runtime.Step(Frame);
         Assert.Equal("Y", chips[Ultis.SKILL2].glyph.text);
         Assert.Equal("LB", chips[Ultis.EVOL].glyph.text);
         Assert.True(chips[Ultis.SKILL3].locked.activeSelf);
@@ -378,8 +378,8 @@ public sealed class HudTests : IDisposable
     public void A_shown_lock_mark_catches_the_press_meant_for_its_button()
     {
         game.input.SetUpLock(LockType.LockSkill);
-        runtime.input.pointer.Press(Centre(game.controls.Find("Skill2")!.transform));
-        runtime.Step(Frame);
+        _runtime.input.pointer.Press(Centre(game.controls.Find("Skill2")!.transform));
+        _runtime.Step(Frame);
         Assert.Empty(ButtonsHeld());
     }
 
@@ -387,29 +387,29 @@ public sealed class HudTests : IDisposable
     public void A_lock_mark_locks_its_buttons_keys_too_until_the_lock_ends()
     {
         var keys = new KeyboardSource().BindFightKeys(debugKeys: false);
-        runtime.input.AddSource(keys);
+        _runtime.input.AddSource(keys);
         game.input.SetUpLock(LockType.LockSkill);
         keys.SetKey(Key.K, true);
         keys.SetKey(Key.J, true);
-        runtime.Step(Frame);
-        Assert.False(runtime.input.GetButton(Ultis.SKILL1));
-        Assert.True(runtime.input.GetButtonDown(Ultis.PUNCH));
+        _runtime.Step(Frame);
+        Assert.False(_runtime.input.GetButton(Ultis.SKILL1));
+        Assert.True(_runtime.input.GetButtonDown(Ultis.PUNCH));
 
         game.input.SetUpDefaults();
-        runtime.Step(Frame);
-        Assert.True(runtime.input.GetButtonDown(Ultis.SKILL1));
+        _runtime.Step(Frame);
+        Assert.True(_runtime.input.GetButtonDown(Ultis.SKILL1));
     }
 
     [Fact]
     public void The_hunt_tally_shows_only_in_a_hunt_and_counts_the_caught_balls()
     {
         var tally = game.GetComponentInChildren<UITalismanCount>()!;
-        runtime.Step(Frame);
+        _runtime.Step(Frame);
         Assert.False(tally.pill.activeSelf);
-        match.isSpawnTalismanBall = true;
-        match.talismanBallTarget = 3;
+        _match.isSpawnTalismanBall = true;
+        _match.talismanBallTarget = 3;
         GameController.TalismanBall = 2;
-        runtime.Step(Frame);
+        _runtime.Step(Frame);
         Assert.True(tally.pill.activeSelf);
         Assert.Equal("2 / 3", tally.countTxt.text);
     }
@@ -457,26 +457,26 @@ public sealed class HudTests : IDisposable
     public void Dragging_the_stick_moves_the_fighter_axes()
     {
         var centre = Centre(game.controls.stick.transform);
-        runtime.input.pointer.Press(centre);
-        runtime.input.pointer.MoveTo(centre + new Vector2(200f, 0f));
-        runtime.Step(Frame);
-        Assert.Equal(1f, runtime.input.GetAxis("Horizontal"), 3);
-        Assert.Equal(0f, runtime.input.GetAxis("Vertical"), 3);
+        _runtime.input.pointer.Press(centre);
+        _runtime.input.pointer.MoveTo(centre + new Vector2(200f, 0f));
+        _runtime.Step(Frame);
+        Assert.Equal(1f, _runtime.input.GetAxis("Horizontal"), 3);
+        Assert.Equal(0f, _runtime.input.GetAxis("Vertical"), 3);
 
-        runtime.input.pointer.MoveTo(centre + new Vector2(0f, -200f));
-        runtime.Step(Frame);
-        Assert.Equal(1f, runtime.input.GetAxis("Vertical"), 3);
+        _runtime.input.pointer.MoveTo(centre + new Vector2(0f, -200f));
+        _runtime.Step(Frame);
+        Assert.Equal(1f, _runtime.input.GetAxis("Vertical"), 3);
     }
 
     [Fact]
     public void Keys_and_pads_light_their_on_screen_buttons_and_move_the_knob()
     {
         var keys = new ScriptedInputSource();
-        runtime.input.AddSource(keys);
+        _runtime.input.AddSource(keys);
         keys.Hold("Skill2");
         keys.SetAxis("Horizontal", -1f);
         keys.SetAxis("Vertical", 1f);
-        runtime.Step(Frame);
+        _runtime.Step(Frame);
 
         var controls = game.controls;
         Assert.Equal(controls.Find("Skill2")!.pressedColor, controls.Find("Skill2")!.GetComponent<Image>()!.tint);
@@ -486,7 +486,7 @@ public sealed class HudTests : IDisposable
         Assert.True(knob.X < 0f && knob.Y > 0f);
 
         keys.Clear();
-        runtime.Step(Frame);
+        _runtime.Step(Frame);
         Assert.Equal(Color.white, controls.Find("Skill2")!.GetComponent<Image>()!.tint);
         Assert.Equal(Vector2.Zero, controls.stick.knob.anchoredPosition);
     }
@@ -497,16 +497,16 @@ public sealed class HudTests : IDisposable
         var asked = 0;
         game.onShowPause.AddListener(() => asked++);
         var at = Centre(game.pauseBtn.transform);
-        runtime.input.pointer.Press(at);
-        runtime.input.pointer.Release(at);
-        runtime.Step(Frame);
+        _runtime.input.pointer.Press(at);
+        _runtime.input.pointer.Release(at);
+        _runtime.Step(Frame);
         Assert.Equal(1, asked);
     }
 
     static Vector2 Centre(Transform t) => t.gameObject.GetComponent<RectTransform>()!.rect.center;
 
     IEnumerable<string> ButtonsHeld() =>
-        new[] { "Punch", "Skill1", "Skill2", "Skill3", "Blink", "Evol" }.Where(runtime.input.GetButton);
+        new[] { "Punch", "Skill1", "Skill2", "Skill3", "Blink", "Evol" }.Where(_runtime.input.GetButton);
 
     [Fact]
     public void A_warm_frame_of_hits_bar_changes_and_drawing_allocates_nothing()
@@ -519,9 +519,9 @@ public sealed class HudTests : IDisposable
             player.ChangeMana(i * 0.01f);
             player.ChangeKi(i * 0.02f);
             game.ShowCombo(true, i);
-            runtime.Step(Frame);
+            _runtime.Step(Frame);
             list.Clear();
-            list.Collect(runtime);
+            list.Collect(_runtime);
         }
         for (var i = 1; i <= 20; i++) Beat(i);
 

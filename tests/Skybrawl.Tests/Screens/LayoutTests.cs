@@ -40,13 +40,13 @@ public sealed class LayoutTests
                     $"{screen} at {width}x{height}: {b.name} at {r.min}..{r.max} is cut off");
             }
             for (var i = 0; i < buttons.Count; i++)
-            for (var j = i + 1; j < buttons.Count; j++)
-            {
-                var a = buttons[i].GetComponent<RectTransform>()!.rect;
-                var c = buttons[j].GetComponent<RectTransform>()!.rect;
-                var overlap = MathF.Max(0f, MathF.Min(a.xMax, c.xMax) - MathF.Max(a.xMin, c.xMin)) * MathF.Max(0f, MathF.Min(a.yMax, c.yMax) - MathF.Max(a.yMin, c.yMin));
-                Assert.True(overlap < 1f, $"{screen} at {width}x{height}: {buttons[i].name} overlaps {buttons[j].name}");
-            }
+                for (var j = i + 1; j < buttons.Count; j++)
+                {
+                    var a = buttons[i].GetComponent<RectTransform>()!.rect;
+                    var c = buttons[j].GetComponent<RectTransform>()!.rect;
+                    var overlap = MathF.Max(0f, MathF.Min(a.xMax, c.xMax) - MathF.Max(a.xMin, c.xMin)) * MathF.Max(0f, MathF.Min(a.yMax, c.yMax) - MathF.Max(a.yMin, c.yMin));
+                    Assert.True(overlap < 1f, $"{screen} at {width}x{height}: {buttons[i].name} overlaps {buttons[j].name}");
+                }
             rig.Resize(1280, 720);
         }
     }

@@ -1,7 +1,7 @@
 using Skybrawl.Desktop;
-using Skybrawl.Game.Showcase;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Screens;
+using Skybrawl.Game.Showcase;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Showcase;

@@ -221,4 +221,27 @@ public sealed class BeamTests : IDisposable
         Assert.True(_rig.RunUntil(() => !loser.gameObject.activeSelf, 0.2f));
         Assert.True(winner.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void A_tap_contest_still_running_keeps_its_struggle_so_the_next_meeting_is_decided_on_its_own()
+    {
+        var mine = Fire(_rig.a, 1f);
+        var theirs = Fire(_rig.b, -1f);
+        Assert.True(_rig.RunUntil(() => _rig.match.tapAction is not null, 1f));
+        var first = _rig.match.tapAction!;
+        _rig.match.tapAction = null;
+        theirs.DisableFx();
+        Assert.True(_rig.RunUntil(() => !mine.gameObject.activeSelf && !theirs.gameObject.activeSelf, 5f));
+
+        var again = (mine: Fire(_rig.a, 1f), theirs: Fire(_rig.b, -1f));
+        Assert.True(_rig.RunUntil(() => _rig.match.tapAction is not null, 1f));
+        first(true);
+        _rig.Run(0.5f);
+        Assert.False(again.mine.isCanAttack || again.theirs.isCanAttack);
+
+        _rig.match.tapAction!(false);
+
+        Assert.True(again.theirs.isCanAttack);
+        Assert.True(_rig.RunUntil(() => !again.mine.gameObject.activeSelf, 0.2f));
+    }
 }

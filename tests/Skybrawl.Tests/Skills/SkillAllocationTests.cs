@@ -1,6 +1,6 @@
-using Skybrawl.Tests.Support;
 using System.Numerics;
 using Skybrawl.Game.Fighters;
+using Skybrawl.Tests.Support;
 
 namespace Skybrawl.Tests.Skills;
 

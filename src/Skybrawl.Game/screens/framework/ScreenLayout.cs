@@ -176,6 +176,7 @@ public static partial class ScreenLayout
         win.claimBtn = TextButton(rt.transform, "ClaimBtn", Centre, new Vector2(-170f, -130f), new Vector2(280f, 90f), "CLAIM", Grass, 40f);
         win.claimxBtn = TextButton(rt.transform, "ClaimxBtn", Centre, new Vector2(170f, -130f), new Vector2(280f, 90f), "x3 CLAIM", Play, 40f);
         Line(rt.transform, "Hint", Centre, new Vector2(170f, -205f), new Vector2(340f, 36f), "watch a showcase", 24f, Ink);
+        win.watchBtn = TextButton(rt.transform, "WatchBtn", Centre, new Vector2(0f, -280f), new Vector2(240f, 64f), "WATCH", Calm, 32f);
         Close(rt, win.claimBtn, win.OnClaim);
         return win;
     }
@@ -189,6 +190,7 @@ public static partial class ScreenLayout
         lose.loser = Figure(rt.transform, "Loser", new Vector2(0f, 10f), skeletons, new Vector2(260f, 260f));
         lose.replayBtn = TextButton(rt.transform, "ReplayBtn", Centre, new Vector2(-170f, -200f), new Vector2(280f, 90f), "REPLAY", Play, 40f);
         lose.homeBtn = TextButton(rt.transform, "HomeBtn", Centre, new Vector2(170f, -200f), new Vector2(280f, 90f), "HOME", Calm, 40f);
+        lose.watchBtn = TextButton(rt.transform, "WatchBtn", Centre, new Vector2(0f, -295f), new Vector2(240f, 64f), "WATCH", Grass, 32f);
         Close(rt, lose.replayBtn, lose.OnGoHome);
         return lose;
     }
@@ -202,6 +204,7 @@ public static partial class ScreenLayout
         pause.resumeBtn = TextButton(rt.transform, "ResumeBtn", Centre, new Vector2(0f, 90f), new Vector2(340f, 84f), "RESUME", Grass, 40f);
         pause.restartBtn = TextButton(rt.transform, "RestartBtn", Centre, new Vector2(0f, -10f), new Vector2(340f, 84f), "RESTART", Calm, 40f);
         pause.homeBtn = TextButton(rt.transform, "HomeBtn", Centre, new Vector2(0f, -110f), new Vector2(340f, 84f), "HOME", Play, 40f);
+        pause.watchBtn = TextButton(rt.transform, "WatchBtn", Centre, new Vector2(300f, -10f), new Vector2(220f, 84f), "WATCH", Grass, 34f);
         (pause.soundBtn, pause.soundIm) = Switch(rt.transform, "SoundBtn", new Vector2(-90f, -225f), "SOUND");
         (pause.musicBtn, pause.musicIm) = Switch(rt.transform, "MusicBtn", new Vector2(90f, -225f), "MUSIC");
         Close(rt, pause.resumeBtn, pause.Resume, pause.Resume);

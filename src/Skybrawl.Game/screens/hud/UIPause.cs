@@ -1,5 +1,6 @@
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
+using Skybrawl.Game.Replays;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Screens;
@@ -12,6 +13,8 @@ public sealed class UIPause : Component
     public Button resumeBtn = null!;
     public Button homeBtn = null!;
     public Button restartBtn = null!;
+    /// <summary>Watches this match from its start to now; the match stays paused meanwhile.</summary>
+    public Button watchBtn = null!;
     public Image soundIm = null!;
     public Image musicIm = null!;
 
@@ -22,6 +25,7 @@ public sealed class UIPause : Component
         homeBtn.onClick.AddListener(ShowHome);
         resumeBtn.onClick.AddListener(Resume);
         restartBtn.onClick.AddListener(Restart);
+        watchBtn.onClick.AddListener(() => ReplayRecorder.Of(runtime)?.WatchSoFar());
     }
 
     public void OnShow()

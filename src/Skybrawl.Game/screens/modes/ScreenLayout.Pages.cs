@@ -205,8 +205,9 @@ public static partial class ScreenLayout
 
     static UI_SelectHeros BuildHeroList(UIPopup layer, HeroSkeletons? skeletons)
     {
-        var (popup, window) = Popup<UI_SelectHeros>(layer, "SelectHeroes", new Vector2(1000f, 420f), "YOUR HEROES");
+        var (popup, window) = Popup<UI_SelectHeros>(layer, "SelectHeroes", new Vector2(1000f, 460f), "YOUR HEROES");
         popup.scrollView = UI_VsComFrame.Build(window.transform, Top, new Vector2(0f, -80f), 6, 2, skeletons);
+        popup.focusedTxt = Line(window.transform, "Focused", Bottom, new Vector2(0f, 34f), new Vector2(900f, 36f), "", 26f, Ink);
         popup.scrollView.lockedSelectable = false;
         popup.scrollView.clickOnFilter = true;
         popup.scope.firstFocus = popup.scrollView.cards[0].selectBtn;

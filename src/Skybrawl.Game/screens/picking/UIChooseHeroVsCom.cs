@@ -132,7 +132,7 @@ public sealed class UIChooseHeroVsCom : UIPage
         var focused = UI.ins.focus.focused;
         if (focused == _previewed) return;
         _previewed = focused;
-        if (selectFrame.cards.Find(c => c.selectBtn == focused) is { } card) Display(card.temp);
+        if (selectFrame.CardOf(focused) is { } card) Display(card.temp);
         else if (!string.IsNullOrEmpty(temp.formName)) Display(temp);
     }
 
@@ -298,7 +298,7 @@ public sealed class UIChooseHeroVsCom : UIPage
         return ("Win rate " + rate.ToString(CultureInfo.InvariantCulture) + "%", "Kill " + r.winGameCount);
     }
 
-    static PlayerUnlockCharacterInfor? Record(FormInfor form) => GameManager.Ins.UnlockCharacters.Find(u => u.index == form.indexInForms);
+    public static PlayerUnlockCharacterInfor? Record(FormInfor form) => GameManager.Ins.UnlockCharacters.Find(u => u.index == form.indexInForms);
 
     void HideCosts()
     {

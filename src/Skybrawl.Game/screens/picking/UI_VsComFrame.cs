@@ -56,6 +56,15 @@ public sealed class UI_VsComFrame : Component
         nextBtn.onClick.AddListener(() => Turn(1));
     }
 
+    /// <summary>The shown card whose button is <paramref name="button"/>; null for any other button.</summary>
+    public HeroCard? CardOf(Button? button)
+    {
+        if (button is null) return null;
+        for (var i = 0; i < cards.Count; i++)
+            if (cards[i].selectBtn == button && cards[i].gameObject.activeSelf) return cards[i];
+        return null;
+    }
+
     public void ShowAll() => Show(HeroFilter.All);
 
     public void ShowYours() => Show(HeroFilter.Yours);
@@ -129,11 +138,11 @@ public sealed class UI_VsComFrame : Component
             frame.filterIms.Add(im);
         }
         for (var r = 0; r < rows; r++)
-        for (var c = 0; c < columns; c++)
-        {
-            var at = new Vector2(75f + c * (cardSize.X + gap) + cardSize.X * 0.5f, -50f - r * (cardSize.Y + gap) - cardSize.Y * 0.5f);
-            frame.cards.Add(HeroCard.Build(rt.transform, $"Card{r * columns + c}", TopLeft, at, cardSize, skeletons));
-        }
+            for (var c = 0; c < columns; c++)
+            {
+                var at = new Vector2(75f + c * (cardSize.X + gap) + cardSize.X * 0.5f, -50f - r * (cardSize.Y + gap) - cardSize.Y * 0.5f);
+                frame.cards.Add(HeroCard.Build(rt.transform, $"Card{r * columns + c}", TopLeft, at, cardSize, skeletons));
+            }
         var middle = -50f - rows * (cardSize.Y + gap) * 0.5f;
         frame.prevBtn = TextButton(rt.transform, "PrevBtn", TopLeft, new Vector2(30f, middle), new Vector2(54f, 90f), "<", Calm, 36f);
         frame.nextBtn = TextButton(rt.transform, "NextBtn", TopRight, new Vector2(-30f, middle), new Vector2(54f, 90f), ">", Calm, 36f);

@@ -1,6 +1,7 @@
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
+using Skybrawl.Game.Replays;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Screens;
@@ -10,6 +11,8 @@ public sealed class UI_Lose : Component
 {
     public Button replayBtn = null!;
     public Button homeBtn = null!;
+    /// <summary>Watches the match just lost from its start.</summary>
+    public Button watchBtn = null!;
     public UIFigure loser = null!;
     /// <summary>Why the match was lost, when the fight alone does not say it.</summary>
     public Text reasonTxt = null!;
@@ -19,6 +22,7 @@ public sealed class UI_Lose : Component
     {
         replayBtn.onClick.AddListener(OnReplay);
         homeBtn.onClick.AddListener(OnGoHome);
+        watchBtn.onClick.AddListener(() => ReplayRecorder.Of(runtime)?.WatchLast());
     }
 
     public void OnShow(FormInfor form)
@@ -31,6 +35,7 @@ public sealed class UI_Lose : Component
         // A lost tournament round is settled: the bracket has gone on without the player, and a replay would move it again.
         var replay = GameController.ins.tourType != TourType.MartialTour;
         replayBtn.gameObject.SetActive(replay);
+        watchBtn.gameObject.SetActive(ReplayRecorder.Of(runtime)?.lastSaved is not null);
         if (gameObject.GetComponent<FocusScope>() is { } scope) scope.firstFocus = replay ? replayBtn : homeBtn;
         ShowLoser();
     }

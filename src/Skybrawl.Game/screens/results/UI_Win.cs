@@ -1,6 +1,7 @@
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Match;
 using Skybrawl.Game.Profile;
+using Skybrawl.Game.Replays;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Screens;
@@ -16,6 +17,8 @@ public sealed class UI_Win : Component
 
     public Button claimBtn = null!;
     public Button claimxBtn = null!;
+    /// <summary>Watches the match just won from its start.</summary>
+    public Button watchBtn = null!;
     public Text coinTxt = null!;
     public int reward;
 
@@ -23,6 +26,7 @@ public sealed class UI_Win : Component
     {
         claimBtn.onClick.AddListener(OnClaim);
         claimxBtn.onClick.AddListener(OnXClaim);
+        watchBtn.onClick.AddListener(() => ReplayRecorder.Of(runtime)?.WatchLast());
     }
 
     public void OnShow(int coinReward)
@@ -31,6 +35,7 @@ public sealed class UI_Win : Component
         GameController.isOnGamePLay = false;
         AudioManager.ins.PlayAudioClip(ClipType.victory, false);
         reward = coinReward;
+        watchBtn.gameObject.SetActive(ReplayRecorder.Of(runtime)?.lastSaved is not null);
         SetClaimable(true);
         ShowReward();
     }
