@@ -56,6 +56,7 @@ public static class HudLayout
         TalismanCount(layer.transform);
         game.moreEnemyMode = HudTeamPanels.MoreEnemies(layer.transform, skeletons);
         game.ui_3Vs3Mode = HudTeamPanels.ThreeVsThree(layer.transform, skeletons);
+        HudTeamPanels.OffscreenMarks(layer.transform, skeletons);
         var (controls, input) = HudControls.Build(layer.transform);
         game.controls = controls;
         game.input = input;

@@ -63,6 +63,31 @@ internal static class HudTeamPanels
         return mode;
     }
 
+    /// <summary>The edge marks of fighters out of view, one per fighter besides the human's, and the faced opponent's arrow; all hidden.</summary>
+    public static UIOffscreenMarks OffscreenMarks(Transform layer, HeroSkeletons? skeletons)
+    {
+        var root = RectTransform.Create("OffscreenMarks", layer).Stretch();
+        var marks = root.gameObject.AddComponent<UIOffscreenMarks>();
+        for (var i = 0; i < 5; i++)
+        {
+            var mark = HudShapes.Centred(root.transform, $"Mark{i}", Vector2.Zero, new Vector2(100f));
+            var ring = HudShapes.Disc(mark.transform, "Ring", Vector2.Zero, 78f, marks.foeColor);
+            HudShapes.Disc(mark.transform, "Back", Vector2.Zero, 68f, Shade);
+            var avatar = HudLayout.Avatar(mark.transform, "Avt", new Vector2(0.5f), Vector2.Zero, 58f, mirrored: true, skeletons);
+            var arrow = RectTransform.Create("Arrow", mark.transform).Stretch().gameObject.AddComponent<UIArrow>();
+            var tag = HudShapes.Centred(mark.transform, "Faced", new Vector2(0f, -50f), new Vector2(46f, 24f));
+            HudShapes.Fill(tag, HudLayout.Gold, ImageShape.RoundedRect).cornerRadius = 8f;
+            HudShapes.Label(tag.transform, "Text", "VS", 17f, HudLayout.Frame).outline = false;
+            marks.marks.Add(new UIOffscreenMarks.Mark(mark, avatar, arrow, ring, tag.gameObject));
+            mark.gameObject.SetActive(false);
+        }
+        var faced = HudShapes.Centred(root.transform, "FacedArrow", Vector2.Zero, new Vector2(34f));
+        faced.gameObject.AddComponent(new UIArrow { color = HudLayout.Gold, length = 0.9f });
+        faced.gameObject.SetActive(false);
+        marks.facedArrow = faced;
+        return marks;
+    }
+
     /// <summary>A slot: its frame, then the portrait, the defeated mark and (for the human's) the swap button, the health bar under them.</summary>
     static T TeamSlot<T>(Transform parent, string name, Vector2 anchor, Vector2 offset, bool mirrored, HeroSkeletons? skeletons, out GameObject mark)
         where T : UICharacterInfor, new()
