@@ -19,6 +19,9 @@ public sealed record DesktopOptions
     /// <summary>Full path of the PNG the last frame is saved to.</summary>
     public string? screenshot;
 
+    /// <summary>The file <c>--record-frames</c> writes every frame's drawing to, for the replay bench.</summary>
+    public string? recordFrames;
+
     /// <summary>Full path of the save folder.</summary>
     public string? dataDirectory;
 
@@ -111,7 +114,7 @@ public static class CommandLine
     // Each of these is a whole run of its own: two of them on one command line cannot both be done.
     static readonly string[] RunOptions = ["--heroes", "--simulate", "--quick-match", "--showcase", "--write-icons", "--screen", "--replay"];
 
-    static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--debug-keys", "--quick-match", "--enemy", "--showcase"];
+    static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--record-frames", "--debug-keys", "--quick-match", "--enemy", "--showcase"];
 
     public const string Usage =
         """
@@ -156,6 +159,7 @@ public static class CommandLine
           --stats             on exit, print the frames run, the average fps and the
                               median and 99th percentile times of update, draw and present,
                               and how many screens the drawing covered per frame
+          --record-frames FILE  write what every frame draws to FILE, for the replay bench
           --msaa on|off|auto  smooth edges with 4x multisampling; auto (the default) turns
                               it off where the graphics are drawn in software
           --version           print the version, the commit and the build date
@@ -210,6 +214,7 @@ public static class CommandLine
                 "--play-locked" => Flag(inline, arg, () => o.playLocked = true),
                 "--screenshot" => Path(arg, Value(), v => o.screenshot = v, png: true),
                 "--data-dir" => Path(arg, Value(), v => o.dataDirectory = v, png: false),
+                "--record-frames" => Path(arg, Value(), v => o.recordFrames = v, png: false),
                 "--write-icons" => Path(arg, Value(), v => o.writeIcons = v, png: false),
                 "--simulate" => Simulate(arg, Value(), o, Value),
                 "--showcase" => Showcase(arg, Value(), o),

@@ -86,6 +86,8 @@ public sealed class DesktopHost
             var devices = new DeviceFeed(runtime.input, _options.debugKeys, settings);
             var stats = _options.stats ? new FrameStats() : null;
             if (stats is not null) window.MeasureFill(stats.fill);
+            using var recording = _options.recordFrames is { } recordTo ? FrameRecording.Create(recordTo) : null;
+            if (recording is not null) window.Record(recording);
             var frames = _options.frames;
             var screenshot = _options.screenshot is not null;
             Action<string>? watch = watchReplays is { } begin

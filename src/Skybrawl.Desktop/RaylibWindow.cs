@@ -67,10 +67,18 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     public void UseFonts(FontSet fonts)
     {
         _executor?.Dispose();
-        _executor = new DrawListExecutor(fonts) { fill = _fill };
+        _executor = new DrawListExecutor(fonts) { fill = _fill, recording = _recording };
     }
 
     FillMeter? _fill;
+    FrameRecording? _recording;
+
+    /// <summary>Writes down what every frame sends to the graphics library from now on.</summary>
+    public void Record(FrameRecording recording)
+    {
+        _recording = recording;
+        if (_executor is not null) _executor.recording = recording;
+    }
 
     /// <summary>Measures how much of the window each frame covers from now on.</summary>
     public void MeasureFill(FillMeter meter)

@@ -30,11 +30,16 @@ public sealed class DrawListExecutor : IDisposable
     /// <summary>Measures how much of the window each frame's triangles cover, when set.</summary>
     public FillMeter? fill;
 
+    /// <summary>Writes down what each frame sends to the graphics library, when set.</summary>
+    public FrameRecording? recording;
+
     /// <summary>Clears the window to <paramref name="background"/> and draws the sorted <paramref name="list"/> over it.</summary>
     public void Execute(DrawList list, in WorldView view, PColor background)
     {
         _fold = CurtainFold.Find(list, view.screenWidth, view.screenHeight);
-        Raylib.ClearBackground(ToRaylib(_fold.Under(background, PBlend.Alpha)));
+        var clear = ToRaylib(_fold.Under(background, PBlend.Alpha));
+        Raylib.ClearBackground(clear);
+        recording?.BeginFrame(view.screenWidth, view.screenHeight, TriangleBatch.Pack(clear));
         Rlgl.DisableBackfaceCulling();
         _currentBlend = RBlend.Alpha;
         Raylib.BeginBlendMode(_currentBlend);
@@ -54,6 +59,7 @@ public sealed class DrawListExecutor : IDisposable
         }
         DrawRun(at);
         Raylib.EndBlendMode();
+        recording?.EndFrame(_batch);
     }
 
     public void Dispose() => _batch.Dispose();
@@ -94,6 +100,7 @@ public sealed class DrawListExecutor : IDisposable
     /// <summary>Draws the triangles added since the last run, up to <paramref name="end"/>.</summary>
     void DrawRun(int end)
     {
+        recording?.Triangles(_currentBlend == RBlend.Additive, _runStart, end - _runStart);
         _batch.Draw(_runStart, end - _runStart);
         _runStart = end;
     }
@@ -138,7 +145,9 @@ public sealed class DrawListExecutor : IDisposable
             var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
             x -= align == TextAlign.Center ? width * 0.5f : width;
         }
-        Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(top.Y)), size, spacing, color);
+        var at = new Vector2(MathF.Round(x), MathF.Round(top.Y));
+        recording?.Text(line, at, size, spacing, TriangleBatch.Pack(color));
+        Raylib.DrawTextEx(font, line, at, size, spacing, color);
     }
 
     public static RColor ToRaylib(PColor c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));

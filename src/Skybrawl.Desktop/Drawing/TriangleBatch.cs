@@ -28,6 +28,14 @@ public sealed unsafe class TriangleBatch : IDisposable
 
     public void Clear() => _count = 0;
 
+    /// <summary>A colour as the vertex buffer holds it: red in the lowest byte, alpha in the highest.</summary>
+    public static uint Pack(Color color) => (uint)(color.R | (color.G << 8) | (color.B << 16) | (color.A << 24));
+
+    public static Color Unpack(uint packed) => new((byte)packed, (byte)(packed >> 8), (byte)(packed >> 16), (byte)(packed >> 24));
+
+    /// <summary>The colour of vertex <paramref name="index"/>, packed.</summary>
+    public uint ColorOf(int index) => _colors[index];
+
     /// <summary>Where vertex <paramref name="index"/> lies in the window.</summary>
     public Vector2 Position(int index) => new(_positions[index].X, _positions[index].Y);
 
@@ -39,7 +47,7 @@ public sealed unsafe class TriangleBatch : IDisposable
             Array.Resize(ref _colors, _count * 2);
         }
         _positions[_count] = new Vector3(screen, Depth);
-        _colors[_count] = (uint)(color.R | (color.G << 8) | (color.B << 16) | (color.A << 24));
+        _colors[_count] = Pack(color);
         _count++;
     }
 

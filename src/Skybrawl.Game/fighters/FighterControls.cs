@@ -20,7 +20,13 @@ public sealed class FighterControls
     public void Sample(InputKit kit)
     {
         _before = _now;
-        var read = source?.Read() ?? default;
+        if (source is null)
+        {
+            // Nothing held, so no lock has anything to release.
+            _now = default;
+            return;
+        }
+        var read = source.Read();
         var buttons = ControlFrame.Buttons;
         for (var i = 0; i < buttons.Length; i++)
             if (kit.IsLocked(buttons[i])) read = read.With(buttons[i], false);

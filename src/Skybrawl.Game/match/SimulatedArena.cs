@@ -24,6 +24,8 @@ sealed class SimulatedArena
         _scene.screens.resultShown = won => _won = won;
         _scene.controller.humanSideLevel = humanSideLevel;
         _scene.controller.opponentLevel = opponentLevel;
+        // The computer plays both sides and no device is read: the player side has no controls to sample.
+        MatchControls.Of(rt).sides[0].source = null;
         rt.Step(MatchSimulator.FrameSeconds);
     }
 
