@@ -88,6 +88,7 @@ public static partial class ScreenLayout
         main.matial = MartialTournamentLayout.Build(main, skeletons);
         main.matial.scope.firstFocus ??= main.matial.level0Items[0].selectHeroBtn;
         main.inventory = BuildInventory(main, skeletons);
+        main.replays = BuildReplays(main);
         // The top bar is drawn over the pages, and its buttons are in reach of the keys on every page.
         main.general.transform.SetAsLastSibling();
         foreach (var page in main.pages) page.scope.shared.Add(main.general.transform);
@@ -122,6 +123,7 @@ public static partial class ScreenLayout
         home.p2 = Figure(t, "P2", new Vector2(330f, -40f), skeletons);
         home.playBtn = TextButton(t, "PlayBtn", Bottom, new Vector2(0f, 150f), new Vector2(320f, 96f), "PLAY", Play, 48f);
         home.heroesBtn = TextButton(t, "HeroesBtn", Bottom, new Vector2(0f, 50f), new Vector2(260f, 64f), "HEROES", Calm, 32f);
+        home.replaysBtn = TextButton(t, "ReplaysBtn", Left, new Vector2(100f, -170f), new Vector2(150f, 96f), "REPLAYS", Muted, 26f);
         home.quitBtn = TextButton(t, "QuitBtn", TopLeft, new Vector2(90f, -44f), new Vector2(140f, 60f), "QUIT", Muted, 28f);
         // Small in the corner, for a bug report to name the build it came from.
         Label(Place(t, "Version", BottomRight, BottomRight, new Vector2(-14f, 8f), new Vector2(420f, 26f)).transform, "Text", GameVersion.current.shortLabel, 18f, Ink with { a = 0.55f }, TextAlign.Right);
@@ -129,6 +131,7 @@ public static partial class ScreenLayout
         home.leftAnim.items.Add(home.playBtn.GetComponent<RectTransform>()!);
         home.rightAnim = home.gameObject.AddComponent<UIAnimation>();
         home.rightAnim.items.Add(home.heroesBtn.GetComponent<RectTransform>()!);
+        home.leftAnim.items.Add(home.replaysBtn.GetComponent<RectTransform>()!);
         home.scope.firstFocus = home.playBtn;
         home.scope.back = home.ShowQuit;
         return home;

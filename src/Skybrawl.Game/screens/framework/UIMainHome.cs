@@ -14,6 +14,7 @@ public sealed class UIMainHome : Component
 
     /// <summary>The hero collection page; the home page's heroes button shows only once one is set.</summary>
     public UI_Inventory? inventory;
+    public UIReplays? replays;
 
     public UIGeneral general = null!;
 

@@ -18,6 +18,7 @@ public sealed partial class UIHome : UIPage
 
     public Button playBtn = null!;
     public Button heroesBtn = null!;
+    public Button replaysBtn = null!;
     public Button quitBtn = null!;
     public UIAnimation leftAnim = null!;
     public UIAnimation rightAnim = null!;
@@ -36,6 +37,7 @@ public sealed partial class UIHome : UIPage
     {
         playBtn.onClick.AddListener(ShowSelectMode);
         heroesBtn.onClick.AddListener(ShowInventory);
+        replaysBtn.onClick.AddListener(ShowReplays);
         quitBtn.onClick.AddListener(ShowQuit);
         _started = true;
         ShowRandomUI();
@@ -45,6 +47,7 @@ public sealed partial class UIHome : UIPage
     {
         base.OnShow();
         heroesBtn.gameObject.SetActive(UI.ins.main.inventory is not null);
+        replaysBtn.gameObject.SetActive(UI.ins.main.replays is not null);
         UI.ins.main.general.ShowCoin();
         if (_started) ShowRandomUI();
     }
@@ -73,6 +76,14 @@ public sealed partial class UIHome : UIPage
         OnExit();
         UI.ins.PlayClick();
         UI.ins.main.selectMode.OnShow();
+    }
+
+    public void ShowReplays()
+    {
+        if (UI.ins.main.replays is not { } replays) return;
+        OnExit();
+        UI.ins.PlayClick();
+        replays.OnShow();
     }
 
     public void ShowInventory()
