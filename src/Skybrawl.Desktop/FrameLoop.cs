@@ -8,7 +8,8 @@ namespace Skybrawl.Desktop;
 /// services in step with the window. Each frame steps the runtime in whole steps of <see cref="GameTime.FixedStep"/>,
 /// as many as the real time that passed asks (<see cref="StepPacer"/>), so a match runs the same steps at any frame
 /// rate, as in the headless simulator. The frame draws the latest step (after it, before the routines waiting for the
-/// end of the frame) and is shown after; a frame due no step draws the scene as it stands.
+/// end of the frame) and is shown after; a frame due no step, or whose steps the runtime's step gate holds back,
+/// draws the scene as it stands.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -99,8 +100,14 @@ public sealed class FrameLoop
         _beforeSteps?.Invoke(steps);
         var start = Stopwatch.GetTimestamp();
         _drawStart = _drawEnd = start;
-        for (var i = 1; i <= steps; i++) _runtime.Step(GameTime.FixedStep, i == steps ? _draw : null);
-        if (steps == 0) _draw();
+        var ran = 0;
+        while (ran < steps && (_runtime.stepGate?.TryBeginStep() ?? true))
+        {
+            ran++;
+            _runtime.Step(GameTime.FixedStep, ran == steps ? _draw : null);
+        }
+        var drawnInLastStep = steps > 0 && ran == steps;
+        if (!drawnInLastStep) _draw();
         var stepEnd = Stopwatch.GetTimestamp();
         _window.Present();
         _stats?.Add(start, _drawStart, _drawEnd, stepEnd, Stopwatch.GetTimestamp());

@@ -65,6 +65,9 @@ public sealed class Runtime : IDisposable
 
     public Storage storage { get; }
 
+    /// <summary>Holds steps back while it says no; none lets every step run.</summary>
+    public IStepGate? stepGate { get; set; }
+
     /// <summary>The sound device; silent until the host sets a backend.</summary>
     public AudioService audio { get; } = new();
 

@@ -113,6 +113,30 @@ public class FrameLoopTests
         Assert.Equal(runtime.time.frameCount * (double)GameTime.FixedStep, runtime.time.unscaledTimeAsDouble, 6);
     }
 
+    sealed class CountedGate(int allowed) : IStepGate
+    {
+        public int asked;
+
+        public bool TryBeginStep() => ++asked <= allowed;
+    }
+
+    [Fact]
+    public void Steps_the_gate_holds_back_are_not_run_and_every_frame_is_still_drawn()
+    {
+        var (runtime, _) = World();
+        using var _r = runtime;
+        var gate = new CountedGate(allowed: 5);
+        runtime.stepGate = gate;
+        var window = new FakeWindow { frameSeconds = 2 * GameTime.FixedStep };
+
+        new FrameLoop(runtime, window, 10, false).Run();
+
+        Assert.Equal(5, runtime.time.frameCount);
+        Assert.Equal(10, window.drawn.Count);
+        // A held frame asks once and gives up its steps, rather than asking again and again.
+        Assert.Equal(5 + 8, gate.asked);
+    }
+
     // A watched replay runs at a quarter of the speed up to four times it, stands still when paused, and steps one by one.
     [Theory]
     [InlineData(1f, false, 0, 60)]

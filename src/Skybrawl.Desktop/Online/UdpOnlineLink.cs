@@ -1,0 +1,101 @@
+using System.Net;
+using LiteNetLib;
+using Skybrawl.Game.Online;
+
+namespace Skybrawl.Desktop.Online;
+
+/// <summary>
+/// The online link over UDP: one peer, packets reliable and ordered on one channel. The host listens on a port and
+/// takes the first machine that knocks with this game's key; the joiner connects to an address. A packet bigger than
+/// any this game sends closes the link before it is read.
+/// </summary>
+public sealed class UdpOnlineLink : IOnlineLink
+{
+    // Not a secret: it only keeps other programs' packets on the same port from being taken for a game.
+    const string ConnectKey = "skybrawl-versus";
+
+    readonly NetManager _manager;
+    readonly Queue<byte[]> _received = new();
+    NetPeer? _peer;
+
+    UdpOnlineLink()
+    {
+        var listener = new EventBasedNetListener();
+        _manager = new NetManager(listener) { AutoRecycle = true, DisconnectTimeout = 15000, UnconnectedMessagesEnabled = false };
+        listener.ConnectionRequestEvent += request =>
+        {
+            if (_peer is null) request.AcceptIfKey(ConnectKey);
+            else request.Reject();
+        };
+        listener.PeerConnectedEvent += peer => _peer = peer;
+        listener.PeerDisconnectedEvent += (peer, info) =>
+        {
+            if (peer != _peer) return;
+            closedReason = Describe(info.Reason);
+            _peer = null;
+        };
+        listener.NetworkReceiveEvent += (peer, reader, _, _) =>
+        {
+            if (peer != _peer) return;
+            if (reader.AvailableBytes > OnlineCodec.MaximumPacket)
+            {
+                closedReason = $"a packet of {reader.AvailableBytes} bytes";
+                _manager.DisconnectPeer(peer);
+                _peer = null;
+                return;
+            }
+            _received.Enqueue(reader.GetRemainingBytes());
+        };
+    }
+
+    /// <summary>Listens on <paramref name="port"/> (0 picks a free one) for the other player.</summary>
+    public static UdpOnlineLink Host(int port)
+    {
+        var link = new UdpOnlineLink();
+        if (!link._manager.Start(IPAddress.Any, IPAddress.IPv6Any, port))
+            throw new IOException($"port {port} cannot be listened on (is another game hosting on it?)");
+        return link;
+    }
+
+    /// <summary>Connects to a host at <paramref name="address"/>:<paramref name="port"/>.</summary>
+    public static UdpOnlineLink Join(IPAddress address, int port)
+    {
+        var link = new UdpOnlineLink();
+        if (!link._manager.Start()) throw new IOException("no UDP port could be opened");
+        link._manager.Connect(new IPEndPoint(address, port), ConnectKey);
+        return link;
+    }
+
+    /// <summary>The port this side listens on.</summary>
+    public int port => _manager.LocalPort;
+
+    public bool connected => _peer is { ConnectionState: ConnectionState.Connected };
+
+    public string? closedReason { get; private set; }
+
+    public double roundTripMilliseconds => _peer?.RoundTripTime ?? 0;
+
+    public void Poll() => _manager.PollEvents();
+
+    public void Send(byte[] packet)
+    {
+        if (_peer is null) return;
+        _peer.Send(packet, DeliveryMethod.ReliableOrdered);
+        // Out now rather than at the library's next tick: a step's controls are on the clock.
+        _manager.TriggerUpdate();
+    }
+
+    public bool TryReceive(out byte[] packet) => _received.TryDequeue(out packet!);
+
+    public void Dispose() => _manager.Stop(sendDisconnectMessages: true);
+
+    static string Describe(DisconnectReason reason) => reason switch
+    {
+        DisconnectReason.ConnectionFailed => "nobody answered at that address",
+        DisconnectReason.Timeout => "the connection timed out",
+        DisconnectReason.RemoteConnectionClose or DisconnectReason.DisconnectPeerCalled => "the connection was closed",
+        DisconnectReason.ConnectionRejected => "the host already has a player",
+        DisconnectReason.HostUnreachable or DisconnectReason.NetworkUnreachable => "that address cannot be reached",
+        _ => reason.ToString(),
+    };
+}
