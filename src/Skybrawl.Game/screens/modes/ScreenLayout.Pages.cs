@@ -9,6 +9,9 @@ namespace Skybrawl.Game.Screens;
 
 public static partial class ScreenLayout
 {
+    /// <summary>The tour tabs' face: dark enough that their names keep 4.5:1 against it, under the shine too.</summary>
+    public static readonly Color TabFace = Color.FromHex("#454B63");
+
     /// <summary>The number of tour tabs: one per tour.</summary>
     public const int TourCount = (int)TourType.UniversePrison + 1;
 
@@ -26,9 +29,22 @@ public static partial class ScreenLayout
         (page.tourBtn, var g3) = ModeCard(t, "TourCard", new Vector2(155f, -10f), "TOURS", "eleven sagas of rivals", Grass, skeletons);
         (page.matialBtn, var g4) = ModeCard(t, "MartialCard", new Vector2(465f, -10f), "TOURNAMENT", "eight heroes, one cup", Gold, skeletons);
         page.gs.AddRange([g1, g2, g3, g4]);
+        page.com3x3Lock = CardLock(page.com3x3.transform, $"OWN {GameManager.Com3x3HeroCount} HEROES");
         page.scope.back = page.Back;
         page.scope.firstFocus = page.vsCom;
         return page;
+    }
+
+    /// <summary>A dark veil over a card with a padlock and what opens it; it lets the press through to the card.</summary>
+    static GameObject CardLock(Transform card, string opens)
+    {
+        var veil = Fill(RectTransform.Create("Lock", card).Stretch(), new Color(0.03f, 0.04f, 0.08f, 0.62f), ImageShape.RoundedRect);
+        veil.cornerRadius = 18f;
+        var padlock = Place(veil.transform, "Padlock", Centre, Centre, new Vector2(0f, 60f), new Vector2(96f, 116f)).gameObject.AddComponent<UIPadlock>();
+        padlock.color = Gold;
+        Line(veil.transform, "Opens", Bottom, new Vector2(0f, 140f), new Vector2(280f, 40f), opens, 26f, Gold);
+        veil.gameObject.SetActive(false);
+        return veil.gameObject;
     }
 
     /// <summary>A tall card with a hero on it, its name and a line about it; the whole card is the button.</summary>
@@ -125,7 +141,7 @@ public static partial class ScreenLayout
             var perRow = row == 0 ? 6 : 5;
             var x = (column - (perRow - 1) * 0.5f) * 200f;
             var type = (TourType)i;
-            var tab = TextButton(t, $"Tab{i}", Top, new Vector2(x, -110f - row * 56f), new Vector2(190f, 46f), TourName(type), Muted, 17f);
+            var tab = TextButton(t, $"Tab{i}", Top, new Vector2(x, -110f - row * 56f), new Vector2(190f, 46f), TourName(type), TabFace, 17f);
             var select = Place(tab.transform, "Select", Bottom, Bottom, new Vector2(0f, -2f), new Vector2(170f, 6f));
             Fill(select, Gold);
             var padlock = Place(tab.transform, "Lock", Left, Centre, new Vector2(14f, 0f), new Vector2(22f));

@@ -12,6 +12,8 @@ public sealed class UISelectMode : UIPage
     public Button tourBtn = null!;
     public Button matialBtn = null!;
     public List<UIFigure> gs = new();
+    /// <summary>Laid over the 3 VS 3 card while the player owns too few heroes for a team.</summary>
+    public GameObject com3x3Lock = null!;
 
     protected override void Start()
     {
@@ -30,12 +32,26 @@ public sealed class UISelectMode : UIPage
 
     public override void OnStartShow()
     {
-        var yours = GameManager.Ins.GetYoursHeros();
+        var profile = GameManager.Ins;
+        var shown = CardHeroes(profile.GetYoursHeros(), profile.heroData.forms, gs.Count);
         for (var i = 0; i < gs.Count; i++)
         {
-            gs[i].SetUp(yours[i % yours.Count]);
+            gs[i].SetUp(shown[i % shown.Count]);
             gs[i].Fade(1f, 0.1f);
         }
+        com3x3Lock.SetActive(profile.UnlockCharacters.Count < GameManager.Com3x3HeroCount);
+    }
+
+    /// <summary>
+    /// A different hero (not just another form of one) for each of <paramref name="count"/> cards: the player's own
+    /// first, then the catalogue's in order.
+    /// </summary>
+    public static List<FormInfor> CardHeroes(List<FormInfor> owned, List<FormInfor> catalogue, int count)
+    {
+        var shown = new List<FormInfor>(count);
+        foreach (var hero in owned.Concat(catalogue))
+            if (shown.Count < count && !shown.Exists(s => s.indexOfMain == hero.indexOfMain)) shown.Add(hero);
+        return shown;
     }
 
     public override void OnStartExit()

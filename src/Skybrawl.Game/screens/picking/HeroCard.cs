@@ -10,6 +10,8 @@ namespace Skybrawl.Game.Screens;
 public sealed class HeroCard : Component
 {
     const float NameSize = 16f;
+    /// <summary>Dark enough under the name that it keeps 4.5:1 even over the lightest portrait plate.</summary>
+    public static readonly Color NameRowShade = new(0f, 0f, 0f, 0.7f);
     const float GlyphWidth = 0.56f;
     const float NameRowHeight = 30f;
 
@@ -67,7 +69,7 @@ public sealed class HeroCard : Component
         card.heroIcon = UIFigure.Build(rt.transform, "Icon", skeletons, PortraitFraming.HeadAndShoulders);
         card.heroIcon.rect.Stretch(6f, 26f, 6f, 4f);
         var nameRow = Place(rt.transform, "Name", Bottom, Bottom, new Vector2(0f, 2f), new Vector2(size.X, NameRowHeight));
-        Fill(nameRow, new Color(0f, 0f, 0f, 0.55f), ImageShape.RoundedRect).cornerRadius = 8f;
+        Fill(nameRow, NameRowShade, ImageShape.RoundedRect).cornerRadius = 8f;
         card.heroName = Label(nameRow.transform, "Text", "", NameSize, Ink);
         var padlock = Place(rt.transform, "Lock", TopRight, TopRight, new Vector2(-4f, -4f), new Vector2(30f));
         Fill(padlock, new Color(0.1f, 0.1f, 0.14f, 0.85f), ImageShape.Circle);

@@ -164,7 +164,10 @@ public static class RewardLayout
         home.onlineRewardBtn = TextButton(t, "OnlineRewardBtn", Left, new Vector2(100f, -40f), new Vector2(150f, 96f), "ONLINE", Grass, 28f);
         home.missionBtn = TextButton(t, "MissionBtn", Right, new Vector2(-100f, 90f), new Vector2(150f, 96f), "MISSIONS", Calm, 26f);
         home.offlineReward = TextButton(t, "OfflineReward", Right, new Vector2(-100f, -40f), new Vector2(150f, 96f), "OFFLINE", Play, 28f);
-        MenuKit.LabelOf(home.daily7DaysBtn).color = Night;
+        // Dark on the gold face; a dark outline around dark letters would only blur them.
+        var daysLabel = MenuKit.LabelOf(home.daily7DaysBtn);
+        daysLabel.color = Night;
+        daysLabel.outline = false;
         var dot = Place(home.missionBtn.transform, "Noti", TopRight, Centre, new Vector2(-8f, -8f), new Vector2(30f));
         Fill(dot, Badge, ImageShape.Circle);
         home.notiObj = dot.gameObject;
