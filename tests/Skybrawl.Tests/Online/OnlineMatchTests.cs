@@ -127,7 +127,7 @@ public sealed class OnlineMatchTests
         var hostLink = UdpOnlineLink.Host(0);
         using var relay = poorNetwork ? new LossyRelay(hostLink.port, loss: 0.10, delayMs: 40, jitterMs: 20, seed: 9) : null;
         var joinPort = relay?.port ?? hostLink.port;
-                // Headless machines step as fast as the network lets them: through the poor one, a shorter match keeps the suite quick.
+        // Headless machines step as fast as the network lets them: through the poor one, a shorter match keeps the suite quick.
         int? delay = poorNetwork ? LockstepSync.MaximumDelay : null;
         var steps = poorNetwork ? 480 : 1200;
         var host = new Machine(() => hostLink, host: true, runtimeSeed: 1, hero: 2, Now, delay, steps);
