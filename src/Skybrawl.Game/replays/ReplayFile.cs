@@ -188,7 +188,7 @@ public static class ReplayFile
         return list;
     }
 
-    static ulong Fnv(ReadOnlySpan<byte> bytes)
+    internal static ulong Fnv(ReadOnlySpan<byte> bytes)
     {
         var h = 14695981039346656037UL;
         foreach (var x in bytes) h = unchecked((h ^ x) * 1099511628211UL);

@@ -55,7 +55,8 @@ static class CommitJournal
             }
             return files;
         }
-        catch (JsonException)
+        // A text that is no UTF-8 is refused as it is read out, not as it is parsed.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return null;
         }

@@ -42,8 +42,9 @@ public sealed class DataFolderLock : IDisposable
         get
         {
             if (!File.Exists(_path)) return false;
-            var held = new FileInfo($"/proc/self/fd/{_stream.SafeFileHandle.DangerousGetHandle()}");
-            return !held.Exists || held.LinkTarget == _path;
+            if (!Directory.Exists(OpenFiles)) return true;
+            // The system's name of the file held: its new place when moved, "… (deleted)" when removed.
+            return new FileInfo($"{OpenFiles}/{_stream.SafeFileHandle.DangerousGetHandle()}").LinkTarget == _path;
         }
     }
 
@@ -80,6 +81,9 @@ public sealed class DataFolderLock : IDisposable
 
     // The system's word for a lock another process holds: EWOULDBLOCK from the lock call, or a sharing violation.
     static bool IsHeldElsewhere(IOException e) => e.HResult is EWouldBlock or EWouldBlockMac or SharingViolation;
+
+    // Where Linux names the files this process holds open.
+    const string OpenFiles = "/proc/self/fd";
 
     const int EWouldBlock = 11;
     const int EWouldBlockMac = 35;

@@ -274,6 +274,8 @@ public sealed class StoreTests : IDisposable
         { "cut short", Encoding.UTF8.GetBytes("{\"skybrawl-journal\":1,\"files\":[{\"name\":\"MissionData\",\"by") },
         { "naming a file outside", CommitJournal.Encode([("../escaped", Encoding.UTF8.GetBytes("x"))]) },
         { "naming the lock", CommitJournal.Encode([(DataFolderLock.FileName, Encoding.UTF8.GetBytes("x"))]) },
+        // Found by the fuzzer: a byte of a name that is no UTF-8 stopped the replay with an exception.
+        { "a name that is no UTF-8", [.. "{\"skybrawl-journal\":1,\"files\":[{\"name\":\"store.js"u8, 0xBE, .. "l\",\"bytes\":\"\"}]}"u8] },
         { "bytes that are no base64", Encoding.UTF8.GetBytes("{\"skybrawl-journal\":1,\"files\":[{\"name\":\"MissionData\",\"bytes\":\"%%%\"}]}") },
     };
 

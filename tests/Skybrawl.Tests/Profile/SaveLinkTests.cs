@@ -105,19 +105,27 @@ public sealed class LostFolderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("moved")]
-    [InlineData("removed")]
-    public void The_game_says_so_once_and_makes_no_partial_save_in_its_place(string how)
+    [InlineData("moved", false)]
+    [InlineData("removed", false)]
+    [InlineData("moved", true)]
+    [InlineData("removed", true)]
+    public void The_game_says_so_once_and_makes_no_partial_save_in_its_place(string how, bool secondGameStarts)
     {
         var profile = _world.Start();
         if (how == "moved") Directory.Move(_world.dir, _world.dir + "-moved");
         else Directory.Delete(_world.dir, recursive: true);
+        // A second game's folder and lock where the first one's were: only the lock file, as a game just started.
+        if (secondGameStarts)
+        {
+            Directory.CreateDirectory(_world.dir);
+            File.WriteAllText(_world.PathOf(DataFolderLock.FileName), "");
+        }
 
         profile.PlayerCoin = 9;
         profile.UnlockCharacters = profile.UnlockCharacters;
         _world.storage.Flush();
 
-        Assert.False(Directory.Exists(_world.dir), "the save was made again in the folder's place");
+        Assert.Equal(secondGameStarts ? [DataFolderLock.FileName] : [], Directory.Exists(_world.dir) ? Directory.GetFileSystemEntries(_world.dir).Select(Path.GetFileName) : []);
         var problem = Assert.Single(_world.storage.problems);
         Assert.Contains("was moved or removed while the game ran", problem.message);
         Assert.Equal(9, profile.PlayerCoin);

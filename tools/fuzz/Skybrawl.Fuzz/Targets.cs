@@ -1,6 +1,7 @@
 using System.Text;
 using Skybrawl.Game;
 using Skybrawl.Game.Profile;
+using Skybrawl.Game.Replays;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Fuzz;
@@ -18,7 +19,7 @@ sealed class Targets
         [ContentLoader.HeroesFile, ContentLoader.ToursFile, ContentLoader.RewardsFile, ContentLoader.MissionsFile, ContentLoader.GiftsFile,
          ContentLoader.DifficultyFile, ContentLoader.ColorsFile, ContentLoader.ClipsFile, ContentLoader.TipsFile];
 
-    public static readonly string[] Names = ["store", "journal", .. SaveFiles, .. ContentFiles];
+    public static readonly string[] Names = ["store", "journal", "replay", .. SaveFiles, .. ContentFiles];
 
     readonly string _name;
     readonly GameBoot.Settings _settings = new();
@@ -33,7 +34,7 @@ sealed class Targets
         var root = Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), $"skybrawl-fuzz-{name}-{Environment.ProcessId}");
         _template = Path.Combine(root, "template");
         _folder = Path.Combine(root, "run");
-        if (!ContentFiles.Contains(name)) MakeTemplate();
+        if (!ContentFiles.Contains(name) && name != "replay") MakeTemplate();
     }
 
     /// <summary>The plain bytes of the target's file in a sound save, or the shipped design file.</summary>
@@ -41,6 +42,7 @@ sealed class Targets
     {
         "store" => File.ReadAllBytes(Path.Combine(_template, KeyValueStore.FileName)),
         "journal" => Journal(),
+        "replay" => ReplayBody(),
         _ when ContentFiles.Contains(_name) => File.ReadAllBytes(Path.Combine(ContentLoader.DefaultDirectory, _name)),
         _ => Encoding.UTF8.GetBytes(EncryptHelper.Cipher(File.ReadAllText(Path.Combine(_template, _name)), EncryptHelper.DefaultKey)),
     };
@@ -50,6 +52,11 @@ sealed class Targets
         if (ContentFiles.Contains(_name))
         {
             LoadContent(Encoding.UTF8.GetString(input));
+            return;
+        }
+        if (_name == "replay")
+        {
+            LoadReplay(input);
             return;
         }
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
@@ -85,6 +92,54 @@ sealed class Targets
         var files = new[] { KeyValueStore.FileName, "UnlockCharacter" };
         var entries = files.Select(f => $"{{\"name\":\"{f}\",\"bytes\":\"{Convert.ToBase64String(File.ReadAllBytes(Path.Combine(_template, f)))}\"}}");
         return Encoding.UTF8.GetBytes($"{{\"skybrawl-journal\":1,\"files\":[{string.Join(",", entries)}]}}");
+    }
+
+    // The input is a replay's body: the header around it carries its true length and checksum, so that the
+    // fuzzer reaches the reading of the match past the checksum.
+    static void LoadReplay(byte[] body)
+    {
+        using var file = new MemoryStream();
+        using (var w = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write(Encoding.ASCII.GetBytes(ReplayMark));
+            w.Write((byte)1);
+            w.Write(body.Length);
+            w.Write(ReplayFile.Fnv(body));
+            w.Write(body);
+        }
+        file.Position = 0;
+        try
+        {
+            ReplayFile.Read(file);
+        }
+        catch (ReplayDamaged)
+        {
+        }
+    }
+
+    const string ReplayMark = "SKYBRAWL-REPLAY";
+    // Where the body starts: the mark, the format byte, the length and the checksum.
+    const int ReplayHeader = 15 + 1 + 4 + 8;
+
+    static byte[] ReplayBody()
+    {
+        var replay = new Replay
+        {
+            version = ReplayCheck.Version,
+            designHash = DesignHash.shipped,
+            mode = TourType.Com3vs3,
+            players = [0, 6, 12],
+            enemies = [3, 4, 5],
+            carriedHealth = [4800],
+            startedAt = new DateTime(2026, 12, 31, 23, 0, 0, DateTimeKind.Utc),
+            end = ReplayEnd.Won,
+            steps = 120,
+            changes = [new(0, 0, new Skybrawl.Game.Fighters.ControlFrame(16, 0, 1)), new(60, 1, default)],
+            checksums = [new(0, 1), new(60, 2)],
+        };
+        using var file = new MemoryStream();
+        ReplayFile.Write(file, replay);
+        return file.ToArray()[ReplayHeader..];
     }
 
     // A design file that does not read or does not hold together is refused with a content error, which the game reports.
