@@ -37,7 +37,7 @@ public sealed class ReplayTests : IDisposable
     }
 
     /// <summary>The whole game in a seeded world: a match of <paramref name="tour"/> loaded as its page loads it, played <paramref name="steps"/> steps from its start, then left or quit.</summary>
-    string Record(TourType tour, int steps, int seed, int? fallAt = null, bool quit = false)
+    string Record(TourType tour, int steps, int seed, int? fallAt = null, bool quit = false, Action<Runtime, ReplayRecorder>? midway = null)
     {
         using var rt = new Runtime(new RuntimeOptions { seed = seed, dataDirectory = _saves });
         var game = GameScene.Build(rt, Content, new GameBoot.Settings());
@@ -51,10 +51,12 @@ public sealed class ReplayTests : IDisposable
         var recorder = ReplayRecorder.Of(rt)!;
         var before = recorder.lastSaved;
         var limit = steps + 600;
+        var half = steps / 2;
         for (var n = 0; n < limit && recorder.lastSaved == before; n++)
         {
             rt.Step(GameTime.FixedStep);
             var playing = !game.ui.loading.isLoading && !MatchControls.Of(rt).startPending;
+            if (playing && steps == half) midway?.Invoke(rt, recorder);
             if (playing && --steps == 0 && !GameController.IsOnEndGame)
             {
                 if (quit) rt.NotifyQuit();
@@ -192,5 +194,24 @@ public sealed class ReplayTests : IDisposable
         {
             Directory.Delete(watchSaves, true);
         }
+    }
+
+    [Fact]
+    public void Watching_the_match_so_far_from_the_pause_screen_checks_clean_and_recording_goes_on()
+    {
+        string? soFar = null;
+        var file = Record(TourType.VsCom, steps: 1200, seed: 24, midway: (rt, recorder) =>
+        {
+            Assert.True(recorder.WatchSoFar());
+            soFar = rt.application.TakeReplayToWatch();
+        });
+
+        var copy = ReplayFile.Load(soFar!);
+        var whole = ReplayFile.Load(file);
+
+        Assert.True(ReplayCheck.Run(soFar!).clean, ReplayCheck.Run(soFar!).message);
+        Assert.Equal(ReplayEnd.Unfinished, copy.end);
+        Assert.InRange(copy.steps, 500, whole.steps - 500);
+        Assert.Equal([file], ReplayLibrary.Files(_saves));
     }
 }
