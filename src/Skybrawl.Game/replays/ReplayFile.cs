@@ -56,6 +56,11 @@ public static class ReplayFile
         {
             throw new ReplayDamaged("cut short before its contents");
         }
+        catch (IOException)
+        {
+            // The reader's own word for a text whose length cannot be (found by the fuzzer).
+            throw new ReplayDamaged("damaged: a text's length is impossible");
+        }
     }
 
     /// <summary>Reads the file at <paramref name="path"/>; an unreadable file is <see cref="ReplayDamaged"/> too.</summary>

@@ -142,22 +142,15 @@ public sealed class Storage
     internal static byte[] ReadCapped(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[Math.Min(MaxFileBytes + 1L, Math.Max(stream.CanSeek ? stream.Length : 0, 4096) + 1)];
-        var length = 0;
-        while (true)
+        using var bytes = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
         {
-            if (length == buffer.Length)
-            {
-                if (length > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes / 1024} KiB, far more than any save holds; it was not read");
-                Array.Resize(ref buffer, (int)Math.Min(MaxFileBytes + 1L, buffer.Length * 2L));
-            }
-            var read = stream.Read(buffer, length, buffer.Length - length);
-            if (read == 0) break;
-            length += read;
+            bytes.Write(chunk, 0, read);
+            if (bytes.Length > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes / 1024} KiB, far more than any save holds; it was not read");
         }
-        if (length > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes / 1024} KiB, far more than any save holds; it was not read");
-        Array.Resize(ref buffer, length);
-        return buffer;
+        return bytes.ToArray();
     }
 
     /// <summary>

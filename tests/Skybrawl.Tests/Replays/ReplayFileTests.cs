@@ -29,6 +29,21 @@ public sealed class ReplayFileTests : IDisposable
         checksums = [new(0, 1), new(60, ulong.MaxValue), new(4000, 42)],
     };
 
+    // The header of a replay around another body, with that body's length and checksum.
+    static byte[] WithBody(byte[] replay, byte[] body)
+    {
+        const int header = 15 + 1;
+        using var m = new MemoryStream();
+        using (var w = new BinaryWriter(m))
+        {
+            w.Write(replay.AsSpan(0, header));
+            w.Write(body.Length);
+            w.Write(ReplayFile.Fnv(body));
+            w.Write(body);
+        }
+        return m.ToArray();
+    }
+
     static byte[] Bytes(Replay r)
     {
         using var m = new MemoryStream();
@@ -51,7 +66,7 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Equal(s.checksums, r.checksums);
     }
 
-    public enum Damage { Empty, NotAReplay, CutInTheHeader, CutInTheBody, ByteFlipped, OtherFormat, Garbage }
+    public enum Damage { Empty, NotAReplay, CutInTheHeader, CutInTheBody, ByteFlipped, OtherFormat, Garbage, ImpossibleTextLength }
 
     [Theory]
     [InlineData(Damage.Empty, "empty")]
@@ -61,6 +76,7 @@ public sealed class ReplayFileTests : IDisposable
     [InlineData(Damage.ByteFlipped, "checksum")]
     [InlineData(Damage.OtherFormat, "format")]
     [InlineData(Damage.Garbage, "not a replay")]
+    [InlineData(Damage.ImpossibleTextLength, "damaged: a text's length is impossible")]
     public void A_damaged_replay_is_reported_and_never_played(Damage damage, string said)
     {
         var bytes = Bytes(Sample());
@@ -72,6 +88,8 @@ public sealed class ReplayFileTests : IDisposable
             Damage.CutInTheBody => bytes[..(bytes.Length - 7)],
             Damage.ByteFlipped => Flip(bytes, bytes.Length - 30),
             Damage.OtherFormat => Flip(bytes, 15),
+            // Found by the fuzzer: a body whose checksum holds and whose first text claims a negative length.
+            Damage.ImpossibleTextLength => WithBody(bytes, [0xde, 0xe4, 0xe6, 0xe5, 0x0f, 0x7f, 0x00]),
             _ => new Random(4).GetItems<byte>(Enumerable.Range(0, 256).Select(b => (byte)b).ToArray(), 5000),
         };
         var path = Path.Combine(_dir, "damaged" + ReplayFile.Extension);
