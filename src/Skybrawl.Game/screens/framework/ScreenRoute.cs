@@ -15,7 +15,7 @@ public static class ScreenRoute
     /// <summary>Every screen a route can reach.</summary>
     public static readonly IReadOnlyList<string> Names =
         ["home", "heroes", "settings", "power", "modes", "vscom", "3v3", "herolist", "tours", "enemy", "tip", "newtour", "martial", "loading", "match", "pause", "win", "lose",
-            "missions", "sevenday", "online", "offline", "collect", "quit"];
+            "missions", "sevenday", "online", "offline", "collect", "quit", "showcase"];
 
     /// <summary>Starts the walk to <paramref name="name"/>; a name not in <see cref="Names"/> is refused.</summary>
     public static void Start(UI ui, string name)
@@ -69,6 +69,7 @@ public static class ScreenRoute
             "online" => [main.home.ShowOnlineReward],
             "offline" => [main.home.ShowOfflineReward],
             "quit" => [main.home.ShowQuit],
+            "showcase" => [() => Skybrawl.Game.Ads.ManagerAds.Ins.ShowRewardedVideo(static _ => { }), Wait, Wait],
             "collect" => [main.home.ShowDailyReward, () => ui.daily.items.Find(d => d.isCanClaim)?.OnClaim()],
             _ => throw new ArgumentException($"no screen '{name}'; the screens are {string.Join(", ", Names)}", nameof(name)),
         };
