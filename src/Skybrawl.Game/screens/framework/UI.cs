@@ -28,6 +28,7 @@ public sealed partial class UI : Component
     public UILoading loading = null!;
     public UI_Win win = null!;
     public UI_Lose lose = null!;
+    public UI_VersusResult versusResult = null!;
     public UIPause pause = null!;
     public UI_CoinFx fxCoin = null!;
     public ToasteController toaste = null!;
@@ -70,6 +71,7 @@ public sealed partial class UI : Component
         loading.gameObject.SetActive(false);
         win.gameObject.SetActive(false);
         lose.gameObject.SetActive(false);
+        versusResult.gameObject.SetActive(false);
         pause.gameObject.SetActive(false);
         popup.HideAll();
         GameController.ins.cloud?.OnEndGame();
@@ -78,7 +80,7 @@ public sealed partial class UI : Component
     /// <summary>The last match again from its loading screen; replaying anything but a single duel counts as exploring.</summary>
     public void ReplayMatch()
     {
-        if (GameController.ins.tourType != TourType.VsCom) GameManager.Ins.PostMissionEvent(MissionType.TheExplorer);
+        if (GameController.ins.tourType is not (TourType.VsCom or TourType.Versus)) GameManager.Ins.PostMissionEvent(MissionType.TheExplorer);
         game.gameObject.SetActive(false);
         main.gameObject.SetActive(false);
         loading.ReplayGame();
