@@ -117,7 +117,6 @@ public sealed class OnlineMatchTests
         var hostLink = UdpOnlineLink.Host(0);
         using var relay = poorNetwork ? new LossyRelay(hostLink.port, loss: 0.10, delayMs: 40, jitterMs: 20, seed: 9) : null;
         var joinPort = relay?.port ?? hostLink.port;
-        // Headless machines step as fast as the network lets them: the longest delay keeps the poor network's match short.
         // Through the poor network the machines play the match's first rounds only, as a whole match would take minutes.
         int? delay = poorNetwork ? LockstepSync.MaximumDelay : null;
         int? stopAt = poorNetwork ? 1500 : null;
