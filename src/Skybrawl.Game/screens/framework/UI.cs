@@ -20,6 +20,10 @@ public sealed partial class UI : Component
     public ManDen manDen = null!;
 
     public UIMainHome main = null!;
+
+    /// <summary>The way through the menu pages.</summary>
+    public Navigator navigator = null!;
+
     public UIPopup popup = null!;
     public UILoading loading = null!;
     public UI_Win win = null!;
@@ -62,7 +66,7 @@ public sealed partial class UI : Component
     public void ShowHome()
     {
         AudioManager.ins.PlayMusic(MusicType.HomeMusic);
-        main.OnShowDefault();
+        navigator.Home();
         game.gameObject.SetActive(false);
         loading.gameObject.SetActive(false);
         win.gameObject.SetActive(false);
