@@ -1,4 +1,7 @@
 using System.Numerics;
+using Skybrawl.Game.Fighters;
+using Skybrawl.Game.Profile;
+using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Ads;
@@ -72,32 +75,57 @@ public sealed class RewardBreak : Component, IRewardedVideo
     }
 }
 
-/// <summary>The reward break on screen: a dusk showcase with a glowing orb, the seconds left and a close button.</summary>
+/// <summary>
+/// What the break shows: a small scene of the game's own art, two heroes sparring on a lit floor under the title,
+/// a bar that fills as the break runs with the seconds left beside it, and a close button in the corner.
+/// </summary>
 public sealed class RewardBreakView : Component
 {
     public const float CloseSize = 56f;
+    /// <summary>Forms per hero in the catalogue: stepping by it draws a different hero each time.</summary>
+    const int FormsPerHero = 4;
 
-    readonly string[] _counts = Enumerable.Range(0, 100).Select(i => i.ToString()).ToArray();
+    readonly string[] _counts = Enumerable.Range(0, 100).Select(i => $"{i} s").ToArray();
+    int _shows;
 
     public RewardBreak source = null!;
     public GameObject panel = null!;
     public Text countdown = null!;
     public Button close = null!;
-    public Image orb = null!;
+    public Image progress = null!;
+    public UIFigure left = null!;
+    public UIFigure right = null!;
+    /// <summary>The heroes the scene draws its two from, in turn.</summary>
+    public IReadOnlyList<FormInfor> heroes = [];
 
-    /// <summary>Builds the view of <paramref name="source"/> on its own canvas above everything else.</summary>
-    public static RewardBreakView Build(RewardBreak source, int sortingOrder)
+    /// <summary>Builds the view of <paramref name="source"/> on its own canvas above everything else; the heroes are drawn from <paramref name="skeletons"/>.</summary>
+    public static RewardBreakView Build(RewardBreak source, int sortingOrder, HeroSkeletons? skeletons = null, IReadOnlyList<FormInfor>? heroes = null)
     {
         var root = new GameObject(source.runtime, "RewardBreakCanvas").AddComponent<RectTransform>();
         root.gameObject.AddComponent(new Canvas { sortingOrder = sortingOrder });
-        var view = root.gameObject.AddComponent(new RewardBreakView { source = source });
+        var view = root.gameObject.AddComponent(new RewardBreakView { source = source, heroes = heroes ?? [] });
 
         var panel = RectTransform.Create("Panel", root.transform).Stretch();
-        panel.gameObject.AddComponent(new Image { color = new Color(0.12f, 0.1f, 0.3f, 0.96f) });
+        panel.gameObject.AddComponent(new Image { color = new Color(0.09f, 0.08f, 0.22f) });
         view.panel = panel.gameObject;
-        view.orb = Box("Orb", panel.transform, new Vector2(0.5f, 0.55f), new Vector2(220f, 220f)).gameObject.AddComponent(new Image { shape = ImageShape.Circle, color = new Color(1f, 0.8f, 0.35f), raycastTarget = false });
-        Box("Title", panel.transform, new Vector2(0.5f, 0.86f), new Vector2(800f, 60f)).gameObject.AddComponent(new Text { text = "SKYBRAWL SHOWCASE", fontSize = 40f, color = Color.white, shadow = true });
-        view.countdown = Box("Countdown", panel.transform, new Vector2(0.5f, 0.2f), new Vector2(200f, 70f)).gameObject.AddComponent(new Text { fontSize = 56f, color = Color.white, outline = true });
+        var glow = Box("Glow", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(760f, 420f));
+        glow.gameObject.AddComponent(new Image { shape = ImageShape.Circle, color = new Color(0.35f, 0.3f, 0.75f, 0.35f), raycastTarget = false });
+        var floor = Box("Floor", panel.transform, new Vector2(0.5f, 0.3f), new Vector2(820f, 26f));
+        floor.gameObject.AddComponent(new Image { shape = ImageShape.RoundedRect, cornerRadius = 12f, color = new Color(0.95f, 0.77f, 0.3f, 0.85f), raycastTarget = false });
+        view.left = Figure(panel.transform, "Left", new Vector2(0.4f, 0.5f), skeletons);
+        view.right = Figure(panel.transform, "Right", new Vector2(0.6f, 0.5f), skeletons);
+        Box("Title", panel.transform, new Vector2(0.5f, 0.86f), new Vector2(800f, 60f)).gameObject.AddComponent(new Text { text = "SKYBRAWL SHOWCASE", fontSize = 40f, color = new Color(0.95f, 0.77f, 0.3f), shadow = true });
+        var bar = Box("Bar", panel.transform, new Vector2(0.5f, 0.16f), new Vector2(600f, 28f));
+        bar.gameObject.AddComponent(new Image { shape = ImageShape.RoundedRect, cornerRadius = 10f, color = new Color(0.03f, 0.03f, 0.1f, 0.9f), raycastTarget = false });
+        var fill = RectTransform.Create("Fill", bar.transform).Stretch(4f, 4f, 4f, 4f);
+        view.progress = fill.gameObject.AddComponent(new Image
+        {
+            shape = ImageShape.RoundedRect, cornerRadius = 7f, color = new Color(0.36f, 0.85f, 0.4f), raycastTarget = false,
+            type = ImageType.Filled, fillMethod = FillMethod.Horizontal,
+        });
+        var count = Box("Countdown", panel.transform, new Vector2(0.5f, 0.16f), new Vector2(120f, 40f));
+        count.anchoredPosition = new Vector2(380f, 0f);
+        view.countdown = count.gameObject.AddComponent(new Text { fontSize = 30f, color = Color.white, outline = true });
         var closeRect = Box("Close", panel.transform, new Vector2(1f, 1f), new Vector2(CloseSize, CloseSize));
         closeRect.anchoredPosition = new Vector2(-CloseSize, -CloseSize);
         closeRect.gameObject.AddComponent(new Image { shape = ImageShape.RoundedRect, color = new Color(0f, 0f, 0f, 0.6f) });
@@ -111,11 +139,36 @@ public sealed class RewardBreakView : Component
 
     protected override void LateUpdate()
     {
-        if (panel.activeSelf != source.isShowing) panel.SetActive(source.isShowing);
+        if (panel.activeSelf != source.isShowing)
+        {
+            panel.SetActive(source.isShowing);
+            if (source.isShowing) Stage();
+        }
         if (!source.isShowing) return;
         countdown.text = _counts[Math.Clamp((int)MathF.Ceiling(source.remaining), 0, _counts.Length - 1)];
-        var pulse = 220f * (1f + 0.08f * MathF.Sin(Time.unscaledTime * 6f));
-        orb.rectTransform.sizeDelta = new Vector2(pulse, pulse);
+        progress.fillAmount = source.seconds > 0f ? Math.Clamp(1f - source.remaining / source.seconds, 0f, 1f) : 1f;
+    }
+
+    /// <summary>Two other heroes each break, trading blows in a loop.</summary>
+    void Stage()
+    {
+        if (heroes.Count == 0) return;
+        var first = _shows++ * 2 * FormsPerHero;
+        left.SetUp(heroes[first % heroes.Count], "attack1");
+        right.SetUp(heroes[(first + FormsPerHero) % heroes.Count], "attack2", facingLeft: true);
+        left.Play("attack1", loop: true);
+        right.Play("attack2", loop: true);
+    }
+
+    static UIFigure Figure(Transform parent, string name, Vector2 anchor, HeroSkeletons? skeletons)
+    {
+        var figure = UIFigure.Build(parent, name, skeletons);
+        var rect = figure.rect;
+        rect.anchorMin = rect.anchorMax = anchor;
+        rect.pivot = new Vector2(0.5f, 0f);
+        rect.anchoredPosition = new Vector2(0f, -142f);
+        rect.sizeDelta = new Vector2(280f, 330f);
+        return figure;
     }
 
     static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 size)

@@ -45,18 +45,19 @@ public sealed class ArenaScene
         scene.cameraFollower = camObj.AddComponent<CameraFollower>();
 
         scene.audio = BuildAudio(runtime, content, profile);
-        (scene.ads, scene.rewardBreak) = BuildAds(runtime, drawn);
+        var skeletons = HeroSkeletons.ForRuntime(runtime, content.heroData);
+        (scene.ads, scene.rewardBreak) = BuildAds(runtime, drawn, skeletons, content.heroData.forms);
         var points = BuildArena(runtime);
         var scenery = drawn ? Scenery.Build(runtime) : null;
 
         scene.screens = new OverlayScreens();
-        var skeletons = HeroSkeletons.ForRuntime(runtime, content.heroData);
         var effects = new EffectTemplates();
         var gcObj = new GameObject(runtime, "GameController");
         scene.controller = gcObj.AddComponent(new GameController
         {
             playerTemplate = FighterTemplate.Make("Player", isPlayer: true, skeletons, effects, content.colors, posed: drawn, humanPlayer),
             enemyTemplate = FighterTemplate.Make("Enemy", isPlayer: false, skeletons, effects, content.colors, posed: drawn),
+            rivalTemplate = FighterTemplate.Make("Rival", isPlayer: false, skeletons, effects, content.colors, posed: drawn, humanControlled: true),
             p_eTemplate = FighterTemplate.Make("TeamFighter", isPlayer: false, skeletons, effects, content.colors, posed: drawn, humanPlayer, team: true),
             talismanTemplate = PickupTemplates.TalismanBall(),
             beamUpFx = PickupTemplates.BeamUp(),
@@ -109,11 +110,11 @@ public sealed class ArenaScene
         });
     }
 
-    static (ManagerAds, RewardBreak) BuildAds(Runtime runtime, bool drawn)
+    static (ManagerAds, RewardBreak) BuildAds(Runtime runtime, bool drawn, HeroSkeletons skeletons, IReadOnlyList<FormInfor> heroes)
     {
         var obj = new GameObject(runtime, "Ads");
         var reward = obj.AddComponent<RewardBreak>();
-        if (drawn) RewardBreakView.Build(reward, RewardBreakOrder);
+        if (drawn) RewardBreakView.Build(reward, RewardBreakOrder, skeletons, heroes);
         var ads = obj.AddComponent(new ManagerAds { rewardBasedVideo = reward });
         return (ads, reward);
     }

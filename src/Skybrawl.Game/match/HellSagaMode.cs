@@ -13,6 +13,12 @@ public class HellSagaMode : VsComMode
     /// <summary>Seconds before the first enemy starts, and before a called-in one does.</summary>
     public const float StartSeconds = 2f, WaveSeconds = 1f;
 
+    /// <summary>
+    /// The health each fighter of a wave comes in with: half a bar, so that three or four of them ask one and a half or
+    /// two bars of the hero's one. At full bars a wave was out of reach of even the strongest fighter.
+    /// </summary>
+    public const int WaveHealth = DamageConfig.BaseHealth / 2;
+
     public override void StartGame()
     {
         var gc = GameController.ins;
@@ -24,7 +30,7 @@ public class HellSagaMode : VsComMode
         var e = SpawnEnemy();
         CameraFollower.Ins.SetupTarget([p.gameObject, e.gameObject]);
         p.OnInit(e, gc.players[curplayer], gc.screens.moreEnemyPlayer);
-        e.OnInit(p, gc.enemies[curEnemy], gc.screens.GetEInfor());
+        e.OnInit(p, gc.enemies[curEnemy], gc.screens.GetEInfor(), WaveHealth);
         gc.ps.Add(p);
         gc.es.Add(e);
         curEnemy += 1;
@@ -53,7 +59,7 @@ public class HellSagaMode : VsComMode
         var gc = GameController.ins;
         if (curEnemy >= gc.enemies.Count) return;
         var e = SpawnEnemy();
-        e.OnInit(gc.ps[0], gc.enemies[curEnemy], gc.screens.GetEInfor());
+        e.OnInit(gc.ps[0], gc.enemies[curEnemy], gc.screens.GetEInfor(), WaveHealth);
         gc.es.Add(e);
         gc.DelayedCall(WaveSeconds, () => e.input.OnCompleteAction(ActionType.Idle));
         curEnemy += 1;

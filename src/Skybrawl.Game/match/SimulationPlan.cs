@@ -41,7 +41,7 @@ sealed class SimulationPlan(SimulatedArena arena, SimulationOptions options, Sim
     }
 
     /// <summary>The tour's next level, from its saved progress; a finished tour replays its last level.</summary>
-    SimulatedOutcome PlayTourLevel(TourType type, ListHeroInTour config)
+    SimulatedOutcome PlayTourLevel(TourType type, ListHeroInTour config, bool named = false)
     {
         var tours = profile.TourInfors;
         var tour = tours.Find(t => t.tourType == type) ?? throw new InvalidOperationException($"the saved tour list has no {type}");
@@ -52,7 +52,8 @@ sealed class SimulationPlan(SimulatedArena arena, SimulationOptions options, Sim
             profile.TourInfors = tours;
         }
         var level = Math.Min(tour.winInTour, config.heroCountInTour - 1);
-        return Play($"level {level + 1}: ", type, level, MatchStarts.TourEnemies(profile, type, level), [Hero]);
+        var label = named ? $"{MatchSimulator.TourName(type)} level {level + 1}: " : $"level {level + 1}: ";
+        return Play(label, type, level, MatchStarts.TourEnemies(profile, type, level), [Hero]);
     }
 
     string UnlockHint(TourType type) =>
@@ -62,16 +63,17 @@ sealed class SimulationPlan(SimulatedArena arena, SimulationOptions options, Sim
     /// Every tour from the save as a player would: the first open unfinished tour in the table's order, level after
     /// level, a lost level tried again, the coins of each win claimed and spent as a player could (the God Battle's
     /// extra health before a level begun below full health, then the cheapest coin hero, which is how the Hell tour
-    /// opens). With nothing open left to win, the best-paying finished level is replayed for coins. A level lost
+    /// opens). With nothing open left to win, the finished last level paying most for its wins so far is replayed for coins. A level lost
     /// <see cref="SimulationOptions.matches"/> times running leaves its tour stuck, and ends the replays for coins.
     /// </summary>
     public string Campaign()
     {
         var attempts = new Dictionary<TourType, int>();
+        var won = new Dictionary<TourType, int>();
         var opened = new Dictionary<TourType, List<TourType>>();
         var stuck = new HashSet<TourType>();
         var lostInARow = 0;
-        foreach (var (_, t) in MatchSimulator.Tours) { attempts[t] = 0; opened[t] = []; }
+        foreach (var (_, t) in MatchSimulator.Tours) { attempts[t] = 0; won[t] = 0; opened[t] = []; }
         while (tally.matches < CampaignMatchLimit)
         {
             var next = MatchSimulator.Tours.Select(t => t.tour).FirstOrDefault(t => IsOpen(t) && !IsFinished(t) && !stuck.Contains(t), TourType.VsCom);
@@ -79,17 +81,18 @@ sealed class SimulationPlan(SimulatedArena arena, SimulationOptions options, Sim
             if (farming)
             {
                 // Only heroes still to buy can open more: the Hell tour is the one tour a collection opens.
-                if (IsOpen(TourType.HellSaga) || BestPaying() is not { } farm) break;
+                if (IsOpen(TourType.HellSaga) || BestPaying(attempts, won) is not { } farm) break;
                 next = farm;
             }
             var config = profile.tourConfig.GetTour(next);
             BuyHealth(next);
             var before = OpenTours();
-            var outcome = PlayTourLevel(next, config);
+            var outcome = PlayTourLevel(next, config, named: true);
             attempts[next]++;
             opened[next].AddRange(OpenTours().Except(before));
             if (outcome == SimulatedOutcome.Player)
             {
+                won[next]++;
                 profile.PlayerCoin += arena.reward;
                 lostInARow = 0;
             }
@@ -120,15 +123,15 @@ sealed class SimulationPlan(SimulatedArena arena, SimulationOptions options, Sim
 
     bool IsFinished(TourType type) => Record(type).winInTour >= profile.tourConfig.GetTour(type).heroCountInTour;
 
-    /// <summary>The finished tour whose last level pays most.</summary>
-    TourType? BestPaying()
+    /// <summary>The finished tour whose last level pays most for the wins it has given so far.</summary>
+    TourType? BestPaying(Dictionary<TourType, int> attempts, Dictionary<TourType, int> won)
     {
         TourType? best = null;
-        var most = -1;
+        var most = -1f;
         foreach (var (_, t) in MatchSimulator.Tours)
         {
             if (!IsFinished(t)) continue;
-            var pays = profile.gameReward.Get(t).rewardValues[^1];
+            var pays = profile.gameReward.Get(t).rewardValues[^1] * (won[t] + 1f) / (attempts[t] + 2f);
             if (pays > most) (best, most) = (t, pays);
         }
         return best;

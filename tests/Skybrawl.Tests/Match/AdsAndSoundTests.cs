@@ -37,6 +37,8 @@ public class AdsAndSoundTests
         ManagerAds.Ins.ShowRewardedVideo(got.Add);
         f.Step();
         Assert.True(view.panel.activeSelf);
+        f.Run(1f);
+        Assert.Equal(1f / RewardBreak.DefaultSeconds, view.progress.fillAmount, 1);
         var at = new System.Numerics.Vector2(1280f - RewardBreakView.CloseSize, RewardBreakView.CloseSize);
         f.rt.input.pointer.Press(at);
         f.rt.input.pointer.Release(at);

@@ -31,6 +31,18 @@ public class SagaTests
         Assert.Equal([true], results);
     }
 
+    [Theory]
+    [InlineData(TourType.HellSaga)]
+    [InlineData(TourType.UniversePrison)]
+    public void Each_fighter_of_a_wave_comes_in_with_half_a_bar(TourType tour)
+    {
+        using var f = new MatchFixture();
+        f.Start(tour, 0, f.Forms(1, 3), [f.Form(0)], intro: 2.2f);
+        f.gc.es[0].DescreaseHp(f.gc.es[0].status.curHealth - 800);
+        Assert.Equal([800, 3000], f.gc.es.Select(e => e.status.curHealth));
+        Assert.Equal(6000, f.gc.ps[0].status.curHealth);
+    }
+
     [Fact]
     public void Each_fighter_of_a_wave_comes_in_at_a_point_of_its_own_inside_the_arena()
     {
@@ -70,10 +82,11 @@ public class SagaTests
     [Theory]
     [InlineData(0, 15f, 3)]
     [InlineData(3, 12.5f, 5)]
-    [InlineData(9, 7.5f, 10)]
-    public void The_hunt_asks_fewer_balls_per_health_as_levels_rise(int level, float percent, int target)
+    [InlineData(9, 7.5f, 8)]
+    [InlineData(11, 5.8333335f, 11)]
+    public void The_hunt_asks_fewer_balls_per_health_as_levels_rise_but_never_more_than_three_in_five(int level, float percent, int target)
     {
-        Assert.Equal(percent, MachanicSagaMode.PercentHpSpawn(level));
+        Assert.Equal(percent, MachanicSagaMode.PercentHpSpawn(level), 5);
         Assert.Equal(target, MachanicSagaMode.BallTarget(percent));
     }
 

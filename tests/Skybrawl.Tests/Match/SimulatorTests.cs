@@ -130,6 +130,7 @@ public class SimulatorTests
     {
         var lines = Lines(new SimulationOptions { mode = SimulationMode.Campaign, matches = 1, seed = 2, playerLevel = 0 }, out var summary);
 
+        Assert.StartsWith("match 1: greenSaga level 1: Pal vs ", lines[0]);
         var closing = lines[^12..];
         Assert.Matches(@"^campaign greenSaga: (finished|stuck at level \d+), attempts [1-9]\d*, opened:", closing[0]);
         Assert.Matches(@"^campaign aggressionSaga: (finished|stuck at level \d+), attempts [1-9]\d*, opened:", closing[1]);
