@@ -214,8 +214,12 @@ public static class MatchDispatch
         ReportSaveProblems(runtime, errors);
         var game = GameScene.Build(runtime, content, settings);
         var devices = LocalDevices.Of(runtime) ?? throw new InvalidOperationException("the window installed no devices");
-        var (one, two) = devices.Sources();
-        VersusMatch.Start(game, options.hero ?? 0, options.enemy ?? 1, options.seed ?? Environment.TickCount, one, two);
+        // The pads are shared out once the window has polled them: before its first frames they all read as unplugged.
+        runtime.tweens.DelayedCall(Skybrawl.Game.Match.QuickMatch.FirstMatchSeconds, () =>
+        {
+            var (one, two) = devices.Sources();
+            VersusMatch.Start(game, options.hero ?? 0, options.enemy ?? 1, options.seed ?? Environment.TickCount, one, two);
+        });
     }
 
     /// <summary>The quick match; the host's devices already drive the player's side (the fight keys, the test key with <c>--debug-keys</c>).</summary>
