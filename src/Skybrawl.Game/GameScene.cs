@@ -29,6 +29,7 @@ public sealed class GameScene
             return new MatchResults(root);
         });
         game.ui.Init();
+        game.ui.popup.onlineVersus.game = game;
         ReplayRecorder.Attach(game.arena.controller, DesignHash.For(settings.contentDirectory));
         return game;
     }
