@@ -45,6 +45,9 @@ public sealed record DesktopOptions
     /// <summary>Skip the menus and start a one-on-one match.</summary>
     public bool quickMatch;
 
+    /// <summary>Start a versus match of two players on this machine at once, on the default devices.</summary>
+    public bool versus;
+
     /// <summary>Hero form of the player (an index into the hero catalogue).</summary>
     public int? hero;
 
@@ -112,9 +115,9 @@ public static class CommandLine
 
     /// <summary>Options of the window and the player's match, which a simulation has no use for.</summary>
     // Each of these is a whole run of its own: two of them on one command line cannot both be done.
-    static readonly string[] RunOptions = ["--heroes", "--simulate", "--quick-match", "--showcase", "--write-icons", "--screen", "--replay"];
+    static readonly string[] RunOptions = ["--heroes", "--simulate", "--quick-match", "--versus", "--showcase", "--write-icons", "--screen", "--replay"];
 
-    static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--record-frames", "--debug-keys", "--quick-match", "--enemy", "--showcase"];
+    static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--record-frames", "--debug-keys", "--quick-match", "--versus", "--enemy", "--showcase"];
 
     public const string Usage =
         """
@@ -130,6 +133,8 @@ public static class CommandLine
           --now TIME          start the clock at this local time, e.g. 2027-01-05T10:00:00
           --debug-keys        enable the test keys
           --quick-match       start a one-on-one match at once, past the menus
+          --versus            start a match of two players on this machine at once, past the menus
+                              (--hero N for player 1, --enemy M for player 2; default 0 and 1)
           --screen NAME       walk from the home page to one screen, for a screenshot: home, heroes,
                               settings, power, modes, vscom, 3v3, herolist, tours, enemy, tip, newtour,
                               martial, loading, match, pause, win, lose, missions, sevenday, online,
@@ -199,6 +204,7 @@ public static class CommandLine
                 "--fullscreen" => Flag(inline, arg, () => o.fullscreen = true),
                 "--debug-keys" => Flag(inline, arg, () => o.debugKeys = true),
                 "--quick-match" => Flag(inline, arg, () => o.quickMatch = true),
+                "--versus" => Flag(inline, arg, () => o.versus = true),
                 "--stats" => Flag(inline, arg, () => o.stats = true),
                 "--check" => Flag(inline, arg, () => o.check = true),
                 "--replay" => Path(arg, Value(), v => o.replay = v, png: false),
@@ -227,8 +233,8 @@ public static class CommandLine
         if (o.matches is not null && o.simulate is null) return new CommandLineResult(null, "--matches needs --simulate");
         if (given.Where(RunOptions.Contains).Take(2).ToList() is [var first, var second])
             return new CommandLineResult(null, $"{first} and {second} cannot go together: each starts a run of its own");
-        if (o.hero is not null && !o.quickMatch && o.simulate is null) return new CommandLineResult(null, "--hero needs --quick-match or --simulate: only a match has a player's hero");
-        if (o.enemy is not null && !o.quickMatch && o.simulate is null) return new CommandLineResult(null, "--enemy needs --quick-match: only a match has an opponent");
+        if (o.hero is not null && !o.quickMatch && !o.versus && o.simulate is null) return new CommandLineResult(null, "--hero needs --quick-match, --versus or --simulate: only a match has a player's hero");
+        if (o.enemy is not null && !o.quickMatch && !o.versus && o.simulate is null) return new CommandLineResult(null, "--enemy needs --quick-match or --versus: only a match has an opponent");
         if (o.playerLevel is not null && o.simulate is null) return new CommandLineResult(null, "--levels needs --simulate");
         if (o.playLocked && o.simulate != "tour") return new CommandLineResult(null, "--play-locked needs --simulate tour");
         if (o.check && o.replay is null) return new CommandLineResult(null, "--check needs --replay FILE");

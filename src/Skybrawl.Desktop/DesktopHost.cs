@@ -84,6 +84,7 @@ public sealed class DesktopHost
         try
         {
             var devices = new DeviceFeed(runtime.input, _options.debugKeys, settings);
+            devices.local.Install(runtime);
             var stats = _options.stats ? new FrameStats() : null;
             if (stats is not null) window.MeasureFill(stats.fill);
             using var recording = _options.recordFrames is { } recordTo ? FrameRecording.Create(recordTo) : null;

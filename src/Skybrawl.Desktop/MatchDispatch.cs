@@ -74,7 +74,7 @@ public static class MatchDispatch
 
     static void Install(Runtime runtime, Task<HeroSkeletons> skeletons) => HeroSkeletons.Install(runtime, skeletons.GetAwaiter().GetResult());
 
-    /// <summary>Checks the chosen forms against the catalogue, then, holding the data folder, opens the window on a vs-computer match.</summary>
+    /// <summary>Checks the chosen forms against the catalogue, then, holding the data folder, opens the window on a vs-computer match, or with <c>--versus</c> a versus match.</summary>
     public static int QuickMatch(DesktopOptions options, RunLog errors)
     {
         var settings = Settings(options);
@@ -90,7 +90,8 @@ public static class MatchDispatch
         return RunHoldingTheSave(options, errors, (runtime, o) =>
         {
             Install(runtime, skeletons);
-            BuildQuickMatch(runtime, o, content, settings, errors);
+            if (o.versus) BuildVersus(runtime, o, content, settings, errors);
+            else BuildQuickMatch(runtime, o, content, settings, errors);
         });
     }
 
@@ -205,6 +206,20 @@ public static class MatchDispatch
     {
         runtime.storage.problemFound += problem => errors.WriteLine($"Skybrawl: save: {problem}");
         foreach (var problem in runtime.storage.problems) errors.WriteLine($"Skybrawl: save: {problem}");
+    }
+
+    /// <summary>The whole game, at once in a versus match of the two forms on this machine's devices by the default rule.</summary>
+    static void BuildVersus(Runtime runtime, DesktopOptions options, GameContent content, GameBoot.Settings settings, TextWriter errors)
+    {
+        ReportSaveProblems(runtime, errors);
+        var game = GameScene.Build(runtime, content, settings);
+        var devices = LocalDevices.Of(runtime) ?? throw new InvalidOperationException("the window installed no devices");
+        // The pads are shared out once the window has polled them: before its first frames they all read as unplugged.
+        runtime.tweens.DelayedCall(Skybrawl.Game.Match.QuickMatch.FirstMatchSeconds, () =>
+        {
+            var (one, two) = devices.Sources();
+            VersusMatch.Start(game, options.hero ?? 0, options.enemy ?? 1, options.seed ?? Environment.TickCount, one, two);
+        });
     }
 
     /// <summary>The quick match; the host's devices already drive the player's side (the fight keys, the test key with <c>--debug-keys</c>).</summary>

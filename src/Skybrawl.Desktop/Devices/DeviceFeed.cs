@@ -56,7 +56,30 @@ public sealed class DeviceFeed
         foreach (var (button, direction) in StickBindings) gamepad.BindStickButton(button, direction);
         kit.AddSource(keyboard);
         kit.AddSource(gamepad);
+        versusKeys = (VersusKeys.BindOne(new KeyboardSource(), settings?.keys ?? new ControlKeys()), VersusKeys.BindTwo(new KeyboardSource()));
+        if (debugKeys)
+        {
+            versusKeys.one.BindButton(PlayerControls.DEBUG_DIE, Key.I);
+            versusKeys.two.BindButton(PlayerControls.DEBUG_DIE, VersusKeys.DebugDieTwo);
+        }
+        pads = Enumerable.Range(0, MaximumPads).Select(_ => Pad()).ToArray();
     }
+
+    static GamepadSource Pad()
+    {
+        var pad = new GamepadSource { horizontalAxis = Prefix.HORIZONTAL, verticalAxis = Prefix.VERTICAL, connected = false };
+        foreach (var (button, b) in PadBindings) pad.BindButton(button, (int)b);
+        return pad;
+    }
+
+    /// <summary>The keyboard's two sets of a versus match, fed the same keys as <see cref="keyboard"/> but not read by the kit.</summary>
+    public (KeyboardSource one, KeyboardSource two) versusKeys { get; }
+
+    /// <summary>Every pad slot on its own, for a versus match; the kit reads the first plugged-in pad through <see cref="gamepad"/>.</summary>
+    public IReadOnlyList<GamepadSource> pads { get; }
+
+    /// <summary>The devices as two players on this machine see them.</summary>
+    public LocalDevices local => new(versusKeys.one, versusKeys.two, pads);
 
     public KeyboardSource keyboard { get; }
 
@@ -72,7 +95,12 @@ public sealed class DeviceFeed
         // By index: enumerating the read-only list would allocate every frame.
         var keys = KeyMap.All;
         for (var i = 0; i < keys.Count; i++)
-            keyboard.SetKey(keys[i].key, _tapped[(int)keys[i].key] || _devices.IsKeyDown(keys[i].raylib));
+        {
+            var held = _tapped[(int)keys[i].key] || _devices.IsKeyDown(keys[i].raylib);
+            keyboard.SetKey(keys[i].key, held);
+            versusKeys.one.SetKey(keys[i].key, held);
+            versusKeys.two.SetKey(keys[i].key, held);
+        }
         // Alt+Enter switches full screen; it must not also press the focused button.
         if (_devices.IsKeyDown(KeyboardKey.LeftAlt) || _devices.IsKeyDown(KeyboardKey.RightAlt)) keyboard.SetKey(Key.Enter, false);
         PollGamepad();
@@ -83,22 +111,31 @@ public sealed class DeviceFeed
 
     void PollGamepad()
     {
+        for (var i = 0; i < pads.Count; i++) Feed(pads[i], i);
         var pad = -1;
         for (var i = 0; i < MaximumPads && pad < 0; i++)
             if (_devices.IsGamepadAvailable(i)) pad = i;
-        if (pad < 0)
+        if (pad >= 0)
         {
-            gamepad.SetStick(Vector2.Zero);
-            foreach (var (_, b) in PadBindings) gamepad.SetButton((int)b, false);
+            Feed(gamepad, pad);
             return;
         }
+        gamepad.SetStick(Vector2.Zero);
+        foreach (var (_, b) in PadBindings) gamepad.SetButton((int)b, false);
+    }
+
+    /// <summary>Pad <paramref name="pad"/>'s stick (or d-pad) and buttons into <paramref name="source"/>, and whether it is plugged in.</summary>
+    void Feed(GamepadSource source, int pad)
+    {
+        source.connected = _devices.IsGamepadAvailable(pad);
+        if (!source.connected) return;
         var dpad = new Vector2(
             Held(pad, GamepadButton.LeftFaceRight) - Held(pad, GamepadButton.LeftFaceLeft),
             Held(pad, GamepadButton.LeftFaceUp) - Held(pad, GamepadButton.LeftFaceDown));
         // raylib's stick y grows downwards; the kit's grows upwards.
         var stick = new Vector2(_devices.GamepadAxisMovement(pad, GamepadAxis.LeftX), -_devices.GamepadAxisMovement(pad, GamepadAxis.LeftY));
-        gamepad.SetStick(dpad != Vector2.Zero ? dpad : stick);
-        foreach (var (_, b) in PadBindings) gamepad.SetButton((int)b, Held(pad, b) > 0f);
+        source.SetStick(dpad != Vector2.Zero ? dpad : stick);
+        foreach (var (_, b) in PadBindings) source.SetButton((int)b, Held(pad, b) > 0f);
     }
 
     float Held(int pad, GamepadButton button) =>

@@ -16,6 +16,7 @@ public static class KeyMap
     {
         var name = key.ToString();
         if (name.StartsWith("Alpha", StringComparison.Ordinal) && name.Length == 6 && char.IsAsciiDigit(name[5])) name = Digits[name[5] - '0'];
+        if (name.StartsWith("Keypad", StringComparison.Ordinal)) name = "Kp" + name["Keypad".Length..];
         return Enum.Parse<KeyboardKey>(name);
     }
 

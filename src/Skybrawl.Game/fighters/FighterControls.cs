@@ -45,16 +45,22 @@ public sealed class FighterControls
     public bool GetButtonUp(string name) => !_now.Held(name) && _before.Held(name);
 }
 
+/// <summary>A side driven on this machine, whose pause screen pauses it: its controls hold the pause while <see cref="paused"/>.</summary>
+public interface IPausableSource : IControlSource
+{
+    bool paused { get; set; }
+}
+
 /// <summary>
 /// A side driven by this machine's devices through the input kit (keys of its binding set, a pad, the on-screen
 /// controls). Clicks that stand for a button (a swap portrait, the tap contest) press it for one step.
 /// </summary>
-public sealed class KitControls(InputKit kit) : IControlSource
+public sealed class KitControls(InputKit kit) : IPausableSource
 {
     ushort _taps;
 
     /// <summary>The pause screen is up.</summary>
-    public bool paused;
+    public bool paused { get; set; }
 
     /// <summary>Presses <paramref name="button"/> in the next step only.</summary>
     public void Tap(string button) => _taps |= ControlFrame.Bit(button);

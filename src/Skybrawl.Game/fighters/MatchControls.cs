@@ -38,6 +38,33 @@ public sealed class MatchControls : IStepSampler
     /// <summary>This machine's devices, the player side's source unless a replay or the network drives it.</summary>
     public KitControls devices { get; }
 
+    /// <summary>
+    /// The pause screen pauses player 1's side, when this machine drives it, else this machine's devices; false, and
+    /// nothing paused, when two players here each pause with their own pause button.
+    /// </summary>
+    public bool PauseHere()
+    {
+        if (Array.Exists(sides, s => s.source is DeviceControls)) return false;
+        (sides[0].source as IPausableSource ?? devices).paused = true;
+        return true;
+    }
+
+    /// <summary>Lifts every pause this machine's sources hold.</summary>
+    public void ResumeHere()
+    {
+        devices.paused = false;
+        foreach (var side in sides)
+            if (side.source is IPausableSource own) own.paused = false;
+    }
+
+    /// <summary>Back to a match against the computer: player 1's side on this machine's devices, the other side on the computer.</summary>
+    public void UseDevices()
+    {
+        ResumeHere();
+        sides[0].source = devices;
+        sides[1].source = null;
+    }
+
     /// <summary>Told at the start of every step, once the sides are sampled.</summary>
     public event Action? stepBegun;
 

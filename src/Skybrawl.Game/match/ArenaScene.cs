@@ -57,6 +57,7 @@ public sealed class ArenaScene
         {
             playerTemplate = FighterTemplate.Make("Player", isPlayer: true, skeletons, effects, content.colors, posed: drawn, humanPlayer),
             enemyTemplate = FighterTemplate.Make("Enemy", isPlayer: false, skeletons, effects, content.colors, posed: drawn),
+            rivalTemplate = FighterTemplate.Make("Rival", isPlayer: false, skeletons, effects, content.colors, posed: drawn, humanControlled: true),
             p_eTemplate = FighterTemplate.Make("TeamFighter", isPlayer: false, skeletons, effects, content.colors, posed: drawn, humanPlayer, team: true),
             talismanTemplate = PickupTemplates.TalismanBall(),
             beamUpFx = PickupTemplates.BeamUp(),

@@ -99,7 +99,12 @@ public partial class GameController : IMatchContext
 
     void IMatchContext.ResetAfterPause() => CameraFollower.Ins.ResetAfterPause();
 
-    void IMatchContext.PostMission(FighterMission mission) => gameManager.PostMissionEvent(mission switch
+    void IMatchContext.PostMission(FighterMission mission)
+    {
+        if (modeBase.paysMissions) gameManager.PostMissionEvent(MissionOf(mission));
+    }
+
+    static MissionType MissionOf(FighterMission mission) => mission switch
     {
         FighterMission.TheFallen => MissionType.TheFallen,
         FighterMission.Savage => MissionType.Savage,
@@ -107,7 +112,7 @@ public partial class GameController : IMatchContext
         FighterMission.Godlike => MissionType.Godlike,
         FighterMission.EasyCombo => MissionType.EasyCombo,
         _ => throw new ArgumentOutOfRangeException(nameof(mission), mission, null),
-    });
+    };
 
     void IMatchContext.ShowCombo(bool humanSide, int count) => screens.ShowCombo(humanSide, count);
 

@@ -69,6 +69,8 @@ public partial class GameController : Component
     public FxData fxData = new();
     public Template playerTemplate = null!;
     public Template enemyTemplate = null!;
+    /// <summary>The opponents' side steered by a human (a versus match): its fighter reads side 1's controls.</summary>
+    public Template rivalTemplate = null!;
     public Template p_eTemplate = null!;
     public Template talismanTemplate = null!;
     public Template beamUpFx = null!;
@@ -101,6 +103,9 @@ public partial class GameController : Component
     /// <summary>Why a lost match was lost when the fight alone does not say it ("2 of 5 talisman balls"); "" otherwise.</summary>
     public string loseReason = "";
 
+    /// <summary>The side whose pause stands the match still; null while no side's does.</summary>
+    public int? pausedBy;
+
     /// <summary>Hears the match's life for its replay: the recorder in play, the player while a replay is watched or checked.</summary>
     public IMatchWatcher? watcher;
 
@@ -128,12 +133,25 @@ public partial class GameController : Component
         RuntimeInstance<GameController>.Clear(runtime, this);
     }
 
-    // The player side's pause screen stops and starts the match at the start of a step.
+    // A side's pause stops the match at the start of a step, and only that side's resume starts it again.
     void OnStep()
     {
-        var side = MatchControls.Of(runtime).sides[0];
-        if (side.GetButtonDown(ControlFrame.PAUSE) && !_isOnEndGame) SuddenPause(true);
-        else if (side.GetButtonUp(ControlFrame.PAUSE) && !_isOnEndGame) SuddenPause(false);
+        if (_isOnEndGame) return;
+        var sides = MatchControls.Of(runtime).sides;
+        for (var i = 0; i < sides.Length; i++)
+        {
+            if (pausedBy is null && sides[i].GetButtonDown(ControlFrame.PAUSE))
+            {
+                pausedBy = i;
+                SuddenPause(true);
+                screens.ShowPaused(i);
+            }
+            else if (pausedBy == i && sides[i].GetButtonUp(ControlFrame.PAUSE))
+            {
+                pausedBy = null;
+                SuddenPause(false);
+            }
+        }
     }
 
     /// <summary>Takes the line-up of a match and creates its mode; the loading screen calls it before its intro.</summary>
@@ -143,6 +161,7 @@ public partial class GameController : Component
         // What the last match still had scheduled (its intro, its result) must not act on this one.
         if (modeBase is not null) runtime.tweens.Kill(modeBase);
         curSelectP = 0;
+        pausedBy = null;
         this.tourType = tourType;
         curLevel = level;
         loseReason = "";
@@ -196,7 +215,7 @@ public partial class GameController : Component
     /// <summary>The match has a result; a first fighter that was never hit earns <see cref="MissionType.Waitwhat"/>, won or lost.</summary>
     public void OnEndGame()
     {
-        if (ps.Count > 0 && ps[0].status.curHealth == DamageConfig.BaseHealth) gameManager.PostMissionEvent(MissionType.Waitwhat);
+        if (modeBase.paysMissions && ps.Count > 0 && ps[0].status.curHealth == DamageConfig.BaseHealth) gameManager.PostMissionEvent(MissionType.Waitwhat);
         _isOnEndGame = true;
         screens.HideManden();
     }
@@ -208,6 +227,7 @@ public partial class GameController : Component
     public void SuddenEnd()
     {
         watcher?.OnLeft();
+        pausedBy = null;
         runtime.tweens.Kill(modeBase);
         _isOnEndGame = true;
         screens.HideManden();

@@ -13,6 +13,9 @@ public interface IMatchResults
 
     /// <summary>The lose popup with the human's first hero.</summary>
     void ShowLose(FormInfor hero);
+
+    /// <summary>A versus match's result: side <paramref name="winner"/> won, with a rematch, a new pick and home.</summary>
+    void ShowVersusResult(int winner);
 }
 
 /// <summary>The screens a match drives: the gameplay layer, the dark curtain, the input display, the bars and the result popups.</summary>
@@ -30,6 +33,9 @@ public interface IMatchScreens : IMatchResults
 
     /// <summary>Shows the one-on-one bar panel.</summary>
     void ShowVsCom();
+
+    /// <summary>The round counter over the one-on-one panel, shown with <paramref name="text"/>.</summary>
+    void ShowRounds(string text);
 
     /// <summary>The human's bar display of the one-on-one panel.</summary>
     ICharacterInfor vsComPlayer { get; }
@@ -53,4 +59,7 @@ public interface IMatchScreens : IMatchResults
     void OnSwap3vs3(int slot);
 
     void ShowCombo(bool humanSide, int count);
+
+    /// <summary>Side <paramref name="side"/>'s controls have paused the match: the pause screen, if not up already, says whose pause it is.</summary>
+    void ShowPaused(int side);
 }

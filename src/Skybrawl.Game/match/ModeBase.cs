@@ -24,6 +24,9 @@ public abstract class ModeBase
 
     public abstract void ActionOnGame();
 
+    /// <summary>Whether what happens in the match counts toward the player's missions.</summary>
+    public virtual bool paysMissions => true;
+
     /// <summary>The computer's fighter from the pool at its start point, with its difficulty set; not yet initialised.</summary>
     public virtual Character SpawnEnemy()
     {
@@ -112,6 +115,7 @@ public abstract class ModeBase
         TourType.VsCom => new VsComMode(),
         TourType.Com3vs3 => new Com3x3Mode(),
         TourType.MartialTour => new MartialMode(),
+        TourType.Versus => new VersusMode(),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not a tour or mode"),
     };
 

@@ -84,9 +84,19 @@ public sealed class OverlayScreens : IMatchScreens
 
     public void SetUpLock(LockType lockType) => lockShown = lockType;
 
-    public void ShowVsCom() { }
+    public void ShowVsCom() => rounds = "";
+
+    /// <summary>The round counter of a versus match: "" in any other.</summary>
+    public string rounds = "";
+
+    public void ShowRounds(string text) => rounds = text;
 
     public void ShowCombo(bool humanSide, int count) { }
+
+    /// <summary>The side that paused last.</summary>
+    public int? pausedBy;
+
+    public void ShowPaused(int side) => pausedBy = side;
 
     /// <summary>The coins the last win offered.</summary>
     public int reward;
@@ -96,6 +106,12 @@ public sealed class OverlayScreens : IMatchScreens
         reward = valueReward;
         result = $"YOU WIN  +{valueReward} coins";
         resultShown(true);
+    }
+
+    public void ShowVersusResult(int winner)
+    {
+        result = VersusMode.WinnerText(winner);
+        resultShown(winner == 0);
     }
 
     public void ShowLose(FormInfor hero)

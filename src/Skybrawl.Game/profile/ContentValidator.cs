@@ -273,6 +273,9 @@ public static class ContentValidator
                     Require(r.rewardValues.Count == 2, file, entry, "rewardValues", $"holds {r.rewardValues.Count} values; a free mode gives the two bounds of a random reward");
                     Require(r.rewardValues[0] < r.rewardValues[1], file, entry, "rewardValues[1]", $"is {r.rewardValues[1]}; the upper bound (excluded) must lie above the lower ({r.rewardValues[0]})");
                     break;
+                case TourType.Versus:
+                    Require(r.rewardValues.Count == 0, file, entry, "rewardValues", $"holds {r.rewardValues.Count} values; a versus match pays nothing");
+                    break;
                 case TourType.MartialTour:
                     Require(r.rewardValues.Count == MartialRounds, file, entry, "rewardValues", $"holds {r.rewardValues.Count} values; the tournament pays one per round, {MartialRounds}");
                     break;
@@ -383,7 +386,7 @@ public static class ContentValidator
             Require(t.tour > TourType.UniversePrison || t.unlockInfor.Length > 0, file, entry, "unlockInfor", "is empty; a locked tour shows it when tapped");
         }
         foreach (var type in Enum.GetValues<TourType>())
-            Require(seen.Contains(type), file, "(top level)", "tipData", $"has no tip for {type}");
+            Require(seen.Contains(type) || type == TourType.Versus, file, "(top level)", "tipData", $"has no tip for {type}");
     }
 
     static void Require(bool ok, string file, string entry, string field, string problem)

@@ -11,7 +11,7 @@ public partial class GameManager
 
     static readonly int[] DemonBonusLevels = [2, 6, 10];
 
-    /// <summary>Builds and saves the first-start tour list: one record per <see cref="TourType"/>, the first two open.</summary>
+    /// <summary>Builds and saves the first-start tour list: one record per <see cref="TourType"/> but versus, which keeps nothing, the first two open.</summary>
     public void InitTour() => TourInfors = StartingTours();
 
     List<TourInfor> StartingTours()
@@ -19,6 +19,7 @@ public partial class GameManager
         var tours = new List<TourInfor>();
         foreach (var type in Enum.GetValues<TourType>())
         {
+            if (type == TourType.Versus) continue;
             tours.Add(new TourInfor
             {
                 tourType = type,

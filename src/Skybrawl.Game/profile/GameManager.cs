@@ -534,7 +534,8 @@ public partial class GameManager : Component
 
     static List<bool> StartingOnlineRewardStates() => Enumerable.Repeat(false, OnlineRewardCount).ToList();
 
-    static List<TipInfor> StartingTips() => Enum.GetValues<TourType>().Select(t => new TipInfor { tour = t }).ToList();
+    // A versus match keeps nothing in the save, a first-visit tip neither.
+    static List<TipInfor> StartingTips() => Enum.GetValues<TourType>().Where(t => t != TourType.Versus).Select(t => new TipInfor { tour = t }).ToList();
 
     static List<int> StartingSelectedHeros() => Enumerable.Repeat(-1, Com3x3HeroCount).ToList();
 

@@ -18,4 +18,6 @@ public enum TourType
     VsCom = 12,
     Com3vs3 = 13,
     MartialTour = 14,
+    /// <summary>Two players on one machine (or over the network): no coins, no missions.</summary>
+    Versus = 15,
 }

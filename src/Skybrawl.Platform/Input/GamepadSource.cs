@@ -16,6 +16,9 @@ public sealed class GamepadSource : IInputSource
     Vector2 _stick;
     bool _pressedSinceRead;
 
+    /// <summary>The pad is plugged in; the host clears it when the pad goes.</summary>
+    public bool connected = true;
+
     public string horizontalAxis = "Horizontal";
     public string verticalAxis = "Vertical";
 

@@ -8,6 +8,7 @@ public enum Key
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
     Left, Right, Up, Down,
     Space, Enter, Escape, Tab, Backspace, LeftShift, RightShift, LeftControl, RightControl,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9, KeypadEnter,
 }
 
 /// <summary>

@@ -23,7 +23,7 @@ public class ModeTests
     public void Every_tour_maps_to_its_rule_class(TourType tour, Type mode) => Assert.IsType(mode, ModeBase.GetModeBase(tour));
 
     [Theory]
-    [InlineData(15)]
+    [InlineData(16)]
     [InlineData(-1)]
     public void Values_outside_the_tours_are_refused_naming_type(int value)
     {

@@ -43,7 +43,7 @@ public sealed class TourTests : IDisposable
         _profile.InitTour();
         var tours = _profile.TourInfors;
 
-        Assert.Equal(Enum.GetValues<TourType>(), tours.ConvertAll(t => t.tourType));
+        Assert.Equal(Enum.GetValues<TourType>().Where(t => t != TourType.Versus), tours.ConvertAll(t => t.tourType));
         Assert.Equal([TourType.TheGreenEvilSaga, TourType.RageAggressionSaga], tours.FindAll(t => t.isUnlock).ConvertAll(t => t.tourType));
         Assert.Equal(_content.tourConfig.greenSaga.heroInTours.Take(15), tours[0].enemies.Select(e => Assert.Single(e.enemyInLevels)));
         Assert.Equal(_content.tourConfig.aggressionSaga.heroInTours.Take(19), tours[1].enemies.Select(e => Assert.Single(e.enemyInLevels)));

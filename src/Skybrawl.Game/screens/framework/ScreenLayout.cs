@@ -24,10 +24,13 @@ public static partial class ScreenLayout
     {
         var root = ui.transform;
         ui.main = BuildMenus(root, skeletons);
+        ui.navigator = new Navigator(ui.main);
+        foreach (var page in ui.main.pages) page.navigator = ui.navigator;
         ui.loading = BuildLoading(Layer(root, "Loading", LoadingOrder), skeletons);
         var results = Layer(root, "Results", ResultOrder);
         ui.win = BuildWin(results);
         ui.lose = BuildLose(results, skeletons);
+        ui.versusResult = BuildVersusResult(results);
         ui.pause = BuildPause(results);
         ui.popup = BuildPopups(Layer(root, "Popup", PopupOrder), skeletons);
         RewardLayout.Build(ui, skeletons);
@@ -61,8 +64,8 @@ public static partial class ScreenLayout
         {
             if (GameController.IsOnEndGame || GameController.IsPauseOnGame || ui.pause.gameObject.activeSelf) return;
             // The match stops at the next step, through the side's controls, so a replay pauses where this match did.
-            MatchControls.Of(ui.runtime).devices.paused = true;
-            ui.pause.OnShow();
+            // Two players here pause with their own pause buttons, whose controls open this screen saying whose it is.
+            if (MatchControls.Of(ui.runtime).PauseHere()) ui.pause.OnShow(null);
         });
     }
 
@@ -198,12 +201,24 @@ public static partial class ScreenLayout
         return lose;
     }
 
+    static UI_VersusResult BuildVersusResult(RectTransform parent)
+    {
+        var rt = Screen(parent, "VersusResult", new Color(0.04f, 0.05f, 0.12f, 0.8f));
+        var result = rt.gameObject.AddComponent<UI_VersusResult>();
+        result.winnerTxt = Line(rt.transform, "Banner", Centre, new Vector2(0f, 160f), new Vector2(1000f, 130f), "", 100f, Gold);
+        result.rematchBtn = TextButton(rt.transform, "RematchBtn", Centre, new Vector2(-330f, -120f), new Vector2(300f, 90f), "REMATCH", Grass, 40f);
+        result.pickBtn = TextButton(rt.transform, "PickBtn", Centre, new Vector2(0f, -120f), new Vector2(300f, 90f), "PICK AGAIN", Play, 40f);
+        result.homeBtn = TextButton(rt.transform, "HomeBtn", Centre, new Vector2(330f, -120f), new Vector2(300f, 90f), "HOME", Calm, 40f);
+        Close(rt, result.rematchBtn, result.OnGoHome);
+        return result;
+    }
+
     static UIPause BuildPause(RectTransform parent)
     {
         var rt = Screen(parent, "Pause", new Color(0.02f, 0.03f, 0.08f, 0.72f));
         var pause = rt.gameObject.AddComponent<UIPause>();
         // The match display stays in sight above the pause screen: the title keeps below its bars and labels.
-        Line(rt.transform, "Title", Centre, new Vector2(0f, 185f), new Vector2(600f, 80f), "PAUSED", 76f, Gold);
+        pause.titleTxt = Line(rt.transform, "Title", Centre, new Vector2(0f, 185f), new Vector2(900f, 80f), UIPause.Paused, 76f, Gold);
         pause.resumeBtn = TextButton(rt.transform, "ResumeBtn", Centre, new Vector2(0f, 90f), new Vector2(340f, 84f), "RESUME", Grass, 40f);
         pause.restartBtn = TextButton(rt.transform, "RestartBtn", Centre, new Vector2(0f, -10f), new Vector2(340f, 84f), "RESTART", Calm, 40f);
         pause.homeBtn = TextButton(rt.transform, "HomeBtn", Centre, new Vector2(0f, -110f), new Vector2(340f, 84f), "HOME", Play, 40f);

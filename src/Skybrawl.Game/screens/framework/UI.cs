@@ -20,10 +20,15 @@ public sealed partial class UI : Component
     public ManDen manDen = null!;
 
     public UIMainHome main = null!;
+
+    /// <summary>The way through the menu pages.</summary>
+    public Navigator navigator = null!;
+
     public UIPopup popup = null!;
     public UILoading loading = null!;
     public UI_Win win = null!;
     public UI_Lose lose = null!;
+    public UI_VersusResult versusResult = null!;
     public UIPause pause = null!;
     public UI_CoinFx fxCoin = null!;
     public ToasteController toaste = null!;
@@ -61,11 +66,12 @@ public sealed partial class UI : Component
     public void ShowHome()
     {
         AudioManager.ins.PlayMusic(MusicType.HomeMusic);
-        main.OnShowDefault();
+        navigator.Home();
         game.gameObject.SetActive(false);
         loading.gameObject.SetActive(false);
         win.gameObject.SetActive(false);
         lose.gameObject.SetActive(false);
+        versusResult.gameObject.SetActive(false);
         pause.gameObject.SetActive(false);
         popup.HideAll();
         GameController.ins.cloud?.OnEndGame();
@@ -74,7 +80,7 @@ public sealed partial class UI : Component
     /// <summary>The last match again from its loading screen; replaying anything but a single duel counts as exploring.</summary>
     public void ReplayMatch()
     {
-        if (GameController.ins.tourType != TourType.VsCom) GameManager.Ins.PostMissionEvent(MissionType.TheExplorer);
+        if (GameController.ins.tourType is not (TourType.VsCom or TourType.Versus)) GameManager.Ins.PostMissionEvent(MissionType.TheExplorer);
         game.gameObject.SetActive(false);
         main.gameObject.SetActive(false);
         loading.ReplayGame();

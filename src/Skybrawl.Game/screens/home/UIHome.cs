@@ -73,9 +73,8 @@ public sealed partial class UIHome : UIPage
 
     public void ShowSelectMode()
     {
-        OnExit();
         UI.ins.PlayClick();
-        UI.ins.main.selectMode.OnShow();
+        navigator.Show(UI.ins.main.selectMode);
     }
 
     public void ShowReplays()
@@ -89,9 +88,8 @@ public sealed partial class UIHome : UIPage
     public void ShowInventory()
     {
         if (UI.ins.main.inventory is not { } inventory) return;
-        OnExit();
         UI.ins.PlayClick();
-        inventory.OnShow();
+        navigator.Show(inventory);
     }
 
     /// <summary>The question before leaving the game: the home page's quit button and its back key.</summary>

@@ -46,6 +46,11 @@ public static class HudLayout
         var vsCom = RectTransform.Create("VsCom", layer.transform).Stretch().gameObject.AddComponent<UI_VsCom>();
         vsCom.player = Panel<UICharacterInfor>(vsCom.transform, "PlayerInfor", mirrored: false, skeletons);
         vsCom.enemy = Panel<UIEnemyInfor>(vsCom.transform, "EnemyInfor", mirrored: true, skeletons);
+        // Under the pause button, clear of both panels.
+        var rounds = HudShapes.Place(vsCom.transform, "Rounds", new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(0f, -165f), new Vector2(460f, 36f));
+        vsCom.rounds = HudShapes.Label(rounds.transform, "Text", "", 26f, Gold);
+        vsCom.rounds.outlineWidth = 2f;
+        vsCom.rounds.outlineColor = Frame;
 
         var game = layer.gameObject.AddComponent<UIGamePlay>();
         game.vsCom = vsCom;

@@ -30,6 +30,8 @@ public sealed class HudScreens(UI ui, IMatchResults results) : IMatchScreens
 
     public void ShowVsCom() => ui.game.vsCom.OnShow();
 
+    public void ShowRounds(string text) => ui.game.vsCom.ShowRounds(text);
+
     public ICharacterInfor moreEnemyPlayer => ui.game.moreEnemyMode.pInfor;
 
     public ICharacterInfor GetEInfor() => ui.game.moreEnemyMode.GetEInfor();
@@ -42,7 +44,15 @@ public sealed class HudScreens(UI ui, IMatchResults results) : IMatchScreens
 
     public void ShowCombo(bool humanSide, int count) => ui.game.ShowCombo(humanSide, count);
 
+    // The match display alone (no screens around it) has no pause screen to open.
+    public void ShowPaused(int side)
+    {
+        if (ui.pause is { } pause && !pause.gameObject.activeSelf) pause.OnShow(side);
+    }
+
     public void ShowWin(int valueReward) => results.ShowWin(valueReward);
 
     public void ShowLose(FormInfor hero) => results.ShowLose(hero);
+
+    public void ShowVersusResult(int winner) => results.ShowVersusResult(winner);
 }

@@ -1,5 +1,6 @@
 using Skybrawl.Game.Fighters;
 using Skybrawl.Game.Match;
+using Skybrawl.Game.Profile;
 using Skybrawl.Game.Replays;
 using Skybrawl.Platform;
 
@@ -17,6 +18,13 @@ public sealed class UIPause : Component
     public Button watchBtn = null!;
     public Image soundIm = null!;
     public Image musicIm = null!;
+    public Text titleTxt = null!;
+
+    public const string Paused = "PAUSED";
+
+    /// <summary>The title: in a versus match it says whose pause it is (the pause screen's own is player 1's), or whose pad to plug back.</summary>
+    public static string Title(bool versus, int? side, bool padLost) =>
+        !versus ? Paused : padLost ? $"PLAYER {(side ?? 0) + 1}: RECONNECT YOUR PAD" : $"PLAYER {(side ?? 0) + 1} PAUSED";
 
     protected override void Start()
     {
@@ -28,9 +36,11 @@ public sealed class UIPause : Component
         watchBtn.onClick.AddListener(() => ReplayRecorder.Of(runtime)?.WatchSoFar());
     }
 
-    public void OnShow()
+    public void OnShow(int? side)
     {
         gameObject.SetActive(true);
+        var lost = side is { } s && MatchControls.Of(runtime).sides[s].source is DeviceControls { padLost: true };
+        titleTxt.text = Title(GameController.ins.tourType == TourType.Versus, side, lost);
         GameController.isOnGamePLay = false;
         ShowInfo();
     }
@@ -41,7 +51,7 @@ public sealed class UIPause : Component
     {
         UI.ins.PlayClick();
         gameObject.SetActive(false);
-        MatchControls.Of(runtime).devices.paused = false;
+        MatchControls.Of(runtime).ResumeHere();
         GameController.isOnGamePLay = true;
     }
 
@@ -54,6 +64,7 @@ public sealed class UIPause : Component
     public void ShowHome()
     {
         LeaveMatch();
+        if (GameController.ins.tourType == TourType.Versus) MatchControls.Of(runtime).UseDevices();
         UI.ins.ShowHome();
     }
 
@@ -63,7 +74,7 @@ public sealed class UIPause : Component
         UI.ins.PlayClick();
         gameObject.SetActive(false);
         var gc = GameController.ins;
-        MatchControls.Of(runtime).devices.paused = false;
+        MatchControls.Of(runtime).ResumeHere();
         gc.SuddenPause(false);
         gc.SuddenEnd();
     }

@@ -55,9 +55,10 @@ public sealed class UILoading : Component
 
     public void ReplayGame() => SetUp(t, level, ps, es);
 
-    /// <summary>One more game played for every hero of the player's line-up, saved.</summary>
+    /// <summary>One more game played for every hero of the player's line-up, saved; a versus match changes nothing in the save.</summary>
     public void OnConfigOnPlaygame()
     {
+        if (t == TourType.Versus) return;
         var profile = GameManager.Ins;
         var owned = profile.UnlockCharacters;
         foreach (var form in ps)

@@ -37,8 +37,7 @@ public sealed class UISelectHeroTour : UIPage
     public void OnBack()
     {
         UI.ins.PlayClick();
-        OnExit();
-        UI.ins.main.selectMode.OnShow();
+        navigator.Back();
     }
 
     public void ShowSelectBtn(int select)

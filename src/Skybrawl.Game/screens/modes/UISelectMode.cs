@@ -61,9 +61,9 @@ public sealed class UISelectMode : UIPage
 
     public void ShowSelectHero()
     {
-        OnExit();
         UI.ins.PlayClick();
-        UI.ins.main.vsCom.OnShow(TourType.VsCom, 0);
+        var vsCom = UI.ins.main.vsCom;
+        navigator.Show(vsCom, () => vsCom.OnShow(TourType.VsCom, 0));
     }
 
     public void ShowSelect3x3Hero() => Open(UI.ins.main.select3x3, TourType.Com3vs3);
@@ -74,17 +74,15 @@ public sealed class UISelectMode : UIPage
 
     public void Back()
     {
-        OnExit();
         UI.ins.PlayClick();
-        UI.ins.main.home.OnShow();
+        navigator.Back();
     }
 
     /// <summary>Leaves for <paramref name="next"/>, the top bar's tip telling of <paramref name="tour"/>.</summary>
     void Open(UIPage next, TourType tour)
     {
-        OnExit();
         UI.ins.PlayClick();
         UI.ins.main.general.SetTipString(GameManager.Ins.tipData.tipData.Find(t => t.tour == tour)?.infor ?? "");
-        next.OnShow();
+        navigator.Show(next);
     }
 }

@@ -53,7 +53,7 @@ public sealed class UI_EnemyInfor : IPopup
     {
         UI.ins.PlayClick();
         OnClose();
-        UI.ins.main.selectHeroTour.OnExit();
-        UI.ins.main.vsCom.OnShow(tour, levelIndex - 1);
+        var vsCom = UI.ins.main.vsCom;
+        UI.ins.navigator.Show(vsCom, () => vsCom.OnShow(tour, levelIndex - 1));
     }
 }

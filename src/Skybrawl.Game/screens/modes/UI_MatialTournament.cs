@@ -155,8 +155,7 @@ public sealed class UI_MatialTournament : UIPage
     public void OnBack()
     {
         UI.ins.PlayClick();
-        OnExit();
-        UI.ins.main.selectMode.OnShow();
+        navigator.Back();
     }
 
     /// <summary>The fight button pops in once a hero is chosen.</summary>

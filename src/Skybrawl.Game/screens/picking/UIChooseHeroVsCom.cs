@@ -92,9 +92,7 @@ public sealed class UIChooseHeroVsCom : UIPage
     public void OnBack()
     {
         UI.ins.PlayClick();
-        OnExit();
-        if (tour == TourType.VsCom) UI.ins.main.selectMode.OnShow();
-        else UI.ins.main.selectHeroTour.OnShow();
+        navigator.Back();
     }
 
     /// <summary>

@@ -45,8 +45,7 @@ public sealed class UISelectHero3x3 : UIPage
     public void OnBack()
     {
         UI.ins.PlayClick();
-        OnExit();
-        UI.ins.main.selectMode.OnShow();
+        navigator.Back();
     }
 
     public void ShowInfor()

@@ -13,6 +13,7 @@ public sealed class MatchResults(UI ui) : IMatchResults
     {
         ui.win.gameObject.SetActive(false);
         ui.lose.gameObject.SetActive(false);
+        ui.versusResult.gameObject.SetActive(false);
         ui.pause.gameObject.SetActive(false);
     }
 
@@ -20,6 +21,12 @@ public sealed class MatchResults(UI ui) : IMatchResults
     {
         ui.game.gameObject.SetActive(false);
         ui.win.OnShow(valueReward);
+    }
+
+    public void ShowVersusResult(int winner)
+    {
+        ui.game.gameObject.SetActive(false);
+        ui.versusResult.OnShow(winner);
     }
 
     public void ShowLose(FormInfor hero)
