@@ -48,6 +48,15 @@ public sealed record DesktopOptions
     /// <summary>Start a versus match of two players on this machine at once, on the default devices.</summary>
     public bool versus;
 
+    /// <summary>Host an online versus on this UDP port; null does not host.</summary>
+    public int? hostPort;
+
+    /// <summary>The online host's input delay in steps; null measures it.</summary>
+    public int? inputDelay;
+
+    /// <summary>Join an online versus at this host and port; null does not join.</summary>
+    public (string host, int port)? join;
+
     /// <summary>Hero form of the player (an index into the hero catalogue).</summary>
     public int? hero;
 
@@ -115,9 +124,12 @@ public static class CommandLine
 
     /// <summary>Options of the window and the player's match, which a simulation has no use for.</summary>
     // Each of these is a whole run of its own: two of them on one command line cannot both be done.
-    static readonly string[] RunOptions = ["--heroes", "--simulate", "--quick-match", "--versus", "--showcase", "--write-icons", "--screen", "--replay"];
+    static readonly string[] RunOptions = ["--heroes", "--simulate", "--quick-match", "--versus", "--host", "--join", "--showcase", "--write-icons", "--screen", "--replay"];
 
-    static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--record-frames", "--debug-keys", "--quick-match", "--versus", "--enemy", "--showcase"];
+    static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--record-frames", "--debug-keys", "--quick-match", "--versus", "--host", "--join", "--enemy", "--showcase"];
+
+    /// <summary>The port an online host listens on unless told another.</summary>
+    public const int DefaultPort = 47800;
 
     public const string Usage =
         """
@@ -133,6 +145,9 @@ public static class CommandLine
           --now TIME          start the clock at this local time, e.g. 2027-01-05T10:00:00
           --debug-keys        enable the test keys
           --quick-match       start a one-on-one match at once, past the menus
+          --host [PORT]       host an online versus (default port 47800); with --hero N, play that hero
+          --join ADDRESS:PORT join an online versus hosted there; with --hero N, play that hero
+          --input-delay N     the host's input delay, 1 to 8 frames (default: from the round trip)
           --versus            start a match of two players on this machine at once, past the menus
                               (--hero N for player 1, --enemy M for player 2; default 0 and 1)
           --screen NAME       walk from the home page to one screen, for a screenshot: home, heroes,
@@ -205,6 +220,9 @@ public static class CommandLine
                 "--debug-keys" => Flag(inline, arg, () => o.debugKeys = true),
                 "--quick-match" => Flag(inline, arg, () => o.quickMatch = true),
                 "--versus" => Flag(inline, arg, () => o.versus = true),
+                "--host" => Host(arg, inline ?? (i < args.Count && TryInt(args[i], out _) ? args[i++] : null), o),
+                "--join" => Join(arg, Value(), o),
+                "--input-delay" => Number(arg, Value(), 1, v => o.inputDelay = v),
                 "--stats" => Flag(inline, arg, () => o.stats = true),
                 "--check" => Flag(inline, arg, () => o.check = true),
                 "--replay" => Path(arg, Value(), v => o.replay = v, png: false),
@@ -233,7 +251,10 @@ public static class CommandLine
         if (o.matches is not null && o.simulate is null) return new CommandLineResult(null, "--matches needs --simulate");
         if (given.Where(RunOptions.Contains).Take(2).ToList() is [var first, var second])
             return new CommandLineResult(null, $"{first} and {second} cannot go together: each starts a run of its own");
-        if (o.hero is not null && !o.quickMatch && !o.versus && o.simulate is null) return new CommandLineResult(null, "--hero needs --quick-match, --versus or --simulate: only a match has a player's hero");
+        var online = o.hostPort is not null || o.join is not null;
+        if (o.inputDelay is > 8) return new CommandLineResult(null, "--input-delay is 1 to 8 frames");
+        if (o.inputDelay is not null && o.hostPort is null) return new CommandLineResult(null, "--input-delay needs --host: the host sets the delay for both");
+        if (o.hero is not null && !o.quickMatch && !o.versus && !online && o.simulate is null) return new CommandLineResult(null, "--hero needs --quick-match, --versus, --host, --join or --simulate: only a match has a player's hero");
         if (o.enemy is not null && !o.quickMatch && !o.versus && o.simulate is null) return new CommandLineResult(null, "--enemy needs --quick-match or --versus: only a match has an opponent");
         if (o.playerLevel is not null && o.simulate is null) return new CommandLineResult(null, "--levels needs --simulate");
         if (o.playLocked && o.simulate != "tour") return new CommandLineResult(null, "--play-locked needs --simulate tour");
@@ -247,6 +268,30 @@ public static class CommandLine
         if (value is null || !Skybrawl.Game.Screens.ScreenRoute.Names.Contains(value))
             return $"{name} needs one of: {string.Join(", ", Skybrawl.Game.Screens.ScreenRoute.Names)}";
         o.screen = value;
+        return null;
+    }
+
+    static string? Host(string name, string? value, DesktopOptions o)
+    {
+        if (value is null)
+        {
+            o.hostPort = DefaultPort;
+            return null;
+        }
+        if (!TryInt(value, out var port) || port is < 1 or > 65535) return $"{name} takes a port from 1 to 65535, not '{value}'";
+        o.hostPort = port;
+        return null;
+    }
+
+    static string? Join(string name, string? value, DesktopOptions o)
+    {
+        var colon = value?.LastIndexOf(':') ?? -1;
+        if (value is null || colon <= 0) return $"{name} needs ADDRESS:PORT, e.g. 192.168.1.20:{DefaultPort}";
+        var host = value[..colon].Trim('[', ']');
+        if (!TryInt(value[(colon + 1)..], out var port) || port is < 1 or > 65535) return $"{name} '{value}': the port must be 1 to 65535";
+        // A name is looked up when the game starts; only letters, digits, dots, dashes and an address's colons make one.
+        if (!host.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or ':')) return $"{name} '{value}' is not an address";
+        o.join = (host, port);
         return null;
     }
 

@@ -96,6 +96,29 @@ public static class MatchDispatch
     }
 
     /// <summary>
+    /// An online versus from the command line: hosts on a port or joins an address, then plays the game with the
+    /// online session on top; this side plays <c>--hero</c>, else the first hero it owns.
+    /// </summary>
+    public static int Online(DesktopOptions options, RunLog errors)
+    {
+        var settings = Settings(options);
+        if (LoadContent(settings, errors) is not { } content) return 1;
+        if (options.hero is { } chosen && chosen >= content.heroData.forms.Count)
+        {
+            errors.WriteLine($"Skybrawl: --hero {chosen} is not a hero form; the catalogue has forms 0 to {content.heroData.forms.Count - 1}");
+            return 2;
+        }
+        var skeletons = SkeletonsAhead(content);
+        return RunHoldingTheSave(options, errors, (runtime, o) =>
+        {
+            Install(runtime, skeletons);
+            ReportSaveProblems(runtime, errors);
+            var game = GameScene.Build(runtime, content, settings);
+            Desktop.Online.OnlineLaunch.Begin(game, o, content, errors);
+        });
+    }
+
+    /// <summary>
     /// A mode's showcase page: the game with one match of the mode, or the bracket page, in a scratch save folder unless
     /// <c>--data-dir</c> names one (then held as the game holds it), so that looking never moves the player's own progress.
     /// </summary>
@@ -214,8 +237,12 @@ public static class MatchDispatch
         ReportSaveProblems(runtime, errors);
         var game = GameScene.Build(runtime, content, settings);
         var devices = LocalDevices.Of(runtime) ?? throw new InvalidOperationException("the window installed no devices");
-        var (one, two) = devices.Sources();
-        VersusMatch.Start(game, options.hero ?? 0, options.enemy ?? 1, options.seed ?? Environment.TickCount, one, two);
+        // The pads are shared out once the window has polled them: before its first frames they all read as unplugged.
+        runtime.tweens.DelayedCall(Skybrawl.Game.Match.QuickMatch.FirstMatchSeconds, () =>
+        {
+            var (one, two) = devices.Sources();
+            VersusMatch.Start(game, options.hero ?? 0, options.enemy ?? 1, options.seed ?? Environment.TickCount, one, two);
+        });
     }
 
     /// <summary>The quick match; the host's devices already drive the player's side (the fight keys, the test key with <c>--debug-keys</c>).</summary>

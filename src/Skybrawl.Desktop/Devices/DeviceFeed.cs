@@ -57,6 +57,11 @@ public sealed class DeviceFeed
         kit.AddSource(keyboard);
         kit.AddSource(gamepad);
         versusKeys = (VersusKeys.BindOne(new KeyboardSource(), settings?.keys ?? new ControlKeys()), VersusKeys.BindTwo(new KeyboardSource()));
+        if (debugKeys)
+        {
+            versusKeys.one.BindButton(PlayerControls.DEBUG_DIE, Key.I);
+            versusKeys.two.BindButton(PlayerControls.DEBUG_DIE, VersusKeys.DebugDieTwo);
+        }
         pads = Enumerable.Range(0, MaximumPads).Select(_ => Pad()).ToArray();
     }
 

@@ -21,7 +21,8 @@ public sealed class UdpOnlineLink : IOnlineLink
     UdpOnlineLink()
     {
         var listener = new EventBasedNetListener();
-        _manager = new NetManager(listener) { AutoRecycle = true, DisconnectTimeout = 15000, UnconnectedMessagesEnabled = false };
+        _manager = new NetManager(listener) { AutoRecycle = true, DisconnectTimeout = 15000, PingInterval = 250, UnconnectedMessagesEnabled = false };
+        listener.NetworkLatencyUpdateEvent += (peer, _) => roundTripMeasured |= peer == _peer;
         listener.ConnectionRequestEvent += request =>
         {
             if (_peer is null) request.AcceptIfKey(ConnectKey);
@@ -74,6 +75,8 @@ public sealed class UdpOnlineLink : IOnlineLink
     public string? closedReason { get; private set; }
 
     public double roundTripMilliseconds => _peer?.RoundTripTime ?? 0;
+
+    public bool roundTripMeasured { get; private set; }
 
     public void Poll() => _manager.PollEvents();
 

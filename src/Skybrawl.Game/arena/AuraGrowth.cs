@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Platform;
@@ -8,7 +9,7 @@ namespace Skybrawl.Game.Arena;
 public sealed class AuraGrowth : Component
 {
     /// <summary>Uniform scale per form level.</summary>
-    public static readonly float[] FormScale = { 1f, 1.4f, 1.85f };
+    public static readonly ImmutableArray<float> FormScale = [1f, 1.4f, 1.85f];
     const float Ease = 6f;
 
     Character? _owner;

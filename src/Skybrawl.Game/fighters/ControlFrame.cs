@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Skybrawl.Game.Fighters;
 
 /// <summary>
@@ -14,7 +16,7 @@ public readonly record struct ControlFrame(sbyte horizontal, sbyte vertical, ush
     public const string PAUSE = "Pause";
 
     /// <summary>The buttons a side has, in bit order.</summary>
-    public static readonly string[] Buttons =
+    public static readonly ImmutableArray<string> Buttons =
     [
         Ultis.PUNCH, Ultis.SKILL1, Ultis.SKILL2, Ultis.SKILL3, Ultis.BLINK, Ultis.EVOL,
         .. PlayerControls.HEROES, PlayerControls.HERO_PREV, PlayerControls.HERO_NEXT, PlayerControls.DEBUG_DIE, PAUSE,
@@ -23,7 +25,7 @@ public readonly record struct ControlFrame(sbyte horizontal, sbyte vertical, ush
     /// <summary>The bit of <paramref name="button"/>; 0 for a name that is no side's button.</summary>
     public static ushort Bit(string button)
     {
-        var i = Array.IndexOf(Buttons, button);
+        var i = Buttons.IndexOf(button);
         return i < 0 ? (ushort)0 : (ushort)(1 << i);
     }
 

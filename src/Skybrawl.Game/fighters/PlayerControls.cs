@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
@@ -9,7 +10,7 @@ public static class PlayerControls
     public const string DEBUG_DIE = "DebugDie";
 
     /// <summary>Three versus three: the buttons that swap in the hero of slot 1, 2 or 3, and that step to the previous or next living one.</summary>
-    public static readonly string[] HEROES = ["Hero1", "Hero2", "Hero3"];
+    public static readonly ImmutableArray<string> HEROES = ["Hero1", "Hero2", "Hero3"];
     public const string HERO_PREV = "HeroPrev";
     public const string HERO_NEXT = "HeroNext";
 
@@ -20,7 +21,7 @@ public static class PlayerControls
     };
 
     /// <summary>The keys of the three hero swaps; the control keys cannot take them.</summary>
-    public static readonly Key[] HeroKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
+    public static readonly ImmutableArray<Key> HeroKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
 
     /// <summary>
     /// Binds the fight's buttons and axes on <paramref name="keyboard"/> with <paramref name="keys"/> (J K L F G R and

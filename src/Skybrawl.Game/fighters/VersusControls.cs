@@ -42,6 +42,9 @@ public static class VersusKeys
     public const Key PauseOne = Key.Escape;
     public const Key PauseTwo = Key.KeypadEnter;
 
+    /// <summary>Player 2's test key that fells their own fighter (player 1's is I), bound only with the debug keys.</summary>
+    public const Key DebugDieTwo = Key.Keypad0;
+
     /// <summary>Player 2's fight buttons, in the order of <see cref="ControlKeys.Actions"/>.</summary>
     public static readonly IReadOnlyList<(string id, Key key)> PlayerTwo =
     [

@@ -176,6 +176,9 @@ public partial class GameController : Component
         screens.SetUpDefaults();
     }
 
+    /// <summary>Told as a match starts, before the watcher notes where its random numbers stand.</summary>
+    public event Action? starting;
+
     /// <summary>Starts the match set up by <see cref="SetUpLevel"/>.</summary>
     public void OnStartGame()
     {
@@ -185,6 +188,7 @@ public partial class GameController : Component
             TourType.MartialTour => MusicType.MartialMusic,
             _ => MusicType.TourMusic,
         });
+        starting?.Invoke();
         watcher?.OnStarting();
         screens.ShowGameplay();
         isSpawnTalismanBall = false;

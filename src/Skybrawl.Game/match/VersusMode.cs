@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
 using Skybrawl.Platform;
@@ -17,7 +18,7 @@ public sealed class VersusMode : ModeBase
     public const float RoundBreakSeconds = 2.5f;
 
     /// <summary>How the panels and the result name the two sides.</summary>
-    public static readonly string[] SideNames = ["P1", "P2"];
+    public static readonly ImmutableArray<string> SideNames = ["P1", "P2"];
 
     static readonly ClipType[] WinClips = [ClipType.Unbelievable, ClipType.fatality, ClipType.great];
 

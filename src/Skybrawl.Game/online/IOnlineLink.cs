@@ -17,6 +17,9 @@ public interface IOnlineLink : IDisposable
     /// <summary>The last measured round trip; 0 before one was measured.</summary>
     double roundTripMilliseconds { get; }
 
+    /// <summary>A round trip has been measured, so a delay can be chosen from it.</summary>
+    bool roundTripMeasured { get; }
+
     void Send(byte[] packet);
 
     bool TryReceive(out byte[] packet);

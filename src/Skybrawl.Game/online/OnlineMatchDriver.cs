@@ -21,7 +21,7 @@ public sealed class OnlineMatchDriver : IStepGate
     readonly HeldControls[] _sides = [new(), new()];
     bool _begun;
     bool _submitted;
-    int _matchStep;
+    int _matchStep = -1;
 
     /// <param name="checksum">The match's checksum at a step of it.</param>
     public OnlineMatchDriver(Runtime runtime, OnlineSession session, IControlSource local, Func<double> clock, Func<int, ulong> checksum)
@@ -41,6 +41,12 @@ public sealed class OnlineMatchDriver : IStepGate
     public event Action<string>? ended;
 
     public OnlineSession session => _session;
+
+    /// <summary>Told whenever a step is held for the other machine; the frame still draws.</summary>
+    public event Action? held;
+
+    /// <summary>The sources both sides' fighters read: hand them to the match.</summary>
+    public (IControlSource one, IControlSource two) sources => (_sides[0], _sides[1]);
 
     /// <summary>Takes over the runtime's steps and both sides' controls.</summary>
     public void Attach()
@@ -82,22 +88,28 @@ public sealed class OnlineMatchDriver : IStepGate
         if (!_begun)
         {
             _begun = true;
-            _matchStep = 0;
+            _matchStep = -1;
             matchBegun?.Invoke(_session.start!);
         }
         // One local reading per step: a held step keeps what it sent and waits for the other side only.
         if (!_submitted) _submitted = _session.Submit(_local.Read());
-        if (!_session.TryAdvance(out var side0, out var side1)) return false;
+        if (!_session.TryAdvance(out var side0, out var side1))
+        {
+            held?.Invoke();
+            return false;
+        }
         _submitted = false;
         _sides[0].frame = side0;
         _sides[1].frame = side1;
         return true;
     }
 
-    // The match started at the first of its steps, so both machines count the same steps from there.
+    /// <summary>The fight itself starts now: its steps are counted, and compared, from here on both machines.</summary>
+    public void FightStarts() => _matchStep = 0;
+
     void OnStep()
     {
-        if (!_begun) return;
+        if (!_begun || _matchStep < 0) return;
         var step = _matchStep++;
         if (step % Replay.ChecksumSteps == 0) _session.Checksum(step, _checksum(step));
     }

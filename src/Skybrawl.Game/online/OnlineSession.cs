@@ -120,6 +120,12 @@ public sealed class OnlineSession
     /// <summary>Both players have picked, so the host can start.</summary>
     public bool bothPicked => localHero is not null && remoteHero is not null;
 
+    /// <summary>Both have picked and the round trip is known, so the host can start with a delay that fits it.</summary>
+    public bool readyToStart => bothPicked && _link.roundTripMeasured;
+
+    /// <summary>The last measured round trip.</summary>
+    public double roundTripMilliseconds => _link.roundTripMilliseconds;
+
     /// <summary>The host starts a match; <paramref name="delay"/> null measures it from the round trip.</summary>
     public OnlineStart StartMatch(int seed, int? delay = null)
     {

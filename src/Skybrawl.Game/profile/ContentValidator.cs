@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Skybrawl.Game.Arena;
 using Skybrawl.Game.Fighters;
@@ -20,7 +21,7 @@ public static class ContentValidator
     public const int MaxVideoCost = 10;
     public const int GiftDays = 7;
     /// <summary>The online gifts' thresholds in minutes (60, 300, 600, 900 seconds).</summary>
-    public static readonly int[] OnlineMinutes = [1, 5, 10, 15];
+    public static readonly ImmutableArray<int> OnlineMinutes = [1, 5, 10, 15];
     /// <summary>The rounds of an eight-hero knock-out.</summary>
     public const int MartialRounds = 3;
     /// <summary>The talisman-hunt formula stays positive for levels 0 to 17 only.</summary>
@@ -98,7 +99,7 @@ public static class ContentValidator
                     Require(f.cost >= 1 && f.cost <= GiftDays, file, entry, "cost", $"is {f.cost}; a seven-day gift hero names its day, 1 to {GiftDays}");
                     break;
                 case CostType.Mins:
-                    Require(Array.IndexOf(OnlineMinutes, f.cost) >= 0, file, entry, "cost", $"is {f.cost}; an online gift hero names its minutes, one of {string.Join(", ", OnlineMinutes)}");
+                    Require(OnlineMinutes.IndexOf(f.cost) >= 0, file, entry, "cost", $"is {f.cost}; an online gift hero names its minutes, one of {string.Join(", ", OnlineMinutes)}");
                     break;
             }
         }
@@ -333,7 +334,7 @@ public static class ContentValidator
                     $"day {f.cost}'s gift in {ContentLoader.GiftsFile} is not this hero, so no one can obtain it");
             if (f.costType == CostType.Mins)
             {
-                var slot = Array.IndexOf(OnlineMinutes, f.cost);
+                var slot = OnlineMinutes.IndexOf(f.cost);
                 Require(slot >= 0 && data.onlineRewardData[slot].rewardName == f.formName, heroFile, entry, "cost",
                     $"the {f.cost}-minute online gift in {ContentLoader.GiftsFile} is not this hero, so no one can obtain it");
             }

@@ -50,8 +50,6 @@ public sealed class InputKit
         if (!_samplers.Contains(sampler)) _samplers.Add(sampler);
     }
 
-    public void RemoveSampler(IStepSampler sampler) => _samplers.Remove(sampler);
-
     /// <summary>The axis value this frame in [−1, 1]; 0 for an axis no source reports.</summary>
     public float GetAxis(string name) => _report.Axis(name);
 

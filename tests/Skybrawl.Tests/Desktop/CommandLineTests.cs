@@ -12,6 +12,16 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Online_options_take_a_port_an_address_and_a_delay()
+    {
+        Assert.Equal(CommandLine.DefaultPort, Ok("--host", "--hero", "3").hostPort);
+        var hosting = Ok("--host", "5000", "--input-delay=4");
+        Assert.Equal((5000, 4), (hosting.hostPort, hosting.inputDelay));
+        Assert.Equal(("::1", 47800), Ok("--join", "[::1]:47800").join);
+        Assert.Equal(("game-box.local", 6000), Ok("--join=game-box.local:6000", "--hero", "1").join);
+    }
+
+    [Fact]
     public void No_arguments_give_the_defaults()
     {
         var o = Ok();
@@ -129,7 +139,14 @@ public class CommandLineTests
     [InlineData("--heroes and --simulate cannot go together: each starts a run of its own", "--heroes", "--simulate", "vs")]
     [InlineData("--quick-match and --screen cannot go together", "--quick-match", "--screen", "home")]
     [InlineData("--showcase and --quick-match cannot go together", "--showcase", "roster", "--quick-match")]
-    [InlineData("--hero needs --quick-match, --versus or --simulate", "--hero", "9999")]
+    [InlineData("--hero needs --quick-match, --versus, --host, --join or --simulate", "--hero", "9999")]
+    [InlineData("--host takes a port from 1 to 65535", "--host=70000")]
+    [InlineData("--join needs ADDRESS:PORT", "--join", "somewhere")]
+    [InlineData("the port must be 1 to 65535", "--join", "10.0.0.1:0")]
+    [InlineData("is not an address", "--join", "a;rm -rf /:47800")]
+    [InlineData("--input-delay needs --host", "--join", "10.0.0.1:47800", "--input-delay", "3")]
+    [InlineData("--input-delay is 1 to 8 frames", "--host", "--input-delay", "9")]
+    [InlineData("--host and --join cannot go together", "--host", "--join", "10.0.0.1:47800")]
     [InlineData("--versus and --quick-match cannot go together", "--versus", "--quick-match")]
     [InlineData("--enemy needs --quick-match", "--enemy", "2", "--screen", "home")]
     [InlineData("--msaa 'yes' is not on, off or auto", "--msaa", "yes")]

@@ -3,7 +3,6 @@ using System.Net;
 using Skybrawl.Desktop.Online;
 using Skybrawl.Game;
 using Skybrawl.Game.Fighters;
-using Skybrawl.Game.Match;
 using Skybrawl.Game.Online;
 using Skybrawl.Game.Profile;
 using Skybrawl.Game.Replays;
@@ -11,99 +10,89 @@ using Skybrawl.Platform;
 
 namespace Skybrawl.Tests.Online;
 
-/// <summary>Two game runtimes on one machine play one match over the loopback address, step for step alike.</summary>
+/// <summary>Two whole games, each on a thread of its own as on two machines, play an online versus over the loopback address.</summary>
 public sealed class OnlineMatchTests
 {
     static readonly GameContent Content = ContentLoader.Load();
 
-    /// <summary>A side that walks in, punches and shoots, differently on each machine.</summary>
-    sealed class Script(int side) : IControlSource
+    /// <summary>A player who walks at the other and punches, or one who only walks about.</summary>
+    sealed class Script(bool fights) : IControlSource
     {
         int _step;
 
         public ControlFrame Read()
         {
-            var t = _step++ % (180 + side * 40);
-            var frame = new ControlFrame(ControlFrame.Step(t < 90 ? 1f : -0.5f), 0, 0);
-            if (t % 15 is 0 or 1) frame = frame.With(Ultis.PUNCH, true);
-            if (t == 100) frame = frame.With(Ultis.SKILL1, true);
-            return frame;
+            var t = _step++;
+            if (!fights) return new ControlFrame(ControlFrame.Step(t % 240 < 120 ? 0.5f : -0.5f), 0, 0);
+            return new ControlFrame(ControlFrame.Step(1f), 0, 0).With(Ultis.PUNCH, t % 8 < 3);
         }
     }
 
-    /// <summary>One game instance on a thread of its own, as a second machine would be: its runtime, arena and session.</summary>
     sealed class Machine
     {
         readonly bool _host;
         readonly int _runtimeSeed;
-        readonly int _hero;
         readonly Func<IOnlineLink> _link;
         readonly Func<double> _clock;
         readonly Thread _thread;
         readonly int? _delay;
-        readonly int _matchSteps;
-        public readonly List<ulong> checksums = new();
+        readonly int? _stopAt;
+        public string? winner;
+        public string? replay;
         public string? endReason;
         public Exception? failure;
         public volatile bool done;
+        public Machine other = null!;
 
-        public Machine(Func<IOnlineLink> link, bool host, int runtimeSeed, int hero, Func<double> clock, int? delay, int matchSteps)
+        /// <param name="stopAt">Leaves the match at this lockstep step, keeping its replay; null plays to the result.</param>
+        public Machine(Func<IOnlineLink> link, bool host, int runtimeSeed, Func<double> clock, int? delay, int? stopAt)
         {
             _delay = delay;
-            _matchSteps = matchSteps;
+            _stopAt = stopAt;
             _link = link;
             _host = host;
             _runtimeSeed = runtimeSeed;
-            _hero = hero;
             _clock = clock;
             _thread = new Thread(Run) { IsBackground = true };
         }
 
-        public Machine other = null!;
-
         public void Start() => _thread.Start();
 
-        public void Join(double seconds) => Assert.True(_thread.Join(TimeSpan.FromSeconds(seconds)), "the machine is still playing");
+        public void Join() => Assert.True(_thread.Join(TimeSpan.FromSeconds(120)), "the machine is still playing");
 
         void Run()
         {
             var saves = Directory.CreateTempSubdirectory("skybrawl-online-").FullName;
             try
             {
-                using var link = _link();
+                var link = _link();
                 using var runtime = new Runtime(new RuntimeOptions { seed = _runtimeSeed, dataDirectory = saves, drawn = false });
-                var profile = GameBoot.CreateProfile(runtime, Content, new GameBoot.Settings());
-                var controller = ArenaScene.Build(runtime, Content, profile, drawn: false, humanPlayer: true).controller;
-                var session = new OnlineSession(link, _host, "1.0.0", DesignHash.shipped, hero => hero >= 0 && hero < Content.heroData.forms.Count, _clock());
-                var driver = new OnlineMatchDriver(runtime, session, new Script(_host ? 0 : 1), _clock, step => MatchChecksum.Of(runtime, controller, step));
-                driver.matchBegun += start =>
-                {
-                    var forms = Content.heroData.forms;
-                    // Whatever each machine did before, the match starts from the numbers the host chose.
-                    runtime.random.state = (ulong)start.seed;
-                    MatchControls.Of(runtime).StartAtNextStep(() =>
-                        MatchStarts.Start(controller, TourType.VsCom, 0, [forms[start.joinHero]], [forms[start.hostHero]]));
-                };
-                var steps = -1;
-                MatchControls.Of(runtime).stepBegun += () =>
-                {
-                    if (controller.ps.Count == 0 || steps >= _matchSteps) return;
-                    if (++steps % 60 == 0) checksums.Add(MatchChecksum.Of(runtime, controller, steps));
-                    if (steps == _matchSteps) done = true;
-                };
-                driver.Attach();
-                var until = _clock() + 60;
-                // Play on until the other machine is done too, so it gets every control it waits for.
+                var game = GameScene.Build(runtime, Content, new GameBoot.Settings());
+                var session = new OnlineSession(link, _host, ReplayCheck.Version, DesignHash.shipped, hero => hero >= 0 && hero < Content.heroData.forms.Count, _clock());
+                OnlinePlay.Begin(game, link, session, hero: _host ? 2 : 5, _clock, "lobby", new Script(fights: _host), _delay);
+                var result = game.ui.versusResult;
+                var until = _clock() + 100;
+                // Plays on until the other machine has its result too, so it gets every control it waits for.
                 while (!done || !other.done)
                 {
-                    if (_clock() > until) throw new TimeoutException($"stuck after {checksums.Count} checksums: {session.phase} {session.endReason}");
-                    if (session.phase == OnlinePhase.Picking && session.localHero is null) session.Pick(_hero);
-                    if (_host && session.phase == OnlinePhase.Picking && session.bothPicked) session.StartMatch(seed: 1234, _delay);
-                    if (done) session.Pump(_clock());
-                    else if (driver.TryBeginStep()) runtime.Step(GameTime.FixedStep);
+                    if (_clock() > until) throw new TimeoutException($"no result: {session.phase} at step {session.step} {session.endReason}");
+                    if (!done && result.gameObject.activeSelf)
+                    {
+                        winner = result.winnerTxt.text;
+                        replay = ReplayRecorder.Of(runtime)!.lastSaved;
+                        done = true;
+                    }
+                    if (!done && session.step >= _stopAt)
+                    {
+                        ReplayRecorder.Of(runtime)!.KeepUnfinished();
+                        replay = ReplayRecorder.Of(runtime)!.lastSaved;
+                        done = true;
+                    }
+                    if (runtime.stepGate?.TryBeginStep() ?? true) runtime.Step(GameTime.FixedStep);
                     Thread.Sleep(0);
                 }
                 endReason = session.endReason;
+                runtime.NotifyQuit();
             }
             catch (Exception e)
             {
@@ -112,6 +101,7 @@ public sealed class OnlineMatchTests
             }
             finally
             {
+                if (replay is not null && File.Exists(replay)) File.Copy(replay, replay = Path.Combine(Path.GetTempPath(), Path.GetFileName(saves) + ".skyreplay"), overwrite: true);
                 Directory.Delete(saves, true);
             }
         }
@@ -120,30 +110,47 @@ public sealed class OnlineMatchTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Both_machines_play_the_same_match_and_their_checksums_agree(bool poorNetwork)
+    public void Both_machines_play_the_same_versus_and_keep_replays_that_check_clean(bool poorNetwork)
     {
         var clock = Stopwatch.StartNew();
         double Now() => clock.Elapsed.TotalSeconds;
         var hostLink = UdpOnlineLink.Host(0);
         using var relay = poorNetwork ? new LossyRelay(hostLink.port, loss: 0.10, delayMs: 40, jitterMs: 20, seed: 9) : null;
         var joinPort = relay?.port ?? hostLink.port;
-        // Headless machines step as fast as the network lets them: through the poor one, a shorter match keeps the suite quick.
+        // Through the poor network the machines play the match's first rounds only, as a whole match would take minutes.
         int? delay = poorNetwork ? LockstepSync.MaximumDelay : null;
-        var steps = poorNetwork ? 480 : 1200;
-        var host = new Machine(() => hostLink, host: true, runtimeSeed: 1, hero: 2, Now, delay, steps);
-        var join = new Machine(() => UdpOnlineLink.Join(IPAddress.Loopback, joinPort), host: false, runtimeSeed: 2, hero: 5, Now, delay, steps);
+        int? stopAt = poorNetwork ? 1500 : null;
+        var host = new Machine(() => hostLink, host: true, runtimeSeed: 1, Now, delay, stopAt);
+        var join = new Machine(() => UdpOnlineLink.Join(IPAddress.Loopback, joinPort), host: false, runtimeSeed: 2, Now, delay, stopAt);
         host.other = join;
         join.other = host;
         host.Start();
         join.Start();
-        host.Join(90);
-        join.Join(90);
+        host.Join();
+        join.Join();
 
         Assert.Null(host.failure);
         Assert.Null(join.failure);
-        Assert.Equal(steps / 60 + 1, host.checksums.Count);
-        Assert.Equal(host.checksums, join.checksums);
+        var (mine, theirs) = (ReplayFile.Load(host.replay!), ReplayFile.Load(join.replay!));
+        if (poorNetwork)
+        {
+            // Each side stops where it stood; the steps both played agree.
+            var both = Math.Min(mine.checksums.Count, theirs.checksums.Count);
+            Assert.True(both > 10);
+            Assert.Equal(mine.checksums.Take(both), theirs.checksums.Take(both));
+        }
+        else
+        {
+            Assert.Equal("PLAYER 1 WINS", host.winner);
+            Assert.Equal(host.winner, join.winner);
+            Assert.Equal(mine.checksums, theirs.checksums);
+            Assert.Equal(mine.steps, theirs.steps);
+        }
+        Assert.True(ReplayCheck.Run(host.replay!).clean);
+        Assert.True(ReplayCheck.Run(join.replay!).clean);
         Assert.Null(host.endReason);
         Assert.Null(join.endReason);
+        File.Delete(host.replay!);
+        File.Delete(join.replay!);
     }
 }

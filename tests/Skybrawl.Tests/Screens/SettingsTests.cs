@@ -197,4 +197,23 @@ public sealed class SettingsTests
     }
 
     static int GodHealth(GameRig rig) => rig.profile.TourInfors.Find(t => t.tourType == TourType.GodBattleSaga)!.curPlayerHealth[^1];
+
+    [Theory]
+    [InlineData(0, PlayerSettings.MaximumVolume)]
+    [InlineData(40, 40)]
+    public void A_switch_turned_on_over_a_silent_volume_brings_it_to_full_and_keeps_any_other(int volume, int heard)
+    {
+        using var rig = new GameRig();
+        var settings = PlayerSettings.For(rig.rt);
+        (settings.effectsVolume, settings.musicVolume) = (volume, volume);
+        settings.Save();
+        (rig.profile.Sound, rig.profile.Music) = (false, false);
+
+        rig.ui.pause.ChangeSound();
+        rig.ui.pause.ChangeMusic();
+
+        Assert.True(rig.profile.Sound && rig.profile.Music);
+        var saved = PlayerSettings.Load(new Storage(rig.saves));
+        Assert.Equal((heard, heard, heard, heard), (settings.effectsVolume, settings.musicVolume, saved.effectsVolume, saved.musicVolume));
+    }
 }

@@ -53,7 +53,7 @@ public sealed class UI_Inventory : UIPage
         base.OnExit();
         if (!wasShown) return;
         UI.ins.PlayClick();
-        UI.ins.navigator.Back();
+        navigator.Back();
     }
 
     public override void OnStartExit() => graphic.Fade();

@@ -25,6 +25,7 @@ public static partial class ScreenLayout
         var root = ui.transform;
         ui.main = BuildMenus(root, skeletons);
         ui.navigator = new Navigator(ui.main);
+        foreach (var page in ui.main.pages) page.navigator = ui.navigator;
         ui.loading = BuildLoading(Layer(root, "Loading", LoadingOrder), skeletons);
         var results = Layer(root, "Results", ResultOrder);
         ui.win = BuildWin(results);

@@ -24,11 +24,7 @@ public static class SoundSwitches
         AudioManager.ins.PlayAudioClip(ClipType.click, false);
         GameManager.Ins.Sound = !GameManager.Ins.Sound;
         var settings = PlayerSettings.For(AudioManager.ins.runtime);
-        if (GameManager.Ins.Sound && settings.effectsVolume == 0)
-        {
-            settings.effectsVolume = PlayerSettings.MaximumVolume;
-            settings.Save();
-        }
+        if (GameManager.Ins.Sound) FullIfSilent(settings, ref settings.effectsVolume);
         ShowInfo(soundIm, musicIm);
         AudioManager.ins.ChangeSoundState();
     }
@@ -38,14 +34,18 @@ public static class SoundSwitches
         AudioManager.ins.PlayAudioClip(ClipType.click, false);
         GameManager.Ins.Music = !GameManager.Ins.Music;
         var settings = PlayerSettings.For(AudioManager.ins.runtime);
-        if (GameManager.Ins.Music && settings.musicVolume == 0)
-        {
-            settings.musicVolume = PlayerSettings.MaximumVolume;
-            settings.Save();
-        }
+        if (GameManager.Ins.Music) FullIfSilent(settings, ref settings.musicVolume);
         ShowInfo(soundIm, musicIm);
         AudioManager.ins.ChangeMusicVolume();
         AudioManager.ins.ChangeMusicState();
+    }
+
+    /// <summary>A switch turned on over a volume of 0 would still be silent: the volume goes to full.</summary>
+    static void FullIfSilent(PlayerSettings settings, ref int volume)
+    {
+        if (volume != 0) return;
+        volume = PlayerSettings.MaximumVolume;
+        settings.Save();
     }
 
     /// <summary>The effects volume as heard: 0 while the sound is switched off.</summary>

@@ -15,6 +15,9 @@ public abstract class UIPage : Component
     public float timeFade = DefaultTimeFade;
     public FocusScope scope = null!;
 
+    /// <summary>The way through the menu pages, handed in by the layout that builds the page.</summary>
+    public Navigator navigator = null!;
+
     Tween _fade;
 
     /// <summary>Whether the page is shown or on its way to being shown.</summary>

@@ -74,7 +74,7 @@ public sealed partial class UIHome : UIPage
     public void ShowSelectMode()
     {
         UI.ins.PlayClick();
-        UI.ins.navigator.Show(UI.ins.main.selectMode);
+        navigator.Show(UI.ins.main.selectMode);
     }
 
     public void ShowReplays()
@@ -89,7 +89,7 @@ public sealed partial class UIHome : UIPage
     {
         if (UI.ins.main.inventory is not { } inventory) return;
         UI.ins.PlayClick();
-        UI.ins.navigator.Show(inventory);
+        navigator.Show(inventory);
     }
 
     /// <summary>The question before leaving the game: the home page's quit button and its back key.</summary>

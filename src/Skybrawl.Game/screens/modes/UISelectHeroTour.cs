@@ -37,7 +37,7 @@ public sealed class UISelectHeroTour : UIPage
     public void OnBack()
     {
         UI.ins.PlayClick();
-        UI.ins.navigator.Back();
+        navigator.Back();
     }
 
     public void ShowSelectBtn(int select)

@@ -63,7 +63,7 @@ public sealed class UISelectMode : UIPage
     {
         UI.ins.PlayClick();
         var vsCom = UI.ins.main.vsCom;
-        UI.ins.navigator.Show(vsCom, () => vsCom.OnShow(TourType.VsCom, 0));
+        navigator.Show(vsCom, () => vsCom.OnShow(TourType.VsCom, 0));
     }
 
     public void ShowSelect3x3Hero() => Open(UI.ins.main.select3x3, TourType.Com3vs3);
@@ -75,7 +75,7 @@ public sealed class UISelectMode : UIPage
     public void Back()
     {
         UI.ins.PlayClick();
-        UI.ins.navigator.Back();
+        navigator.Back();
     }
 
     /// <summary>Leaves for <paramref name="next"/>, the top bar's tip telling of <paramref name="tour"/>.</summary>
@@ -83,6 +83,6 @@ public sealed class UISelectMode : UIPage
     {
         UI.ins.PlayClick();
         UI.ins.main.general.SetTipString(GameManager.Ins.tipData.tipData.Find(t => t.tour == tour)?.infor ?? "");
-        UI.ins.navigator.Show(next);
+        navigator.Show(next);
     }
 }

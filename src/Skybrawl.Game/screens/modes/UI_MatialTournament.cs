@@ -155,7 +155,7 @@ public sealed class UI_MatialTournament : UIPage
     public void OnBack()
     {
         UI.ins.PlayClick();
-        UI.ins.navigator.Back();
+        navigator.Back();
     }
 
     /// <summary>The fight button pops in once a hero is chosen.</summary>

@@ -92,7 +92,7 @@ public sealed class UIChooseHeroVsCom : UIPage
     public void OnBack()
     {
         UI.ins.PlayClick();
-        UI.ins.navigator.Back();
+        navigator.Back();
     }
 
     /// <summary>

@@ -45,7 +45,7 @@ public sealed class UISelectHero3x3 : UIPage
     public void OnBack()
     {
         UI.ins.PlayClick();
-        UI.ins.navigator.Back();
+        navigator.Back();
     }
 
     public void ShowInfor()

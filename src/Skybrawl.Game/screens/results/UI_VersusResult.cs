@@ -18,6 +18,9 @@ public sealed class UI_VersusResult : Component
     /// <summary>Opens the page the match was picked on; null when it was not picked on one (the command line).</summary>
     public Action? pickAgain;
 
+    /// <summary>Set while the match is played with another machine: told of the result, asked for the rematch, told of leaving.</summary>
+    public Action? shown, rematch, left;
+
     protected override void Start()
     {
         rematchBtn.onClick.AddListener(OnRematch);
@@ -31,11 +34,17 @@ public sealed class UI_VersusResult : Component
         GameController.isOnGamePLay = false;
         winnerTxt.text = VersusMode.WinnerText(winner);
         pickBtn.gameObject.SetActive(pickAgain is not null);
+        shown?.Invoke();
     }
 
     public void OnRematch()
     {
         UI.ins.PlayClick();
+        if (rematch is { } online)
+        {
+            online();
+            return;
+        }
         gameObject.SetActive(false);
         UI.ins.ReplayMatch();
     }
@@ -58,5 +67,6 @@ public sealed class UI_VersusResult : Component
         UI.ins.PlayClick();
         gameObject.SetActive(false);
         MatchControls.Of(runtime).UseDevices();
+        left?.Invoke();
     }
 }

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Skybrawl.Tests.Online;
+namespace Skybrawl.Desktop.Online;
 
 /// <summary>
 /// A UDP relay on loopback between a joiner and a host that loses, delays and so reorders datagrams, as a poor

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.NetworkInformation;
+using System.Net.Sockets;
+using Skybrawl.Game;
+using Skybrawl.Game.Online;
+using Skybrawl.Game.Profile;
+using Skybrawl.Game.Replays;
+
+namespace Skybrawl.Desktop.Online;
+
+/// <summary>Opens the link <c>--host</c> or <c>--join</c> asks for and starts the online session in the game.</summary>
+public static class OnlineLaunch
+{
+    public static void Begin(GameScene game, DesktopOptions options, GameContent content, TextWriter errors)
+    {
+        var clock = Stopwatch.StartNew();
+        var host = options.hostPort is not null;
+        UdpOnlineLink link;
+        string lobby;
+        if (options.hostPort is { } port)
+        {
+            link = UdpOnlineLink.Host(port);
+            var addresses = LocalAddresses();
+            lobby = $"hosting: give your friend {(addresses.Count == 0 ? "this machine's address" : string.Join(" or ", addresses))}:{link.port}";
+        }
+        else
+        {
+            var (name, joinPort) = options.join!.Value;
+            var address = Resolve(name);
+            link = UdpOnlineLink.Join(address, joinPort);
+            lobby = $"joining {name}:{joinPort}…";
+        }
+        errors.WriteLine($"Skybrawl: {lobby}");
+        var forms = content.heroData.forms.Count;
+        var session = new OnlineSession(link, host, ReplayCheck.Version, DesignHash.shipped, hero => hero >= 0 && hero < forms, clock.Elapsed.TotalSeconds);
+        var hero = options.hero ?? FirstOwned(game.profile);
+        OnlinePlay.Begin(game, link, session, hero, () => clock.Elapsed.TotalSeconds, lobby, delay: options.inputDelay);
+    }
+
+    static int FirstOwned(GameManager profile) => profile.UnlockCharacters.Count > 0 ? profile.UnlockCharacters[0].index : 0;
+
+    static IPAddress Resolve(string name)
+    {
+        if (IPAddress.TryParse(name, out var address)) return address;
+        var found = Dns.GetHostAddresses(name);
+        return found.FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetwork) ?? found.FirstOrDefault()
+            ?? throw new IOException($"no address is known for '{name}'");
+    }
+
+    // The addresses a friend on the same network can reach this machine at.
+    static List<string> LocalAddresses() =>
+        NetworkInterface.GetAllNetworkInterfaces()
+            .Where(n => n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback)
+            .SelectMany(n => n.GetIPProperties().UnicastAddresses)
+            .Where(a => a.Address.AddressFamily == AddressFamily.InterNetwork)
+            .Select(a => a.Address.ToString())
+            .ToList();
+}
