@@ -119,7 +119,7 @@ public class VsComMode : ModeBase
         gc.DelayedCall(ResultDelaySeconds, () =>
         {
             gc.HiddenAll();
-            ManagerAds.Ins.ShowInterstitial(() => gc.screens.ShowWin(valueReward));
+            ManagerAds.Ins.ShowInterstitial(() => gc.ShowResult(s => s.ShowWin(valueReward)));
         });
     }
 
@@ -133,7 +133,7 @@ public class VsComMode : ModeBase
         gc.DelayedCall(ResultDelaySeconds, () =>
         {
             gc.HiddenAll();
-            ManagerAds.Ins.ShowInterstitial(() => gc.screens.ShowLose(LastFallen(gc)));
+            ManagerAds.Ins.ShowInterstitial(() => gc.ShowResult(s => s.ShowLose(LastFallen(gc))));
         });
     }
 
