@@ -57,6 +57,9 @@ public sealed record DesktopOptions
     /// <summary>Join an online versus at this host and port; null does not join.</summary>
     public (string host, int port)? join;
 
+    /// <summary>Join the first online host found on the local network.</summary>
+    public bool findHost;
+
     /// <summary>Hero form of the player (an index into the hero catalogue).</summary>
     public int? hero;
 
@@ -129,7 +132,7 @@ public static class CommandLine
     static readonly string[] WindowOptions = ["--size", "--fullscreen", "--frames", "--screenshot", "--record-frames", "--debug-keys", "--quick-match", "--versus", "--host", "--join", "--enemy", "--showcase"];
 
     /// <summary>The port an online host listens on unless told another.</summary>
-    public const int DefaultPort = 47800;
+    public const int DefaultPort = Online.UdpOnlineLink.DefaultPort;
 
     public const string Usage =
         """
@@ -146,7 +149,8 @@ public static class CommandLine
           --debug-keys        enable the test keys
           --quick-match       start a one-on-one match at once, past the menus
           --host [PORT]       host an online versus (default port 47800); with --hero N, play that hero
-          --join ADDRESS:PORT join an online versus hosted there; with --hero N, play that hero
+          --join [ADDRESS:PORT] join an online versus hosted there, or the first host found on the
+                              local network; with --hero N, play that hero
           --input-delay N     the host's input delay, 1 to 8 frames (default: from the round trip)
           --versus            start a match of two players on this machine at once, past the menus
                               (--hero N for player 1, --enemy M for player 2; default 0 and 1)
@@ -221,7 +225,7 @@ public static class CommandLine
                 "--quick-match" => Flag(inline, arg, () => o.quickMatch = true),
                 "--versus" => Flag(inline, arg, () => o.versus = true),
                 "--host" => Host(arg, inline ?? (i < args.Count && TryInt(args[i], out _) ? args[i++] : null), o),
-                "--join" => Join(arg, Value(), o),
+                "--join" => Join(arg, inline ?? (i < args.Count && !args[i].StartsWith('-') ? args[i++] : null), o),
                 "--input-delay" => Number(arg, Value(), 1, v => o.inputDelay = v),
                 "--stats" => Flag(inline, arg, () => o.stats = true),
                 "--check" => Flag(inline, arg, () => o.check = true),
@@ -251,7 +255,7 @@ public static class CommandLine
         if (o.matches is not null && o.simulate is null) return new CommandLineResult(null, "--matches needs --simulate");
         if (given.Where(RunOptions.Contains).Take(2).ToList() is [var first, var second])
             return new CommandLineResult(null, $"{first} and {second} cannot go together: each starts a run of its own");
-        var online = o.hostPort is not null || o.join is not null;
+        var online = o.hostPort is not null || o.join is not null || o.findHost;
         if (o.inputDelay is > 8) return new CommandLineResult(null, "--input-delay is 1 to 8 frames");
         if (o.inputDelay is not null && o.hostPort is null) return new CommandLineResult(null, "--input-delay needs --host: the host sets the delay for both");
         if (o.hero is not null && !o.quickMatch && !o.versus && !online && o.simulate is null) return new CommandLineResult(null, "--hero needs --quick-match, --versus, --host, --join or --simulate: only a match has a player's hero");
@@ -285,8 +289,13 @@ public static class CommandLine
 
     static string? Join(string name, string? value, DesktopOptions o)
     {
-        var colon = value?.LastIndexOf(':') ?? -1;
-        if (value is null || colon <= 0) return $"{name} needs ADDRESS:PORT, e.g. 192.168.1.20:{DefaultPort}";
+        if (value is null)
+        {
+            o.findHost = true;
+            return null;
+        }
+        var colon = value.LastIndexOf(':');
+        if (colon <= 0) return $"{name} needs ADDRESS:PORT, e.g. 192.168.1.20:{DefaultPort}";
         var host = value[..colon].Trim('[', ']');
         if (!TryInt(value[(colon + 1)..], out var port) || port is < 1 or > 65535) return $"{name} '{value}': the port must be 1 to 65535";
         // A name is looked up when the game starts; only letters, digits, dots, dashes and an address's colons make one.

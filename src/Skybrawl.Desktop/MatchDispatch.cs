@@ -108,6 +108,16 @@ public static class MatchDispatch
             errors.WriteLine($"Skybrawl: --hero {chosen} is not a hero form; the catalogue has forms 0 to {content.heroData.forms.Count - 1}");
             return 2;
         }
+        if (options.findHost)
+        {
+            var found = Desktop.Online.UdpOnlineLink.FindHosts(TimeSpan.FromSeconds(1.5));
+            if (found.Count == 0)
+            {
+                errors.WriteLine($"Skybrawl: no game is hosting on the local network (port {CommandLine.DefaultPort}); give --join the host's ADDRESS:PORT");
+                return 1;
+            }
+            options = options with { join = (found[0].Address.ToString(), found[0].Port) };
+        }
         var skeletons = SkeletonsAhead(content);
         return RunHoldingTheSave(options, errors, (runtime, o) =>
         {

@@ -71,7 +71,7 @@ public static class Program
         if (options.writeIcons is { } icons) return IconWriter.Write(options, icons, log);
         if (options.showcase is { } page && Skybrawl.Game.Showcase.ModeShowcase.Pages.Contains(page.page)) return MatchDispatch.ModeShowcase(options, log);
         if (options.showcase is { } showcase) return SceneSetup.Show(options, showcase, log);
-        if (options.hostPort is not null || options.join is not null) return MatchDispatch.Online(options, log);
+        if (options.hostPort is not null || options.join is not null || options.findHost) return MatchDispatch.Online(options, log);
         return options.quickMatch || options.versus ? MatchDispatch.QuickMatch(options, log) : MatchDispatch.Game(options, log);
     }
 

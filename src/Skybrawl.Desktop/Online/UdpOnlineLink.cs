@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Net;
 using LiteNetLib;
 using Skybrawl.Game.Online;
@@ -14,13 +15,21 @@ public sealed class UdpOnlineLink : IOnlineLink
     // Not a secret: it only keeps other programs' packets on the same port from being taken for a game.
     const string ConnectKey = "skybrawl-versus";
 
+    /// <summary>The port a host listens on unless told another; the local network is searched on it.</summary>
+    public const int DefaultPort = 47800;
+
+    // A search on the local network asks with these bytes; a host answers with the reply and its port.
+    static readonly byte[] Ask = "skybrawl-host?"u8.ToArray();
+    static readonly byte[] Reply = "skybrawl-host!"u8.ToArray();
+
+    readonly EventBasedNetListener _listener = new();
     readonly NetManager _manager;
     readonly Queue<byte[]> _received = new();
     NetPeer? _peer;
 
     UdpOnlineLink()
     {
-        var listener = new EventBasedNetListener();
+        var listener = _listener;
         _manager = new NetManager(listener) { AutoRecycle = true, DisconnectTimeout = 15000, PingInterval = 250, UnconnectedMessagesEnabled = false };
         listener.NetworkLatencyUpdateEvent += (peer, _) => roundTripMeasured |= peer == _peer;
         listener.ConnectionRequestEvent += request =>
@@ -53,9 +62,61 @@ public sealed class UdpOnlineLink : IOnlineLink
     public static UdpOnlineLink Host(int port)
     {
         var link = new UdpOnlineLink();
+        link.AnswerSearches();
         if (!link._manager.Start(IPAddress.Any, IPAddress.IPv6Any, port))
             throw new IOException($"port {port} cannot be listened on (is another game hosting on it?)");
         return link;
+    }
+
+    // A host answers a search with its port, and nothing else to anyone unconnected.
+    void AnswerSearches()
+    {
+        _manager.UnconnectedMessagesEnabled = true;
+        _manager.BroadcastReceiveEnabled = true;
+        _listener.NetworkReceiveUnconnectedEvent += (from, reader, _) =>
+        {
+            if (!reader.GetRemainingBytesSpan().SequenceEqual(Ask)) return;
+            var answer = new byte[Reply.Length + 2];
+            Reply.CopyTo(answer, 0);
+            BinaryPrimitives.WriteUInt16LittleEndian(answer.AsSpan(Reply.Length), (ushort)_manager.LocalPort);
+            _manager.SendUnconnectedMessage(answer, from);
+        };
+    }
+
+    /// <summary>
+    /// The hosts on the local network that answer a search on <paramref name="port"/> within <paramref name="wait"/>,
+    /// each once, as address and port.
+    /// </summary>
+    public static List<IPEndPoint> FindHosts(TimeSpan wait, int port = DefaultPort)
+    {
+        var found = new List<IPEndPoint>();
+        var listener = new EventBasedNetListener();
+        var searcher = new NetManager(listener) { UnconnectedMessagesEnabled = true };
+        listener.NetworkReceiveUnconnectedEvent += (from, reader, _) =>
+        {
+            var bytes = reader.GetRemainingBytesSpan();
+            if (bytes.Length != Reply.Length + 2 || !bytes[..Reply.Length].SequenceEqual(Reply)) return;
+            var at = new IPEndPoint(from.Address, BinaryPrimitives.ReadUInt16LittleEndian(bytes[Reply.Length..]));
+            if (at.Port != 0 && !found.Contains(at)) found.Add(at);
+        };
+        if (!searcher.Start()) return found;
+        try
+        {
+            searcher.SendBroadcast(Ask, port);
+            // A network that drops broadcasts still finds a host on this machine.
+            searcher.SendUnconnectedMessage(Ask, new IPEndPoint(IPAddress.Loopback, port));
+            var until = DateTime.UtcNow + wait;
+            while (DateTime.UtcNow < until)
+            {
+                searcher.PollEvents();
+                Thread.Sleep(10);
+            }
+        }
+        finally
+        {
+            searcher.Stop();
+        }
+        return found;
     }
 
     /// <summary>Connects to a host at <paramref name="address"/>:<paramref name="port"/>.</summary>

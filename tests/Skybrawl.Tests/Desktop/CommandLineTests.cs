@@ -19,6 +19,7 @@ public class CommandLineTests
         Assert.Equal((5000, 4), (hosting.hostPort, hosting.inputDelay));
         Assert.Equal(("::1", 47800), Ok("--join", "[::1]:47800").join);
         Assert.Equal(("game-box.local", 6000), Ok("--join=game-box.local:6000", "--hero", "1").join);
+        Assert.True(Ok("--join", "--hero", "1").findHost);
     }
 
     [Fact]
@@ -142,6 +143,7 @@ public class CommandLineTests
     [InlineData("--hero needs --quick-match, --versus, --host, --join or --simulate", "--hero", "9999")]
     [InlineData("--host takes a port from 1 to 65535", "--host=70000")]
     [InlineData("--join needs ADDRESS:PORT", "--join", "somewhere")]
+    [InlineData("--input-delay needs --host", "--join", "--input-delay", "2")]
     [InlineData("the port must be 1 to 65535", "--join", "10.0.0.1:0")]
     [InlineData("is not an address", "--join", "a;rm -rf /:47800")]
     [InlineData("--input-delay needs --host", "--join", "10.0.0.1:47800", "--input-delay", "3")]

@@ -204,3 +204,27 @@ public sealed class OnlineSessionTests
         Assert.Contains("a packet of 1000 bytes", pair.host.endReason);
     }
 }
+
+/// <summary>A host on the local network is found by a search on its port, and only there.</summary>
+public sealed class HostSearchTests
+{
+    [Fact]
+    public void A_search_finds_a_host_listening_on_that_port()
+    {
+        using var host = UdpOnlineLink.Host(0);
+        // The host answers as it polls, once a frame in the game.
+        List<System.Net.IPEndPoint> Search(int port)
+        {
+            var search = Task.Run(() => UdpOnlineLink.FindHosts(TimeSpan.FromMilliseconds(500), port));
+            while (!search.IsCompleted)
+            {
+                host.Poll();
+                Thread.Sleep(5);
+            }
+            return search.Result;
+        }
+
+        Assert.Contains(Search(host.port), at => at.Port == host.port);
+        Assert.DoesNotContain(Search(host.port == 1 ? 2 : host.port - 1), at => at.Port == host.port);
+    }
+}
