@@ -28,6 +28,7 @@ public sealed class GameScene
             game.ui = root;
             return new MatchResults(root);
         });
+        game.ui.main.versusPick.game = game;
         game.ui.Init();
         ReplayRecorder.Attach(game.arena.controller, DesignHash.For(settings.contentDirectory));
         return game;

@@ -55,8 +55,8 @@ public partial class GameController : Component
     /// <summary>The lock in force now.</summary>
     public static LockType LockType { get => ins._lockInForce; set => ins._lockInForce = value; }
 
-    /// <summary>A match screen is up; the screens keep it.</summary>
-    public static bool isOnGamePLay { get => ins._onGamePlay; set => ins._onGamePlay = value; }
+    /// <summary>A match screen is up: from the match's set-up until its result shows or it is left, except while the pause screen stands over it.</summary>
+    public static bool isOnGamePLay => ins._onGamePlay && !ins.screens.pauseShown;
 
     public static int LevelAI { get => ins._levelAI; set => ins._levelAI = value; }
 
@@ -174,6 +174,7 @@ public partial class GameController : Component
         _lockInForce = LockType.None;
         modeBase = ModeBase.GetModeBase(tourType);
         screens.SetUpDefaults();
+        _onGamePlay = true;
     }
 
     /// <summary>Told as a match starts, before the watcher notes where its random numbers stand.</summary>
@@ -224,6 +225,13 @@ public partial class GameController : Component
         screens.HideManden();
     }
 
+    /// <summary>The mode tells the screens its result through here; the match screen is down from then on.</summary>
+    public void ShowResult(Action<IMatchResults> show)
+    {
+        _onGamePlay = false;
+        show(screens);
+    }
+
     /// <summary>The mode's verdict, as the match ends: true when the player side won.</summary>
     public void OnDecided(bool won) => watcher?.OnDecided(won);
 
@@ -234,6 +242,7 @@ public partial class GameController : Component
         pausedBy = null;
         runtime.tweens.Kill(modeBase);
         _isOnEndGame = true;
+        _onGamePlay = false;
         screens.HideManden();
         HiddenAll();
     }

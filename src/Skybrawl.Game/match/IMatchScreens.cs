@@ -62,4 +62,7 @@ public interface IMatchScreens : IMatchResults
 
     /// <summary>Side <paramref name="side"/>'s controls have paused the match: the pause screen, if not up already, says whose pause it is.</summary>
     void ShowPaused(int side);
+
+    /// <summary>The pause screen stands over the match.</summary>
+    bool pauseShown { get; }
 }

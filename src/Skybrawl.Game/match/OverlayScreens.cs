@@ -98,6 +98,9 @@ public sealed class OverlayScreens : IMatchScreens
 
     public void ShowPaused(int side) => pausedBy = side;
 
+    // The match display alone draws no pause screen.
+    public bool pauseShown => false;
+
     /// <summary>The coins the last win offered.</summary>
     public int reward;
 

@@ -111,7 +111,7 @@ public sealed class VersusMode : ModeBase
         gc.DelayedCall(VsComMode.ResultDelaySeconds, () =>
         {
             gc.HiddenAll();
-            gc.screens.ShowVersusResult(winner);
+            gc.ShowResult(s => s.ShowVersusResult(winner));
         });
     }
 

@@ -117,7 +117,7 @@ public class VsComMode : ModeBase
         gc.DelayedCall(ResultDelaySeconds, () =>
         {
             gc.HiddenAll();
-            ManagerAds.Ins.ShowInterstitial(() => gc.screens.ShowWin(valueReward));
+            ManagerAds.Ins.ShowInterstitial(() => gc.ShowResult(s => s.ShowWin(valueReward)));
         });
     }
 
@@ -131,7 +131,7 @@ public class VsComMode : ModeBase
         gc.DelayedCall(ResultDelaySeconds, () =>
         {
             gc.HiddenAll();
-            ManagerAds.Ins.ShowInterstitial(() => gc.screens.ShowLose(LastFallen(gc)));
+            ManagerAds.Ins.ShowInterstitial(() => gc.ShowResult(s => s.ShowLose(LastFallen(gc))));
         });
     }
 

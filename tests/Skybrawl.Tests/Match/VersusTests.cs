@@ -108,6 +108,29 @@ public sealed class VersusTests : IDisposable
     }
 
     [Fact]
+    public void The_match_screen_is_up_from_the_loading_to_the_result_but_not_under_the_pause_screen()
+    {
+        using var rt = new Runtime(new RuntimeOptions { seed = 6, dataDirectory = _saves });
+        var steps = 0;
+        var played = Play(rt, new Scripted(fights: true, pauseFrom: 300, pauseTo: 310), new Scripted(fights: false, fallEvery: 500), until: _ => ++steps > 200);
+        var ui = played.game.ui;
+        void RunUntil(Func<bool> done)
+        {
+            for (var i = 0; i < 60 * 60 * 4 && !done(); i++) rt.Step(GameTime.FixedStep);
+        }
+        Assert.True(GameController.isOnGamePLay);
+
+        RunUntil(() => ui.pause.gameObject.activeSelf);
+        Assert.False(GameController.isOnGamePLay);
+        ui.pause.Resume();
+        Assert.True(GameController.isOnGamePLay);
+
+        RunUntil(() => ui.versusResult.gameObject.activeSelf);
+        Assert.True(ui.versusResult.gameObject.activeSelf);
+        Assert.False(GameController.isOnGamePLay);
+    }
+
+    [Fact]
     public void A_pad_unplugged_mid_match_pauses_it_naming_the_player_to_reconnect_until_it_is_back()
     {
         using var rt = new Runtime(new RuntimeOptions { seed = 5, dataDirectory = _saves });

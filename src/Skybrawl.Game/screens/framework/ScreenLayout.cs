@@ -86,6 +86,7 @@ public static partial class ScreenLayout
         main.home = BuildHome(main, skeletons);
         main.selectMode = BuildSelectMode(main, skeletons);
         main.vsCom = BuildVsCom(main, skeletons);
+        main.versusPick = BuildVersusPick(main);
         main.select3x3 = Build3x3(main, skeletons);
         main.selectHeroTour = BuildTours(main, skeletons);
         main.matial = MartialTournamentLayout.Build(main, skeletons);

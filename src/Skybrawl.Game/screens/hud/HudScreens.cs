@@ -50,6 +50,8 @@ public sealed class HudScreens(UI ui, IMatchResults results) : IMatchScreens
         if (ui.pause is { } pause && !pause.gameObject.activeSelf) pause.OnShow(side);
     }
 
+    public bool pauseShown => ui.pause is { } pause && pause.gameObject.activeSelf;
+
     public void ShowWin(int valueReward) => results.ShowWin(valueReward);
 
     public void ShowLose(FormInfor hero) => results.ShowLose(hero);

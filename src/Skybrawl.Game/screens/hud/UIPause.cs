@@ -41,7 +41,6 @@ public sealed class UIPause : Component
         gameObject.SetActive(true);
         var lost = side is { } s && MatchControls.Of(runtime).sides[s].source is DeviceControls { padLost: true };
         titleTxt.text = Title(GameController.ins.tourType == TourType.Versus, side, lost);
-        GameController.isOnGamePLay = false;
         ShowInfo();
     }
 
@@ -52,7 +51,6 @@ public sealed class UIPause : Component
         UI.ins.PlayClick();
         gameObject.SetActive(false);
         MatchControls.Of(runtime).ResumeHere();
-        GameController.isOnGamePLay = true;
     }
 
     public void Restart()

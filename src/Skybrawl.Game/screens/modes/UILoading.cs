@@ -32,7 +32,6 @@ public sealed class UILoading : Component
     public void SetUp(TourType tour, int level, List<FormInfor> ps, List<FormInfor> es)
     {
         gameObject.SetActive(true);
-        GameController.isOnGamePLay = true;
         t = tour;
         Dress(p, ps, facingLeft: false);
         // A duel of one form against itself shows the rival in the colours it will wear in the match.

@@ -28,7 +28,6 @@ public sealed class UI_Lose : Component
     public void OnShow(FormInfor form)
     {
         gameObject.SetActive(true);
-        GameController.isOnGamePLay = false;
         AudioManager.ins.PlayAudioClip(ClipType.m_lose, false);
         formInfor = form;
         reasonTxt.text = GameController.ins.loseReason;

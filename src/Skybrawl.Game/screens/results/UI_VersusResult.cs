@@ -31,7 +31,6 @@ public sealed class UI_VersusResult : Component
     public void OnShow(int winner)
     {
         gameObject.SetActive(true);
-        GameController.isOnGamePLay = false;
         winnerTxt.text = VersusMode.WinnerText(winner);
         pickBtn.gameObject.SetActive(pickAgain is not null);
         shown?.Invoke();

@@ -32,7 +32,6 @@ public sealed class UI_Win : Component
     public void OnShow(int coinReward)
     {
         gameObject.SetActive(true);
-        GameController.isOnGamePLay = false;
         AudioManager.ins.PlayAudioClip(ClipType.victory, false);
         reward = coinReward;
         watchBtn.gameObject.SetActive(ReplayRecorder.Of(runtime)?.lastSaved is not null);
