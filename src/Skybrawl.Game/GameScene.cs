@@ -30,6 +30,7 @@ public sealed class GameScene
         });
         game.ui.main.versusPick.game = game;
         game.ui.Init();
+        game.ui.popup.onlineVersus.game = game;
         ReplayRecorder.Attach(game.arena.controller, DesignHash.For(settings.contentDirectory));
         return game;
     }
