@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Skybrawl.Desktop.Online;
+using Skybrawl.Game.Online;
 using Skybrawl.Game.Replays;
 using Skybrawl.Game.Screens;
 using Skybrawl.Platform;
@@ -80,6 +82,7 @@ public sealed class DesktopHost
         runtime.application.logOutput = _log;
         if (sound is not null) runtime.audio.backend = sound;
         PlayerSettings.Install(runtime, settings);
+        OnlineNetwork.Install(runtime, new UdpOnlineNetwork());
         if (_options.now is { } now) runtime.storage.clock.Set(now);
         try
         {

@@ -28,7 +28,9 @@ public sealed class GameScene
             game.ui = root;
             return new MatchResults(root);
         });
+        game.ui.main.versusPick.game = game;
         game.ui.Init();
+        game.ui.popup.onlineVersus.game = game;
         ReplayRecorder.Attach(game.arena.controller, DesignHash.For(settings.contentDirectory));
         return game;
     }

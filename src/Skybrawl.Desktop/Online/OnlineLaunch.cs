@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.NetworkInformation;
 using System.Net.Sockets;
 using Skybrawl.Game;
 using Skybrawl.Game.Online;
@@ -21,8 +20,8 @@ public static class OnlineLaunch
         if (options.hostPort is { } port)
         {
             link = UdpOnlineLink.Host(port);
-            var addresses = LocalAddresses();
-            lobby = $"hosting: give your friend {(addresses.Count == 0 ? "this machine's address" : string.Join(" or ", addresses))}:{link.port}";
+            var addresses = new UdpOnlineNetwork().LocalAddresses();
+            lobby = OnlinePlay.HostingText(addresses, link.port);
         }
         else
         {
@@ -47,13 +46,4 @@ public static class OnlineLaunch
         return found.FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetwork) ?? found.FirstOrDefault()
             ?? throw new IOException($"no address is known for '{name}'");
     }
-
-    // The addresses a friend on the same network can reach this machine at.
-    static List<string> LocalAddresses() =>
-        NetworkInterface.GetAllNetworkInterfaces()
-            .Where(n => n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback)
-            .SelectMany(n => n.GetIPProperties().UnicastAddresses)
-            .Where(a => a.Address.AddressFamily == AddressFamily.InterNetwork)
-            .Select(a => a.Address.ToString())
-            .ToList();
 }

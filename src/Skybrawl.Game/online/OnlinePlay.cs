@@ -48,11 +48,20 @@ public sealed class OnlinePlay : Component
         play._driver.held += () => play._status.text = session.waiting ? WaitingForPeer : "";
         play._driver.ended += play.OnEnded;
         play._driver.Attach();
+        RuntimeInstance<OnlinePlay>.Set(rt, play);
         gc.starting += play.OnFightStarting;
         return play;
     }
 
     public OnlineSession session => _session;
+
+    /// <summary>The online play running in <paramref name="runtime"/> and not yet over, if any.</summary>
+    public static OnlinePlay? Running(Runtime runtime) =>
+        RuntimeInstance<OnlinePlay>.Of(runtime) is { } play && play._session.phase != OnlinePhase.Ended ? play : null;
+
+    /// <summary>What a host's screen says: where the friend connects.</summary>
+    public static string HostingText(IReadOnlyList<string> addresses, int port) =>
+        $"hosting: give your friend {(addresses.Count == 0 ? "this machine's address" : string.Join(" or ", addresses))}:{port}";
 
     protected override void Update()
     {

@@ -33,6 +33,7 @@ public static partial class ScreenLayout
         ui.versusResult = BuildVersusResult(results);
         ui.pause = BuildPause(results);
         ui.popup = BuildPopups(Layer(root, "Popup", PopupOrder), skeletons);
+        WireOnline(ui);
         RewardLayout.Build(ui, skeletons);
         var fx = Layer(root, "Fx", FxOrder);
         ui.toaste = BuildToast(fx);
@@ -86,6 +87,7 @@ public static partial class ScreenLayout
         main.home = BuildHome(main, skeletons);
         main.selectMode = BuildSelectMode(main, skeletons);
         main.vsCom = BuildVsCom(main, skeletons);
+        main.versusPick = BuildVersusPick(main);
         main.select3x3 = Build3x3(main, skeletons);
         main.selectHeroTour = BuildTours(main, skeletons);
         main.matial = MartialTournamentLayout.Build(main, skeletons);
@@ -273,6 +275,7 @@ public static partial class ScreenLayout
         popup.setting = BuildSettings(popup);
         popup.power = BuildPower(popup);
         popup.quit = BuildQuit(popup);
+        popup.onlineVersus = BuildOnlineVersus(popup);
         layer.gameObject.SetActive(false);
         return popup;
     }
@@ -284,6 +287,25 @@ public static partial class ScreenLayout
         popup.stayBtn = TextButton(window.transform, "StayBtn", Bottom, new Vector2(130f, 70f), new Vector2(240f, 84f), "STAY", Grass, 36f);
         popup.scope.firstFocus = popup.stayBtn;
         return popup;
+    }
+
+    static UI_OnlineVersus BuildOnlineVersus(UIPopup layer)
+    {
+        var (popup, window) = Popup<UI_OnlineVersus>(layer, "OnlineVersus", new Vector2(860f, 560f), "ONLINE VERSUS");
+        popup.statusTxt = Line(window.transform, "Status", Top, new Vector2(0f, -110f), new Vector2(780f, 60f), "", 28f, Ink);
+        popup.hostBtn = TextButton(window.transform, "HostBtn", Top, new Vector2(-170f, -200f), new Vector2(280f, 84f), "HOST", Play, 36f);
+        popup.findBtn = TextButton(window.transform, "FindBtn", Top, new Vector2(170f, -200f), new Vector2(280f, 84f), "FIND", Grass, 36f);
+        popup.joinBtns = [.. Enumerable.Range(0, 3).Select(i =>
+            TextButton(window.transform, $"JoinBtn{i}", Top, new Vector2(0f, -300f - 80f * i), new Vector2(620f, 66f), "JOIN", Calm, 28f))];
+        popup.scope.firstFocus = popup.hostBtn;
+        return popup;
+    }
+
+    /// <summary>The mode page's way online: a button under the cards that opens the online popup.</summary>
+    static void WireOnline(UI ui)
+    {
+        var open = TextButton(ui.main.selectMode.transform, "OnlineBtn", Bottom, new Vector2(0f, 52f), new Vector2(380f, 68f), "ONLINE VERSUS", Calm, 30f);
+        open.onClick.AddListener(ui.popup.onlineVersus.OnShow);
     }
 
     static ToasteController BuildToast(RectTransform fx)

@@ -8,6 +8,7 @@ public sealed class UIMainHome : Component
     public UIHome home = null!;
     public UISelectMode selectMode = null!;
     public UIChooseHeroVsCom vsCom = null!;
+    public UIVersusPick versusPick = null!;
     public UISelectHero3x3 select3x3 = null!;
     public UISelectHeroTour selectHeroTour = null!;
     public UI_MatialTournament matial = null!;

@@ -15,6 +15,9 @@ public sealed class UIPopup : Component
     public UI_UnlockMap unlockMap = null!;
     public UI_Quit quit = null!;
 
+    /// <summary>Hosting or joining an online versus.</summary>
+    public UI_OnlineVersus onlineVersus = null!;
+
     /// <summary>The settings popup; the top bar's settings button shows only once one is set.</summary>
     public IPopup? setting;
 

@@ -29,6 +29,8 @@ public static partial class ScreenLayout
         (page.tourBtn, var g3) = ModeCard(t, "TourCard", new Vector2(155f, -10f), "TOURS", "eleven sagas of rivals", Grass, skeletons);
         (page.matialBtn, var g4) = ModeCard(t, "MartialCard", new Vector2(465f, -10f), "TOURNAMENT", "eight heroes, one cup", Gold, skeletons);
         page.gs.AddRange([g1, g2, g3, g4]);
+        // Under the row of cards: two players on this machine.
+        page.versus = TextButton(t, "VersusCard", Centre, new Vector2(0f, -300f), new Vector2(420f, 70f), "VS FRIEND", Play, 36f);
         page.com3x3Lock = CardLock(page.com3x3.transform, $"OWN {GameManager.Com3x3HeroCount} HEROES");
         page.scope.back = page.Back;
         page.scope.firstFocus = page.vsCom;
@@ -57,6 +59,22 @@ public static partial class ScreenLayout
         Line(button.transform, "Title", Bottom, new Vector2(0f, 90f), new Vector2(280f, 56f), title, 36f, Ink);
         Line(button.transform, "Caption", Bottom, new Vector2(0f, 44f), new Vector2(280f, 34f), caption, 21f, Ink);
         return (button, figure);
+    }
+
+    static UIVersusPick BuildVersusPick(UIMainHome main)
+    {
+        var page = Page<UIVersusPick>(main, "VersusPick");
+        var t = page.transform;
+        Line(t, "Title", Top, new Vector2(0f, -44f), new Vector2(900f, 70f), "VS FRIEND: PICK YOUR HEROES", 46f, Gold);
+        page.backBtn = BackButton(t);
+        page.cursors[0] = Line(t, "P1", Centre, new Vector2(0f, 90f), new Vector2(1000f, 70f), "", 44f, Ink);
+        page.cursors[1] = Line(t, "P2", Centre, new Vector2(0f, -10f), new Vector2(1000f, 70f), "", 44f, Ink);
+        Line(t, "Help", Centre, new Vector2(0f, -100f), new Vector2(1200f, 40f), "left / right: hero    punch: choose    ball: back out", 26f, Ink);
+        page.devicesTxt = Line(t, "Devices", Centre, new Vector2(0f, -170f), new Vector2(1200f, 40f), "", 26f, Gold);
+        page.swapBtn = TextButton(t, "SwapBtn", Centre, new Vector2(0f, -250f), new Vector2(300f, 70f), "SWAP SIDES", Calm, 32f);
+        // Each player's own devices steer the page (their punch is a pad's A, their ball its B): the menu keys do not.
+        page.scope.navigable = false;
+        return page;
     }
 
     static UIChooseHeroVsCom BuildVsCom(UIMainHome main, HeroSkeletons? skeletons)

@@ -11,6 +11,7 @@ public sealed class UISelectMode : UIPage
     public Button com3x3 = null!;
     public Button tourBtn = null!;
     public Button matialBtn = null!;
+    public Button versus = null!;
     public List<UIFigure> gs = new();
     /// <summary>Laid over the 3 VS 3 card while the player owns too few heroes for a team.</summary>
     public GameObject com3x3Lock = null!;
@@ -22,6 +23,7 @@ public sealed class UISelectMode : UIPage
         vsCom.onClick.AddListener(ShowSelectHero);
         tourBtn.onClick.AddListener(ShowTournament);
         matialBtn.onClick.AddListener(ShowMatialtour);
+        versus.onClick.AddListener(ShowVersus);
     }
 
     public override void OnShow()
@@ -64,6 +66,13 @@ public sealed class UISelectMode : UIPage
         UI.ins.PlayClick();
         var vsCom = UI.ins.main.vsCom;
         navigator.Show(vsCom, () => vsCom.OnShow(TourType.VsCom, 0));
+    }
+
+    public void ShowVersus()
+    {
+        OnExit();
+        UI.ins.PlayClick();
+        UI.ins.main.versusPick.OnShow();
     }
 
     public void ShowSelect3x3Hero() => Open(UI.ins.main.select3x3, TourType.Com3vs3);
