@@ -13,6 +13,12 @@ public static class Backdrops
     /// <summary>Where every backdrop has its sun or moon, so the scenery's light rays turn around it.</summary>
     public static readonly Vector2 Light = new(7.5f, 3.4f);
 
+    /// <summary>The name of the night backdrop, the one dark enough to need the fighters outlined.</summary>
+    public const string Night = "Starlit meadow";
+
+    /// <summary>Moonlight along the fighters' edges on the night backdrop.</summary>
+    public static readonly Color MoonRim = Hex("#B8C8F0") with { a = 0.9f };
+
     const float Width = 64f;
     const float SkyTop = 16f;
     const float SkyBottom = -9f;
@@ -88,7 +94,7 @@ public static class Backdrops
     /// <summary>Night in the meadows: stars, a full moon, dark rolling hills.</summary>
     public static Sprite StarlitMeadow()
     {
-        var s = Sky("Starlit meadow", Hex("#0B1030"), Hex("#2E3F7A"));
+        var s = Sky(Night, Hex("#0B1030"), Hex("#2E3F7A"));
         for (var i = 0; i < 60; i++)
         {
             // A fixed scatter: the same stars every time, spread by two coprime steps.
@@ -104,6 +110,9 @@ public static class Backdrops
         Ground(s, Hex("#3E4A5C"), Hex("#262E3A"), Hex("#7E8CA8"), Hex("#2E3644"));
         return s;
     }
+
+    /// <summary>The outline the fighters take before <paramref name="backdrop"/>: moonlight at night, none by day.</summary>
+    public static Color FighterRim(Sprite? backdrop) => backdrop?.name == Night ? MoonRim : Color.clear;
 
     static Sprite Sky(string name, Color top, Color bottom)
     {

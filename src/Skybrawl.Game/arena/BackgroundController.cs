@@ -13,6 +13,9 @@ public sealed class BackgroundController : Component
     /// <summary>The scenery's own random numbers, apart from the fight's, so a seed plays the same match drawn or not.</summary>
     public RandomSource random = new();
 
+    /// <summary>The outline the fighters take before the backdrop shown; clear while none is.</summary>
+    public Color fighterRim => sr.gameObject.activeSelf ? Backdrops.FighterRim(sr.sprite) : Color.clear;
+
     /// <summary>A match starts: one of the backdrops, drawn at random, is shown.</summary>
     public void OnStartGame()
     {

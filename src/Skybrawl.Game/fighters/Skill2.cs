@@ -127,6 +127,8 @@ public sealed class Skill2 : ParticleSystemHelper, IBeam
         ChangeColor(row);
         if (row.ms.Count > 0) line.sharedMaterial = OwnMaterial(row.ms[0]);
         sharedMaterial = line.sharedMaterial;
+        // The glow at the hands is the caster's energy too, not a white blot whatever the colours.
+        if (sharedMaterial?.glowColor is { } glow) trangRender.color = glow;
         isCanAttack = false;
         hitFx.SetActive(false);
         // The mouth sparks belong to the firing; a reused beam must not spark while it charges.

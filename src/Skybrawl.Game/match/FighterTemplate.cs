@@ -41,6 +41,7 @@ public static class FighterTemplate
         if (posed)
         {
             skeleton = bodyObj.AddComponent(new SkeletonAnimation { sortingOrder = Config.OrderMainCharacter });
+            bodyObj.AddComponent(new BackdropRim { figure = skeleton });
             animator = new SkeletonFighterAnimator(skeleton, bodyObj.AddComponent<SkeletonGhost>(), skeletons.For);
         }
         else

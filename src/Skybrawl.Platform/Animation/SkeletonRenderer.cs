@@ -12,6 +12,7 @@ public abstract class SkeletonRenderer : Renderer
     Skeleton? _skeleton;
     AnimationState? _state;
     Vector2[] _points = [];
+    Vector2[] _grown = [];
 
     /// <summary>The data to build from; after changing it, call <see cref="Initialize"/> with overwrite.</summary>
     public SkeletonData? skeletonData;
@@ -24,6 +25,12 @@ public abstract class SkeletonRenderer : Renderer
 
     /// <summary>Plays on real time, unaffected by the global time scale (for menus).</summary>
     public bool unscaledTime;
+
+    /// <summary>An outline around the whole figure, drawn behind its shapes; clear (the default) draws none.</summary>
+    public Color outlineColor = Color.clear;
+
+    /// <summary>How far the outline reaches past the figure's edge, in output units.</summary>
+    public float outlineWidth = 0.05f;
 
     /// <summary>True once a skeleton has been built from <see cref="skeletonData"/>.</summary>
     public bool valid => _skeleton is not null;
@@ -74,26 +81,75 @@ public abstract class SkeletonRenderer : Renderer
         DrawShapes(list);
     }
 
-    /// <summary>Adds the slots' shapes in draw order with the list's current settings.</summary>
+    /// <summary>Adds the slots' shapes in draw order with the list's current settings, after the outline if there is one.</summary>
     internal void DrawShapes(DrawList list)
     {
+        var slots = _skeleton!.slots;
+        if (outlineColor.a > 0f)
+            for (var s = 0; s < slots.Count; s++) DrawSlot(list, slots[s], true);
+        for (var s = 0; s < slots.Count; s++) DrawSlot(list, slots[s], false);
+    }
+
+    void DrawSlot(DrawList list, Slot slot, bool outline)
+    {
+        if (slot.attachment is not { } attachment) return;
         var skel = _skeleton!;
-        var output = skeletonToOutput;
-        var slots = skel.slots;
-        for (var s = 0; s < slots.Count; s++)
+        var fill = skel.ResolveColor(attachment.fill) * slot.color * skel.color;
+        if (fill.a <= 0f) return;
+        var m = slot.bone.worldMatrix * skeletonToOutput;
+        var shape = attachment.outline;
+        if (_points.Length < shape.Length) _points = new Vector2[shape.Length];
+        var points = _points.AsSpan(0, shape.Length);
+        for (var i = 0; i < shape.Length; i++) points[i] = Vector2.Transform(shape[i], m);
+        if (m.M11 * m.M22 - m.M12 * m.M21 < 0f) points.Reverse();
+        if (!outline)
         {
-            var slot = slots[s];
-            if (slot.attachment is not { } attachment) continue;
-            var fill = skel.ResolveColor(attachment.fill) * slot.color * skel.color;
-            if (fill.a <= 0f) continue;
-            var m = slot.bone.worldMatrix * output;
-            var outline = attachment.outline;
-            if (_points.Length < outline.Length) _points = new Vector2[outline.Length];
-            var points = _points.AsSpan(0, outline.Length);
-            for (var i = 0; i < outline.Length; i++) points[i] = Vector2.Transform(outline[i], m);
-            if (m.M11 * m.M22 - m.M12 * m.M21 < 0f) points.Reverse();
             list.ConvexPolygon(points, fill);
+            return;
         }
+        if (_grown.Length < points.Length) _grown = new Vector2[points.Length];
+        var grown = _grown.AsSpan(0, points.Length);
+        Grow(points, grown, outlineWidth);
+        // The outline fades with the figure, so a fading fighter leaves no ring behind.
+        list.ConvexPolygon(grown, outlineColor with { a = outlineColor.a * fill.a });
+    }
+
+    /// <summary>Moves each corner of a convex polygon out along its corners' normals, so every edge lies <paramref name="width"/> further out.</summary>
+    static void Grow(ReadOnlySpan<Vector2> points, Span<Vector2> grown, float width)
+    {
+        var n = points.Length;
+        var area = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % n];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        // Outward is to the right of each edge when the corners turn positively (a positive area), to the left otherwise.
+        var side = area > 0f ? 1f : -1f;
+        for (var i = 0; i < n; i++)
+        {
+            var before = Normal(points[(i + n - 1) % n], points[i], side);
+            var after = Normal(points[i], points[(i + 1) % n], side);
+            var bisector = before + after;
+            var length = bisector.Length();
+            if (length < 1e-4f)
+            {
+                grown[i] = points[i] + after * width;
+                continue;
+            }
+            bisector /= length;
+            // A sharp corner is cut at twice the width rather than reaching far out.
+            var reach = width / MathF.Max(Vector2.Dot(bisector, after), 0.5f);
+            grown[i] = points[i] + bisector * reach;
+        }
+    }
+
+    static Vector2 Normal(Vector2 from, Vector2 to, float side)
+    {
+        var edge = to - from;
+        var length = edge.Length();
+        return length < 1e-6f ? Vector2.Zero : new Vector2(edge.Y, -edge.X) * (side / length);
     }
 }
 

@@ -66,6 +66,36 @@ public sealed class SceneryTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_night_backdrop_outlines_the_fighters_and_only_while_it_shows()
+    {
+        var scenery = Scenery.Build(_runtime);
+        foreach (var backdrop in scenery.bgs)
+        {
+            scenery.sr.sprite = backdrop;
+            scenery.sr.gameObject.SetActive(true);
+            Assert.Equal(backdrop.name == Backdrops.Night ? Backdrops.MoonRim : Color.clear, scenery.fighterRim);
+            scenery.OnEndGame();
+            Assert.Equal(Color.clear, scenery.fighterRim);
+        }
+        Assert.Contains(scenery.bgs, b => b.name == Backdrops.Night);
+    }
+
+    [Fact]
+    public void A_fighter_takes_the_outline_of_the_backdrop_its_match_shows()
+    {
+        using var rig = new Playtest.QuickMatchRig();
+        rig.StartPlaying();
+        var scenery = rig.gc.cloud!;
+        var figures = new[] { rig.human, rig.foe }.Select(c => c.GetComponentInChildren<SkeletonAnimation>()!).ToList();
+        foreach (var backdrop in new[] { Backdrops.StarlitMeadow(), Backdrops.TempleHills() })
+        {
+            scenery.sr.sprite = backdrop;
+            rig.Step();
+            Assert.All(figures, f => Assert.Equal(Backdrops.FighterRim(backdrop), f.outlineColor));
+        }
+    }
+
+    [Fact]
     public void A_drawn_match_shows_its_scenery_once_it_starts()
     {
         using var rig = new Playtest.QuickMatchRig();

@@ -95,6 +95,28 @@ public sealed class SkeletonPlayerTests : IDisposable
             Assert.True(SignedArea(_list.vertices[i].position, _list.vertices[i + 1].position, _list.vertices[i + 2].position) >= 0f);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void An_outline_draws_every_shape_grown_by_its_width_behind_the_figure_and_fades_with_it(float facing)
+    {
+        var player = Fighter(new Vector3(4f, 0f, 0f), new Vector3(facing, 1f, 1f));
+        var (min, max) = Bounds();
+        var shapes = _list.vertices.Count;
+        player.outlineColor = Color.blue;
+        player.outlineWidth = 0.1f;
+        player.skeleton.color = new Color(1f, 1f, 1f, 0.5f);
+        var (outMin, outMax) = Bounds();
+
+        Assert.Equal(2 * shapes, _list.vertices.Count);
+        for (var i = 0; i < shapes; i++)
+            Assert.Equal(Color.blue with { a = _list.vertices[shapes + i].color.a }, _list.vertices[i].color);
+        foreach (var reach in new[] { min.X - outMin.X, min.Y - outMin.Y, outMax.X - max.X, outMax.Y - max.Y })
+            Assert.InRange(reach, 0.099f, 0.2f);
+        for (var i = 0; i < shapes; i += 3)
+            Assert.True(SignedArea(_list.vertices[i].position, _list.vertices[i + 1].position, _list.vertices[i + 2].position) >= 0f);
+    }
+
     [Fact]
     public void Slots_draw_in_order_with_palette_slot_skeleton_and_renderer_colours_multiplied()
     {

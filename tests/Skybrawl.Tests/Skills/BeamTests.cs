@@ -27,6 +27,16 @@ public sealed class BeamTests : IDisposable
     static bool Played(Fighter f, string anim) => f.anim.played.Exists(p => p.name == anim);
 
     [Fact]
+    public void The_glow_at_the_hands_takes_the_casters_beam_colour()
+    {
+        var beam = Charge(_rig.a, 1f);
+
+        Assert.NotNull(beam.sharedMaterial!.glowColor);
+        Assert.Equal(beam.sharedMaterial.glowColor.Value, beam.trangRender.color);
+        Assert.NotEqual(Skybrawl.Platform.Color.white, beam.trangRender.color);
+    }
+
+    [Fact]
     public void The_charge_runs_through_the_highlight_pause_and_asks_for_the_fire_animation_after_four_thirds_of_a_second()
     {
         _rig.match.SetPause(true);
