@@ -301,10 +301,10 @@ public static partial class ScreenLayout
         return popup;
     }
 
-    /// <summary>The mode page's way online: a button under the cards that opens the online popup.</summary>
+    /// <summary>The mode page's way online: a button under the cards, beside VS FRIEND, that opens the online popup.</summary>
     static void WireOnline(UI ui)
     {
-        var open = TextButton(ui.main.selectMode.transform, "OnlineBtn", Bottom, new Vector2(0f, 52f), new Vector2(380f, 68f), "ONLINE VERSUS", Calm, 30f);
+        var open = TextButton(ui.main.selectMode.transform, "OnlineBtn", Centre, new Vector2(220f, -300f), new Vector2(400f, 70f), "ONLINE VERSUS", Calm, 36f);
         open.onClick.AddListener(ui.popup.onlineVersus.OnShow);
     }
 

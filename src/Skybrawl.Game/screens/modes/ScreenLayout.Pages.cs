@@ -30,7 +30,7 @@ public static partial class ScreenLayout
         (page.matialBtn, var g4) = ModeCard(t, "MartialCard", new Vector2(465f, -10f), "TOURNAMENT", "eight heroes, one cup", Gold, skeletons);
         page.gs.AddRange([g1, g2, g3, g4]);
         // Under the row of cards: two players on this machine.
-        page.versus = TextButton(t, "VersusCard", Centre, new Vector2(0f, -300f), new Vector2(420f, 70f), "VS FRIEND", Play, 36f);
+        page.versus = TextButton(t, "VersusCard", Centre, new Vector2(-220f, -300f), new Vector2(400f, 70f), "VS FRIEND", Play, 36f);
         page.com3x3Lock = CardLock(page.com3x3.transform, $"OWN {GameManager.Com3x3HeroCount} HEROES");
         page.scope.back = page.Back;
         page.scope.firstFocus = page.vsCom;
