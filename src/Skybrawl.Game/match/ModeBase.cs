@@ -12,6 +12,8 @@ namespace Skybrawl.Game.Match;
 /// </summary>
 public abstract class ModeBase
 {
+    static readonly ClipType[] WinClips = [ClipType.Unbelievable, ClipType.fatality, ClipType.great];
+
     public abstract void StartGame();
 
     public abstract void OnPlayerDie(int index);
@@ -57,6 +59,10 @@ public abstract class ModeBase
     }
 
     public abstract void SpawnEFromE();
+
+    /// <summary>One of the announcer's win calls, drawn from the match's random numbers.</summary>
+    protected static void AnnounceWin(GameController gc) =>
+        AudioManager.ins.PlayAudioClip(WinClips[gc.runtime.random.Range(0, WinClips.Length)], false);
 
     /// <summary>
     /// Adds a won game to the owned record of every fighter of the human side, alive or not. A hero played without

@@ -20,8 +20,6 @@ public sealed class VersusMode : ModeBase
     /// <summary>How the panels and the result name the two sides.</summary>
     public static readonly ImmutableArray<string> SideNames = ["P1", "P2"];
 
-    static readonly ClipType[] WinClips = [ClipType.Unbelievable, ClipType.fatality, ClipType.great];
-
     /// <summary>Rounds each side has won.</summary>
     public readonly int[] wins = new int[MatchControls.Sides];
 
@@ -109,7 +107,7 @@ public sealed class VersusMode : ModeBase
     {
         gc.OnDecided(winner == 0);
         gc.OnEndGame();
-        AudioManager.ins.PlayAudioClip(WinClips[gc.runtime.random.Range(0, WinClips.Length)], false);
+        AnnounceWin(gc);
         gc.DelayedCall(VsComMode.ResultDelaySeconds, () =>
         {
             gc.HiddenAll();

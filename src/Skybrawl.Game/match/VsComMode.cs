@@ -19,8 +19,6 @@ public class VsComMode : ModeBase
     public const string MirrorPlayerSide = "YOU";
     public const string MirrorEnemySide = "CPU";
 
-    static readonly ClipType[] WinClips = [ClipType.Unbelievable, ClipType.fatality, ClipType.great];
-
     /// <summary>Index in the enemy line-up of the next computer fighter.</summary>
     public int curEnemy;
 
@@ -115,7 +113,7 @@ public class VsComMode : ModeBase
         var gc = GameController.ins;
         gc.OnDecided(true);
         gc.OnEndGame();
-        AudioManager.ins.PlayAudioClip(WinClips[gc.runtime.random.Range(0, WinClips.Length)], false);
+        AnnounceWin(gc);
         gc.DelayedCall(ResultDelaySeconds, () =>
         {
             gc.HiddenAll();
