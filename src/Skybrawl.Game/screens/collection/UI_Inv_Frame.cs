@@ -38,22 +38,28 @@ public sealed class UI_Inv_Frame : Component
         previousBtn.onClick.AddListener(PreviousPage);
     }
 
-    public void ShowAll() => Show(HeroFilter.All);
+    public void ShowAll() => Pick(HeroFilter.All);
 
-    public void ShowYours() => Show(HeroFilter.Yours);
+    public void ShowYours() => Pick(HeroFilter.Yours);
 
-    public void ShowVillians() => Show(HeroFilter.Villians);
+    public void ShowVillians() => Pick(HeroFilter.Villians);
 
-    public void ShowUniverse() => Show(HeroFilter.Universe);
+    public void ShowUniverse() => Pick(HeroFilter.Universe);
 
-    public void ShowHeroes() => Show(HeroFilter.Heroes);
+    public void ShowHeroes() => Pick(HeroFilter.Heroes);
 
-    public void ShowVantor() => Show(HeroFilter.Vantor);
+    public void ShowVantor() => Pick(HeroFilter.Vantor);
+
+    // A tab pressed is heard; the page opening on its first tab is not, its own button having clicked already.
+    void Pick(HeroFilter f)
+    {
+        UI.ins.PlayClick();
+        Show(f);
+    }
 
     /// <summary>Lists the heroes of <paramref name="f"/> from the start of the strip.</summary>
     public void Show(HeroFilter f)
     {
-        UI.ins.PlayClick();
         filter = f;
         HeroFilters.ShowSelected(filterIms, f);
         temps = HeroFilters.Forms(f);

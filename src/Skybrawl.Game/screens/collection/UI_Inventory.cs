@@ -42,7 +42,7 @@ public sealed class UI_Inventory : UIPage
     {
         base.OnShow();
         UI.ins.main.general.ShowCoin();
-        frame.ShowYours();
+        frame.Show(HeroFilter.Yours);
         if (frame.temps.Count > 0) OnSelect(frame.temps[0]);
     }
 
