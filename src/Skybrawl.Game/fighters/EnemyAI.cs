@@ -117,7 +117,7 @@ public sealed partial class EnemyAI : FighterInput, IInput
         _hunting = false;
     }
 
-    public void OnStopBuff()
+    public override void OnStopBuff()
     {
         buffTween.Kill();
     }

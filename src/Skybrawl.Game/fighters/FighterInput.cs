@@ -116,8 +116,13 @@ public abstract class FighterInput : Component
 
     public void SetOnNotTarget() => controller.character.isOnNotTarget = true;
 
+    /// <summary>Ends the timer of a computer's power-up charge, if one runs.</summary>
+    public abstract void OnStopBuff();
+
     public void MoveOnNotTarget()
     {
+        // The charge ends here, so its timer must too: left running it would cut short whatever the fighter does next.
+        OnStopBuff();
         controller.PlayMainAnim(controller.idle2Anim, true, 1f);
         controller.SetDefaults();
         controller.isCanCheckFlip = false;

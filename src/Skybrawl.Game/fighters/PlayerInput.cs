@@ -137,7 +137,7 @@ public sealed class PlayerInput : FighterInput, IInput
 
     public void StopMove_Idle() { }
 
-    public void OnStopBuff() { }
+    public override void OnStopBuff() { }
 
     public bool IsBlock() => isBlock;
 }

@@ -206,6 +206,22 @@ public sealed class EnemyAIMoveTests : IDisposable
     }
 
     [Fact]
+    public void Standing_aside_in_a_charge_ends_its_timer_so_it_cannot_cut_short_the_next_skill()
+    {
+        Ai.OnBuff();
+        Ai.SetOnNotTarget();
+        Ai.MoveOnNotTarget();
+        Ai.SetTarget(_rig.a.character);
+        Ai.OnSkill2();
+        var played = _rig.b.anim.played.Count;
+
+        _rig.rig.Run(2.1f);
+
+        Assert.DoesNotContain(_rig.b.anim.played.Skip(played), p => p.name == "evol3");
+        Assert.Equal(ActionType.S2, Ai.curAction);
+    }
+
+    [Fact]
     public void Disabling_stops_the_routines_and_the_charge_timer()
     {
         Ai.OnBuff();
