@@ -45,6 +45,8 @@ public partial class CharacterController
     {
         if (character.IsControl()) world.sounds.StopSound(ClipType.super_vantor);
         isOnEvolve = false;
+        // However the charge ends, a computer's timer for it goes too: left running it would cut short the next action.
+        input.OnStopBuff();
         isCanCheckFlip = true;
         character.isDontDescreaseKi = false;
         StopBuff();

@@ -205,20 +205,20 @@ public sealed class EnemyAIMoveTests : IDisposable
         Assert.False(_rig.b.character.isOnNotTarget);
     }
 
-    [Fact]
-    public void Standing_aside_in_a_charge_ends_its_timer_so_it_cannot_cut_short_the_next_skill()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_charge_ended_from_outside_takes_its_timer_with_it(bool standAside)
     {
         Ai.OnBuff();
-        Ai.SetOnNotTarget();
-        Ai.MoveOnNotTarget();
-        Ai.SetTarget(_rig.a.character);
-        Ai.OnSkill2();
-        var played = _rig.b.anim.played.Count;
 
-        _rig.rig.Run(2.1f);
+        // Standing aside, or a team fighter's charge ended as the human takes it over; the timer left running
+        // would play the charge's end over the next action, and over a beam's firing it held the cast pause for ever.
+        if (standAside) Ai.MoveOnNotTarget();
+        else _rig.b.body.StopEvolve();
 
-        Assert.DoesNotContain(_rig.b.anim.played.Skip(played), p => p.name == "evol3");
-        Assert.Equal(ActionType.S2, Ai.curAction);
+        Assert.False(_rig.b.body.isOnEvolve);
+        Assert.False(Ai.buffTween.isActive);
     }
 
     [Fact]
