@@ -38,6 +38,9 @@ public sealed class CloudAnim : Component
         foreach (var cloud in clouds) cloudWithSpeeds[cloud] = random.Range(minSpeed, maxSpeed);
     }
 
+    /// <summary>Scenery only, on its own random numbers: a runtime nothing draws never drifts it.</summary>
+    protected override bool onlyForTheDrawing => true;
+
     protected override void Update()
     {
         var dt = Time.deltaTime;

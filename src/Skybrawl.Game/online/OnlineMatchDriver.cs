@@ -40,8 +40,6 @@ public sealed class OnlineMatchDriver : IStepGate
     /// <summary>Told once when the session ends, with the reason to show.</summary>
     public event Action<string>? ended;
 
-    public OnlineSession session => _session;
-
     /// <summary>Told whenever a step is held for the other machine; the frame still draws.</summary>
     public event Action? held;
 

@@ -53,8 +53,6 @@ public sealed class OnlinePlay : Component
         return play;
     }
 
-    public OnlineSession session => _session;
-
     /// <summary>The online play running in <paramref name="runtime"/> and not yet over, if any.</summary>
     public static OnlinePlay? Running(Runtime runtime) =>
         RuntimeInstance<OnlinePlay>.Of(runtime) is { } play && play._session.phase != OnlinePhase.Ended ? play : null;

@@ -92,6 +92,9 @@ public sealed class HeroPortrait : Renderer
         if (_graphic is { valid: true } g) g.skeleton.color = g.skeleton.color.WithAlpha(alpha);
     }
 
+    /// <summary>A picture only: nothing reads its pose, so a runtime nothing draws never animates it.</summary>
+    protected override bool onlyForTheDrawing => true;
+
     protected override void Update()
     {
         if (_graphic is not { valid: true }) return;

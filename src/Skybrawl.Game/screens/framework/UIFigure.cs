@@ -54,6 +54,9 @@ public sealed class UIFigure : Component
         _fade = runtime.tweens.To(this, static f => f.alpha, static (f, a) => f.alpha = a, to, seconds);
     }
 
+    /// <summary>It only places and fades a picture, so a runtime nothing draws never fits it.</summary>
+    protected override bool onlyForTheDrawing => true;
+
     protected override void LateUpdate() => Fit();
 
     void Fit()

@@ -37,6 +37,9 @@ public sealed class UIAvatar : Component
         initial.text = hero.formName.Length > 0 ? char.ToUpperInvariant(hero.formName[0]).ToString() : "?";
     }
 
+    /// <summary>It only places and fades a picture, so a runtime nothing draws never fits it.</summary>
+    protected override bool onlyForTheDrawing => true;
+
     protected override void LateUpdate() => Fit();
 
     /// <summary>Keeps the picture on the plate wherever the layout puts it, and as faded as the plate.</summary>
