@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Fighters;
 
@@ -31,6 +32,15 @@ public readonly record struct ControlFrame(sbyte horizontal, sbyte vertical, ush
 
     /// <summary>An axis value in [−1, 1] to its step, the nearest one.</summary>
     public static sbyte Step(float value) => float.IsNaN(value) ? (sbyte)0 : (sbyte)MathF.Round(Math.Clamp(value, -1f, 1f) * AxisSteps);
+
+    /// <summary>The frame of what <paramref name="input"/> holds, with <paramref name="taps"/> pressed too.</summary>
+    public static ControlFrame Of(IHeldInput input, ushort taps = 0)
+    {
+        var bits = taps;
+        for (var i = 0; i < Buttons.Length; i++)
+            if (input.GetButton(Buttons[i])) bits |= (ushort)(1 << i);
+        return new ControlFrame(Step(input.GetAxis(Prefix.HORIZONTAL)), Step(input.GetAxis(Prefix.VERTICAL)), bits);
+    }
 
     public float Axis(string name) => name switch
     {

@@ -67,12 +67,8 @@ public sealed class KitControls(InputKit kit) : IPausableSource
 
     public ControlFrame Read()
     {
-        ushort held = _taps;
+        var frame = ControlFrame.Of(kit, _taps);
         _taps = 0;
-        var buttons = ControlFrame.Buttons;
-        for (var i = 0; i < buttons.Length; i++)
-            if (kit.GetButton(buttons[i])) held |= (ushort)(1 << i);
-        var frame = new ControlFrame(ControlFrame.Step(kit.GetAxis(Prefix.HORIZONTAL)), ControlFrame.Step(kit.GetAxis(Prefix.VERTICAL)), held);
         return frame.With(ControlFrame.PAUSE, paused);
     }
 }

@@ -23,12 +23,7 @@ public sealed class DeviceControls(DeviceReader reader) : IPausableSource
         foreach (var device in reader.devices)
             if (device is GamepadSource { connected: false }) padLost = true;
         if (padLost || reader.GetButtonDown(ControlFrame.PAUSE)) paused = true;
-        ushort held = 0;
-        var buttons = ControlFrame.Buttons;
-        for (var i = 0; i < buttons.Length; i++)
-            if (reader.GetButton(buttons[i])) held |= (ushort)(1 << i);
-        var frame = new ControlFrame(ControlFrame.Step(reader.GetAxis(Prefix.HORIZONTAL)), ControlFrame.Step(reader.GetAxis(Prefix.VERTICAL)), held);
-        return frame.With(ControlFrame.PAUSE, paused);
+        return ControlFrame.Of(reader).With(ControlFrame.PAUSE, paused);
     }
 }
 

@@ -4,7 +4,7 @@ namespace Skybrawl.Platform;
 /// Reads a few sources into a report of its own, apart from the input kit's: one player's devices when two play on one
 /// machine (the kit still hears every device, for the menus). A button went down when it became held since the last read.
 /// </summary>
-public sealed class DeviceReader(params IInputSource[] devices)
+public sealed class DeviceReader(params IInputSource[] devices) : IHeldInput
 {
     readonly InputReport _report = new();
 

@@ -9,7 +9,7 @@ namespace Skybrawl.Platform;
 /// as up from every source for as long as it stays locked. The kit also tells which kind of device the
 /// player used last, so the screen can show the controls of that device.
 /// </summary>
-public sealed class InputKit
+public sealed class InputKit : IHeldInput
 {
     /// <summary>How far the pointer must travel, in window pixels, to count as taken up without a press: a mouse nudged by a keyboard player is not.</summary>
     public const float PointerWakeDistance = 24f;
