@@ -124,7 +124,7 @@ public static class MatchDispatch
             Install(runtime, skeletons);
             ReportSaveProblems(runtime, errors);
             var game = GameScene.Build(runtime, content, settings);
-            Desktop.Online.OnlineLaunch.Begin(game, o, content, errors);
+            Desktop.Online.OnlineLaunch.Begin(game, o, errors);
         });
     }
 

@@ -3,15 +3,13 @@ using System.Net;
 using System.Net.Sockets;
 using Skybrawl.Game;
 using Skybrawl.Game.Online;
-using Skybrawl.Game.Profile;
-using Skybrawl.Game.Replays;
 
 namespace Skybrawl.Desktop.Online;
 
 /// <summary>Opens the link <c>--host</c> or <c>--join</c> asks for and starts the online session in the game.</summary>
 public static class OnlineLaunch
 {
-    public static void Begin(GameScene game, DesktopOptions options, GameContent content, TextWriter errors)
+    public static void Begin(GameScene game, DesktopOptions options, TextWriter errors)
     {
         var clock = Stopwatch.StartNew();
         var host = options.hostPort is not null;
@@ -31,13 +29,8 @@ public static class OnlineLaunch
             lobby = $"joining {name}:{joinPort}…";
         }
         errors.WriteLine($"Skybrawl: {lobby}");
-        var forms = content.heroData.forms.Count;
-        var session = new OnlineSession(link, host, ReplayCheck.Version, DesignHash.shipped, hero => hero >= 0 && hero < forms, clock.Elapsed.TotalSeconds);
-        var hero = options.hero ?? FirstOwned(game.profile);
-        OnlinePlay.Begin(game, link, session, hero, () => clock.Elapsed.TotalSeconds, lobby, delay: options.inputDelay);
+        OnlinePlay.Begin(game, link, host, options.hero, () => clock.Elapsed.TotalSeconds, lobby, delay: options.inputDelay);
     }
-
-    static int FirstOwned(GameManager profile) => profile.UnlockCharacters.Count > 0 ? profile.UnlockCharacters[0].index : 0;
 
     static IPAddress Resolve(string name)
     {

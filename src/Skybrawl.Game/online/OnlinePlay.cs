@@ -26,21 +26,28 @@ public sealed class OnlinePlay : Component
     int? _delay;
     bool _wantsMatch = true;
 
-    /// <summary>Plays <paramref name="session"/> in <paramref name="game"/> with hero form <paramref name="hero"/> for this side.</summary>
+    /// <summary>
+    /// Plays an online session over <paramref name="link"/> in <paramref name="game"/>, this side with hero form
+    /// <paramref name="hero"/> (the first hero it owns when null). The session greets the other side with this build's
+    /// version and design data and takes only heroes of this catalogue from it.
+    /// </summary>
     /// <param name="lobby">What the screen says until the other machine answers (where to connect, whom it knocks at).</param>
     /// <param name="local">What drives this side; this machine's devices unless given.</param>
     /// <param name="delay">The host's input delay in steps; null chooses it from the measured round trip.</param>
-    public static OnlinePlay Begin(GameScene game, IOnlineLink link, OnlineSession session, int hero, Func<double> clock, string lobby,
+    public static OnlinePlay Begin(GameScene game, IOnlineLink link, bool host, int? hero, Func<double> clock, string lobby,
         IControlSource? local = null, int? delay = null)
     {
         var gc = game.arena.controller;
         var rt = gc.runtime;
+        var forms = game.profile.heroData.forms.Count;
+        var owned = game.profile.UnlockCharacters;
+        var session = new OnlineSession(link, host, ReplayCheck.Version, DesignHash.shipped, h => h >= 0 && h < forms, clock());
         var layer = RectTransform.Create("Online", game.ui.toaste.transform.parent).Stretch();
         var play = layer.gameObject.AddComponent<OnlinePlay>();
         play._session = session;
         play._link = link;
         play._game = game;
-        play._hero = hero;
+        play._hero = hero ?? (owned.Count > 0 ? owned[0].index : 0);
         play._delay = delay;
         play._status = MenuKit.Line(layer.transform, "Status", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1200f, 60f), lobby, 34f, MenuKit.Gold);
         play._driver = new OnlineMatchDriver(rt, session, local ?? MatchControls.Of(rt).devices, clock, step => MatchChecksum.Of(rt, gc, step));
@@ -52,6 +59,8 @@ public sealed class OnlinePlay : Component
         gc.starting += play.OnFightStarting;
         return play;
     }
+
+    public OnlineSession session => _session;
 
     /// <summary>The online play running in <paramref name="runtime"/> and not yet over, if any.</summary>
     public static OnlinePlay? Running(Runtime runtime) =>

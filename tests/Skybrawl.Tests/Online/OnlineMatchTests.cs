@@ -68,8 +68,8 @@ public sealed class OnlineMatchTests
                 var link = _link();
                 using var runtime = new Runtime(new RuntimeOptions { seed = _runtimeSeed, dataDirectory = saves, drawn = false });
                 var game = GameScene.Build(runtime, Content, new GameBoot.Settings());
-                var session = new OnlineSession(link, _host, ReplayCheck.Version, DesignHash.shipped, hero => hero >= 0 && hero < Content.heroData.forms.Count, _clock());
-                OnlinePlay.Begin(game, link, session, hero: _host ? 2 : 5, _clock, "lobby", new Script(fights: _host), _delay);
+                var play = OnlinePlay.Begin(game, link, _host, hero: _host ? 2 : 5, _clock, "lobby", new Script(fights: _host), _delay);
+                var session = play.session;
                 var result = game.ui.versusResult;
                 var until = _clock() + 100;
                 // Plays on until the other machine has its result too, so it gets every control it waits for.

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Net;
 using Skybrawl.Game.Online;
-using Skybrawl.Game.Replays;
 using Skybrawl.Platform;
 
 namespace Skybrawl.Game.Screens;
@@ -98,10 +97,7 @@ public sealed class UI_OnlineVersus : IPopup
 
     void Begin(IOnlineLink link, bool host, string lobby)
     {
-        var forms = game.profile.heroData.forms.Count;
-        var owned = game.profile.UnlockCharacters;
-        var session = new OnlineSession(link, host, ReplayCheck.Version, DesignHash.shipped, hero => hero >= 0 && hero < forms, _clock.Elapsed.TotalSeconds);
-        OnlinePlay.Begin(game, link, session, owned.Count > 0 ? owned[0].index : 0, () => _clock.Elapsed.TotalSeconds, lobby);
+        OnlinePlay.Begin(game, link, host, hero: null, () => _clock.Elapsed.TotalSeconds, lobby);
         OnClose();
     }
 
