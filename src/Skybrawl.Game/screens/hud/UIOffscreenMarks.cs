@@ -44,10 +44,12 @@ public sealed class UIOffscreenMarks : Component
     public Color allyColor = Color.FromHex("#3E8BFF");
     public Color foeColor = Color.FromHex("#E5483A");
 
+    bool _facedInView;
+
     protected override void LateUpdate()
     {
         var used = 0;
-        facedArrow.gameObject.SetActive(false);
+        _facedInView = false;
         var match = RuntimeInstance<GameController>.Of(runtime);
         var camera = RuntimeInstance<CameraFollower>.Of(runtime)?.cam;
         if (match is not null && camera is not null && match.ps.Count + match.es.Count > 2
@@ -64,6 +66,8 @@ public sealed class UIOffscreenMarks : Component
             marks[i].root.gameObject.SetActive(false);
             marks[i].shown = null;
         }
+        // Set once a frame: hiding then showing it again would run its disable and enable every frame.
+        facedArrow.gameObject.SetActive(_facedInView);
     }
 
     bool Crowded(Vector2 place, int earlier, float spacing)
@@ -86,7 +90,7 @@ public sealed class UIOffscreenMarks : Component
         if (inView)
         {
             if (c != faced) return;
-            facedArrow.gameObject.SetActive(true);
+            _facedInView = true;
             facedArrow.SetScreenPosition(camera.WorldToScreen(new Vector2(feet.X, feet.Y + OverHead)));
             return;
         }
