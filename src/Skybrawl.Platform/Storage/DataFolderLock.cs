@@ -60,7 +60,7 @@ public sealed class DataFolderLock : IDisposable
         var existed = File.Exists(path);
         Directory.CreateDirectory(directory);
         // A link in its place would have the lock made, and written, wherever it leads.
-        if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
+        if (FolderLinks.IsLink(path)) File.Delete(path);
         FileStream stream;
         try
         {

@@ -39,6 +39,9 @@ static class FolderLinks
         return Kind.Dangling;
     }
 
+    /// <summary>Whether <paramref name="path"/> itself is a symbolic link, whatever it leads to.</summary>
+    public static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
     /// <summary>The full path a chain of links ends on; null when it cannot be followed (a loop, too many links).</summary>
     static string? LinkEnd(FileInfo link)
     {
@@ -57,7 +60,7 @@ static class FolderLinks
     {
         var full = Path.GetFullPath(path);
         if (!full.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return false;
-        if (new FileInfo(full).LinkTarget is not null) return false;
+        if (IsLink(full)) return false;
         for (var dir = Path.GetDirectoryName(full); dir is not null && dir.Length > folder.Length; dir = Path.GetDirectoryName(dir))
             if (new DirectoryInfo(dir).LinkTarget is not null) return false;
         return true;

@@ -239,7 +239,7 @@ public sealed class Storage
         if (kind == FolderLinks.Kind.Outside) throw new IOException(LeadsOut(target));
         if (kind == FolderLinks.Kind.Dangling) return null;
         if (_inMemoryOnly is not null || LockLost()) throw new IOException("nothing is written to the data folder any more");
-        var aside = AsideName(name, n => Path.Exists(PathOf(n)) || new FileInfo(PathOf(n)).LinkTarget is not null);
+        var aside = AsideName(name, n => Path.Exists(PathOf(n)) || FolderLinks.IsLink(PathOf(n)));
         if (Directory.Exists(target)) Directory.Move(target, PathOf(aside));
         else if (File.Exists(target)) File.Move(target, PathOf(aside));
         else return null;
@@ -304,7 +304,7 @@ public sealed class Storage
     {
         var path = PathOf(CommitJournal.FileName);
         // A link or a folder in its place is no journal of ours: it goes, and nothing outside is touched.
-        if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
+        if (FolderLinks.IsLink(path)) File.Delete(path);
         else if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
         replacing?.Invoke(CommitJournal.FileName);
         AtomicFile.WriteAllBytes(path, journal, keepPrevious: false);
