@@ -70,7 +70,14 @@ public sealed class OnlineVersusPopupTests
         var popup = rig.ui.popup.onlineVersus;
         network.hosts = [new IPEndPoint(IPAddress.Parse("10.0.0.5"), 47800)];
         rig.Click(popup.findBtn);
-        Assert.True(rig.RunUntil(() => popup.joinBtns[0].gameObject.activeSelf));
+        // The search runs on the thread pool, which a busy test run can keep waiting longer than any number of steps.
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (!popup.joinBtns[0].gameObject.activeSelf && DateTime.UtcNow < until)
+        {
+            rig.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(popup.joinBtns[0].gameObject.activeSelf);
         Assert.False(popup.joinBtns[1].gameObject.activeSelf);
         rig.Click(popup.joinBtns[0]);
         rig.Run(0.2f);
